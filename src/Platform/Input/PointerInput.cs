@@ -1,0 +1,216 @@
+using System.Numerics;
+
+namespace LittleHelpers.Platform;
+
+/// <summary>
+/// One pointer (mouse or finger). The host reports where it is and whether it is down before each
+/// frame; the world turns that into press, drag begin, drag, drag end, release and click events.
+/// </summary>
+public sealed class PointerInput
+{
+    /// <summary>How far, in screen pixels, a pressed pointer moves before a drag begins.</summary>
+    public const float DragThreshold = 8;
+
+    private readonly World _world;
+    private readonly PointerEvent _event = new();
+    private Vector2 _position;
+    private bool _down;
+    private bool _wasDown;
+    private Vector2 _lastPosition;
+    private Component? _pressHandler;
+    private Component? _clickHandler;
+    private Component? _dragHandler;
+    private bool _dragging;
+
+    internal PointerInput(World world) => _world = world;
+
+    public Vector2 Position => _position;
+
+    public bool IsDown => _down;
+
+    /// <summary>The object whose drag is in progress, if any.</summary>
+    public SceneObject? Dragged => _dragging ? _dragHandler?.Object : null;
+
+    public void Set(Vector2 screenPosition, bool down)
+    {
+        _position = screenPosition;
+        _down = down;
+    }
+
+    internal void ProcessFrame()
+    {
+        if (_down && !_wasDown) Press();
+        else if (_down && _wasDown) Move();
+        else if (!_down && _wasDown) Release();
+        _wasDown = _down;
+    }
+
+    private void Press()
+    {
+        var hit = HitTest(_position);
+        _pressHandler = HandlerAbove<IPointerPressHandler>(hit);
+        _clickHandler = HandlerAbove<IPointerClickHandler>(hit);
+        _dragHandler = HandlerAbove<IDragHandler>(hit);
+        _dragging = false;
+        _lastPosition = _position;
+        Fill(hit, Vector2.Zero);
+        _event.PressPosition = _position;
+        _event.Pressed = (_pressHandler ?? _clickHandler)?.Object;
+        if (_pressHandler is not null)
+            _world.Guard(_pressHandler, "pointer press", static (c, e) => ((IPointerPressHandler)c).OnPointerPress(e), _event);
+    }
+
+    private void Move()
+    {
+        if (_dragHandler is null || _dragHandler.IsDestroyed) return;
+        if (!_dragging)
+        {
+            if (Vector2.Distance(_position, _event.PressPosition) < DragThreshold) return;
+            _dragging = true;
+            _event.Dragged = _dragHandler.Object;
+            Fill(null, Vector2.Zero);
+            if (_dragHandler.Object.GetComponent<IDragBeginHandler>() is Component begin)
+                _world.Guard(begin, "drag begin", static (c, e) => ((IDragBeginHandler)c).OnDragBegin(e), _event);
+        }
+        if (_position == _lastPosition) return;
+        // The first movement carries everything since the press, so the item stays under the finger.
+        Fill(null, _position - _lastPosition);
+        _lastPosition = _position;
+        _world.Guard(_dragHandler, "drag", static (c, e) => ((IDragHandler)c).OnDrag(e), _event);
+    }
+
+    private void Release()
+    {
+        if (_position != _lastPosition && _dragging) Move();
+        var hit = HitTest(_position);
+        Fill(hit, Vector2.Zero);
+        if (_pressHandler is { IsDestroyed: false } press && press.Object.GetComponent<IPointerReleaseHandler>() is Component release)
+            _world.Guard(release, "pointer release", static (c, e) => ((IPointerReleaseHandler)c).OnPointerRelease(e), _event);
+        if (_clickHandler is { IsDestroyed: false } click && HandlerAbove<IPointerClickHandler>(hit) == click && !(_dragging && _dragHandler == click))
+            _world.Guard(click, "click", static (c, e) => ((IPointerClickHandler)c).OnPointerClick(e), _event);
+        if (_dragging && _dragHandler is { IsDestroyed: false } drag && drag.Object.GetComponent<IDragEndHandler>() is Component end)
+            _world.Guard(end, "drag end", static (c, e) => ((IDragEndHandler)c).OnDragEnd(e), _event);
+        _pressHandler = _clickHandler = _dragHandler = null;
+        _dragging = false;
+        _event.Pressed = _event.Dragged = null;
+    }
+
+    private void Fill(SceneObject? hit, Vector2 delta)
+    {
+        _event.Position = _position;
+        _event.Delta = delta;
+        _event.Hit = hit;
+    }
+
+    internal void ForgetDestroyed()
+    {
+        if (_pressHandler?.IsDestroyed == true) _pressHandler = null;
+        if (_clickHandler?.IsDestroyed == true) _clickHandler = null;
+        if (_dragHandler?.IsDestroyed == true) { _dragHandler = null; _dragging = false; }
+    }
+
+    private static Component? HandlerAbove<T>(SceneObject? hit) where T : class
+    {
+        for (var o = hit; o is not null; o = o.Parent)
+        {
+            var components = o.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is T && components[i].IsLive) return components[i];
+        }
+        return null;
+    }
+
+    // ---- hit testing -----------------------------------------------------------------------
+
+    /// <summary>
+    /// The topmost object under a screen point: user-interface graphics first, in reverse draw order,
+    /// then world objects with colliders along the main camera's ray, nearest first.
+    /// </summary>
+    public SceneObject? HitTest(Vector2 screen)
+    {
+        var roots = _world.Roots;
+        for (var order = int.MaxValue; ;)
+        {
+            // Canvases with the highest sort order are hit first.
+            var next = int.MinValue;
+            for (var i = 0; i < roots.Count; i++)
+                if (roots[i].GetComponent<Canvas>() is { } c && c.SortOrder < order && c.SortOrder > next && roots[i].ActiveInHierarchy) next = c.SortOrder;
+            if (next == int.MinValue) break;
+            for (var i = roots.Count - 1; i >= 0; i--)
+                if (roots[i].GetComponent<Canvas>() is { } c && c.SortOrder == next && UiHit(roots[i], screen) is { } hit) return hit;
+            order = next;
+        }
+
+        if (_world.MainCamera is not { } camera) return null;
+        var ray = camera.ScreenPointToRay(screen);
+        SceneObject? best = null;
+        var bestDistance = float.MaxValue;
+        for (var i = 0; i < roots.Count; i++)
+            if (roots[i].GetComponent<Canvas>() is null) WorldHit(roots[i], ray, ref best, ref bestDistance);
+        return best;
+    }
+
+    private static bool Gated(SceneObject o) => !o.ActiveSelf || o.GetComponent<PointerGate>() is { BlocksPointer: false };
+
+    private static SceneObject? UiHit(SceneObject o, Vector2 screen)
+    {
+        if (Gated(o)) return null;
+        for (var i = o.ChildCount - 1; i >= 0; i--)
+            if (UiHit(o.GetChild(i), screen) is { } hit) return hit;
+        if (o.GetComponent<LayoutRect>() is not { } rect) return null;
+        var graphic = o.GetComponent<Image>() is { Enabled: true, RaycastTarget: true }
+            || o.GetComponent<Text>() is { Enabled: true, RaycastTarget: true };
+        return graphic && rect.Contains(screen) ? o : null;
+    }
+
+    private static void WorldHit(SceneObject o, Ray ray, ref SceneObject? best, ref float bestDistance)
+    {
+        if (Gated(o)) return;
+        if (o.GetComponent<BoxCollider3D>() is { Enabled: true } box3 && Intersect(ray, box3.WorldBounds) is { } d3 && d3 < bestDistance)
+        {
+            best = o;
+            bestDistance = d3;
+        }
+        if (o.GetComponent<BoxCollider>() is { Enabled: true } box && HitBox2D(ray, box, o.WorldPosition.Z) is { } d2 && d2 < bestDistance)
+        {
+            best = o;
+            bestDistance = d2;
+        }
+        for (var i = 0; i < o.ChildCount; i++) WorldHit(o.GetChild(i), ray, ref best, ref bestDistance);
+    }
+
+    private static float? HitBox2D(Ray ray, BoxCollider box, float z)
+    {
+        if (MathF.Abs(ray.Direction.Z) < 1e-6f) return null;
+        var t = (z - ray.Origin.Z) / ray.Direction.Z;
+        if (t < 0) return null;
+        var p = ray.GetPoint(t);
+        var (min, max) = box.WorldBounds;
+        return p.X >= min.X && p.X <= max.X && p.Y >= min.Y && p.Y <= max.Y ? t : null;
+    }
+
+    private static float? Intersect(Ray ray, (Vector3 Min, Vector3 Max) box)
+    {
+        var tmin = 0f;
+        var tmax = float.MaxValue;
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var o = axis == 0 ? ray.Origin.X : axis == 1 ? ray.Origin.Y : ray.Origin.Z;
+            var d = axis == 0 ? ray.Direction.X : axis == 1 ? ray.Direction.Y : ray.Direction.Z;
+            var lo = axis == 0 ? box.Min.X : axis == 1 ? box.Min.Y : box.Min.Z;
+            var hi = axis == 0 ? box.Max.X : axis == 1 ? box.Max.Y : box.Max.Z;
+            if (MathF.Abs(d) < 1e-9f)
+            {
+                if (o < lo || o > hi) return null;
+                continue;
+            }
+            var t1 = (lo - o) / d;
+            var t2 = (hi - o) / d;
+            if (t1 > t2) (t1, t2) = (t2, t1);
+            tmin = MathF.Max(tmin, t1);
+            tmax = MathF.Min(tmax, t2);
+            if (tmin > tmax) return null;
+        }
+        return tmin;
+    }
+}

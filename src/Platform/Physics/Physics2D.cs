@@ -1,0 +1,82 @@
+using System.Numerics;
+
+namespace LittleHelpers.Platform;
+
+/// <summary>Moves dynamic 2D bodies and raises a contact when two trigger areas begin to overlap.</summary>
+public sealed class Physics2D
+{
+    private readonly World _world;
+    private readonly List<BoxCollider> _colliders = new(128);
+    private readonly List<Body2D> _bodies = new(64);
+    private readonly List<BoxCollider> _live = new(128);
+    private readonly List<(Vector2 Min, Vector2 Max)> _bounds = new(128);
+    private readonly List<(BoxCollider A, BoxCollider B)> _begun = new(16);
+    private HashSet<long> _touching = new(256);
+    private HashSet<long> _now = new(256);
+
+    internal Physics2D(World world) => _world = world;
+
+    /// <summary>World units per second squared; the canvas world is measured in screen pixels.</summary>
+    public Vector2 Gravity { get; set; } = new(0, -980);
+
+    internal void Add(BoxCollider c) => _colliders.Add(c);
+    internal void Remove(BoxCollider c) => _colliders.Remove(c);
+    internal void Add(Body2D b) => _bodies.Add(b);
+    internal void Remove(Body2D b) => _bodies.Remove(b);
+
+    internal void Step(float dt)
+    {
+        foreach (var b in _bodies)
+        {
+            if (b.IsKinematic || !b.IsLive) continue;
+            b.Velocity += Gravity * b.GravityScale * dt;
+            if (b.Velocity == Vector2.Zero) continue;
+            b.Object.WorldPosition += new Vector3(b.Velocity * dt, 0);
+        }
+
+        _live.Clear();
+        _bounds.Clear();
+        foreach (var c in _colliders)
+        {
+            if (!c.IsTrigger || !c.IsLive) continue;
+            _live.Add(c);
+            _bounds.Add(c.WorldBounds);
+        }
+
+        _now.Clear();
+        _begun.Clear();
+        for (var i = 0; i < _live.Count; i++)
+        {
+            var (amin, amax) = _bounds[i];
+            for (var j = i + 1; j < _live.Count; j++)
+            {
+                var (bmin, bmax) = _bounds[j];
+                if (amin.X > bmax.X || bmin.X > amax.X || amin.Y > bmax.Y || bmin.Y > amax.Y) continue;
+                var a = _live[i];
+                var b = _live[j];
+                if (a.Object == b.Object) continue;
+                var key = Key(a.Id, b.Id);
+                _now.Add(key);
+                if (!_touching.Contains(key)) _begun.Add((a, b));
+            }
+        }
+        (_touching, _now) = (_now, _touching);
+
+        foreach (var (a, b) in _begun)
+        {
+            Raise(a.Object, b.Object);
+            Raise(b.Object, a.Object);
+        }
+    }
+
+    private void Raise(SceneObject on, SceneObject other)
+    {
+        if (on.IsDestroyed) return;
+        var components = on.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour { IsLive: true } b)
+                _world.Guard(b, nameof(Behaviour.OnContact), static (x, o) => ((Behaviour)x).OnContact(o), other);
+    }
+
+    internal static long Key(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
+}

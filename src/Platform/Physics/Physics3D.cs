@@ -1,0 +1,77 @@
+using System.Numerics;
+
+namespace LittleHelpers.Platform;
+
+/// <summary>Moves 3D bodies and raises trigger contacts: begin, stay on every step inside, end.</summary>
+public sealed class Physics3D
+{
+    private readonly World _world;
+    private readonly List<BoxCollider3D> _colliders = new(64);
+    private readonly List<Body3D> _bodies = new(16);
+    private readonly List<BoxCollider3D> _live = new(64);
+    private readonly Dictionary<long, (BoxCollider3D A, BoxCollider3D B)> _touching = new(64);
+    private readonly Dictionary<long, (BoxCollider3D A, BoxCollider3D B)> _now = new(64);
+    private readonly List<(BoxCollider3D A, BoxCollider3D B, int Kind)> _events = new(32);
+
+    internal Physics3D(World world) => _world = world;
+
+    internal void Add(BoxCollider3D c) => _colliders.Add(c);
+    internal void Remove(BoxCollider3D c) => _colliders.Remove(c);
+    internal void Add(Body3D b) => _bodies.Add(b);
+    internal void Remove(Body3D b) => _bodies.Remove(b);
+
+    internal void Step(float dt)
+    {
+        foreach (var b in _bodies)
+            if (!b.IsKinematic && b.IsLive && b.Velocity != Vector3.Zero)
+                b.Object.WorldPosition += b.Velocity * dt;
+
+        _live.Clear();
+        foreach (var c in _colliders)
+            if (c.IsLive) _live.Add(c);
+
+        _now.Clear();
+        _events.Clear();
+        for (var i = 0; i < _live.Count; i++)
+        {
+            var a = _live[i];
+            var (amin, amax) = a.WorldBounds;
+            for (var j = i + 1; j < _live.Count; j++)
+            {
+                var b = _live[j];
+                if (!a.IsTrigger && !b.IsTrigger || a.Object == b.Object) continue;
+                var (bmin, bmax) = b.WorldBounds;
+                if (amin.X > bmax.X || bmin.X > amax.X || amin.Y > bmax.Y || bmin.Y > amax.Y || amin.Z > bmax.Z || bmin.Z > amax.Z) continue;
+                var key = Physics2D.Key(a.Id, b.Id);
+                _now[key] = (a, b);
+                _events.Add((a, b, _touching.ContainsKey(key) ? 1 : 0));
+            }
+        }
+        foreach (var (key, pair) in _touching)
+            if (!_now.ContainsKey(key)) _events.Add((pair.A, pair.B, 2));
+        _touching.Clear();
+        foreach (var (key, pair) in _now) _touching[key] = pair;
+
+        foreach (var (a, b, kind) in _events)
+        {
+            Raise(a.Object, b.Object, kind);
+            Raise(b.Object, a.Object, kind);
+        }
+    }
+
+    private void Raise(SceneObject on, SceneObject other, int kind)
+    {
+        if (on.IsDestroyed) return;
+        var components = on.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour { IsLive: true } b) continue;
+            switch (kind)
+            {
+                case 0: _world.Guard(b, nameof(Behaviour.OnContactBegin3D), static (x, o) => ((Behaviour)x).OnContactBegin3D(o), other); break;
+                case 1: _world.Guard(b, nameof(Behaviour.OnContactStay3D), static (x, o) => ((Behaviour)x).OnContactStay3D(o), other); break;
+                default: _world.Guard(b, nameof(Behaviour.OnContactEnd3D), static (x, o) => ((Behaviour)x).OnContactEnd3D(o), other); break;
+            }
+        }
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+
+namespace LittleHelpers.Platform;
+
+public enum Projection { Perspective, Orthographic }
+
+/// <summary>
+/// Looks along its object's local -Z with +Y up, through the whole view. Screen points are pixels,
+/// y up, origin at the bottom left.
+/// </summary>
+public sealed class Camera : Component
+{
+    public Projection Projection { get; set; } = Projection.Orthographic;
+
+    /// <summary>Vertical field of view in degrees (perspective).</summary>
+    public float FieldOfView { get; set; } = 60;
+
+    /// <summary>Half the view's height in world units (orthographic).</summary>
+    public float OrthographicSize { get; set; } = 5;
+
+    public float NearPlane { get; set; } = 0.3f;
+
+    public float FarPlane { get; set; } = 1000;
+
+    public Color Background { get; set; } = new(0.55f, 0.8f, 0.95f);
+
+    public Vector3 Forward => Vector3.Transform(-Vector3.UnitZ, Object.WorldRotation);
+
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Object.WorldRotation);
+
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Object.WorldRotation);
+
+    private Vector2 Screen => World.ScreenSize;
+
+    /// <summary>The ray through a screen point. A perspective ray starts at the camera's own position.</summary>
+    public Ray ScreenPointToRay(Vector2 screen)
+    {
+        var (nx, ny) = Normalised(screen);
+        var aspect = Screen.X / Screen.Y;
+        if (Projection == Projection.Orthographic)
+        {
+            var origin = Object.WorldPosition + Right * (nx * OrthographicSize * aspect) + Up * (ny * OrthographicSize);
+            return new Ray(origin, Forward);
+        }
+        var t = MathF.Tan(FieldOfView * MathF.PI / 360f);
+        var dir = Vector3.Normalize(Forward + Right * (nx * t * aspect) + Up * (ny * t));
+        return new Ray(Object.WorldPosition, dir);
+    }
+
+    /// <summary>The screen point of a world point, and its depth in front of the camera.</summary>
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var rel = world - Object.WorldPosition;
+        var depth = Vector3.Dot(rel, Forward);
+        var x = Vector3.Dot(rel, Right);
+        var y = Vector3.Dot(rel, Up);
+        var aspect = Screen.X / Screen.Y;
+        float nx, ny;
+        if (Projection == Projection.Orthographic)
+        {
+            nx = x / (OrthographicSize * aspect);
+            ny = y / OrthographicSize;
+        }
+        else
+        {
+            var t = MathF.Tan(FieldOfView * MathF.PI / 360f);
+            var d = MathF.Max(depth, 1e-6f);
+            nx = x / (d * t * aspect);
+            ny = y / (d * t);
+        }
+        return new Vector3((nx + 1) / 2 * Screen.X, (ny + 1) / 2 * Screen.Y, depth);
+    }
+
+    private (float, float) Normalised(Vector2 screen) => (screen.X / Screen.X * 2 - 1, screen.Y / Screen.Y * 2 - 1);
+}

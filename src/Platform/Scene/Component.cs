@@ -1,0 +1,46 @@
+namespace LittleHelpers.Platform;
+
+/// <summary>Anything attached to a scene object: platform parts (images, colliders) and game behaviours alike.</summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+
+    public SceneObject Object { get; internal set; } = null!;
+
+    public World World => Object.World;
+
+    public bool IsDestroyed { get; internal set; }
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            OnEnabledChanged();
+        }
+    }
+
+    /// <summary>True when the component is enabled and its object is active in the hierarchy.</summary>
+    public bool IsLive => _enabled && !IsDestroyed && Object.ActiveInHierarchy;
+
+    public T? GetComponent<T>() where T : class => Object.GetComponent<T>();
+
+    protected virtual void OnEnabledChanged() { }
+
+    /// <summary>Called when the component's object joins a world (at load, or when added at run time).</summary>
+    internal virtual void Attached() { }
+
+    internal virtual void Detached() { }
+
+    /// <summary>Platform parts: the object became active in the hierarchy (behaviours have their own hooks).</summary>
+    internal virtual void Activated() { }
+
+    internal virtual void Deactivated() { }
+
+    /// <summary>Platform parts that advance every frame (animation, particles, audio) say so here.</summary>
+    internal virtual bool Ticks => false;
+
+    internal virtual void Tick(float dt) { }
+}

@@ -1,0 +1,405 @@
+using System.Numerics;
+using System.Reflection;
+
+namespace LittleHelpers.Platform;
+
+/// <summary>
+/// The running game: the scene tree, the clock and the fixed frame order
+/// input → physics steps → every-frame calls → timed calls → scene load. Rendering is the host's.
+/// </summary>
+public sealed class World
+{
+    public const float PhysicsStep = 0.02f;
+
+    private readonly List<SceneObject> _roots = [];
+    private readonly List<Behaviour> _behaviours = new(256);
+    private readonly List<Component> _tickers = new(64);
+    private readonly List<Camera> _cameras = [];
+    private readonly List<SceneObject> _destroyQueue = [];
+    private readonly List<List<SceneObject>> _scratch = [];
+    private int _scratchDepth;
+    private bool _needsStart;
+    private double _physicsDebt;
+    private string? _pendingLoad;
+
+    public World()
+    {
+        Timers = new TimedCalls(this);
+        Physics2D = new Physics2D(this);
+        Physics3D = new Physics3D(this);
+        Pointer = new PointerInput(this);
+    }
+
+    // ---- services --------------------------------------------------------------------------
+
+    public Diagnostics Diagnostics { get; init; } = new();
+    public StoredSettings Settings { get; set; } = new MemorySettings();
+    public DebugLog Log { get; init; } = new();
+    public Adverts Adverts { get; set; } = new Adverts();
+    public WebLinks WebLinks { get; set; } = new WebLinks(null);
+    public GameRandom Random { get; set; } = new GameRandom(0);
+    public IAudioOutput Audio { get; set; } = SilentAudio.Instance;
+    public ISceneProvider? Scenes { get; set; }
+    public SpriteCatalog Sprites { get; set; } = new SpriteCatalog();
+    public SoundLibrary Sounds { get; set; } = new SoundLibrary();
+
+    public TimedCalls Timers { get; }
+    public Physics2D Physics2D { get; }
+    public Physics3D Physics3D { get; }
+    public PointerInput Pointer { get; }
+
+    /// <summary>The back key (key code 27) went down in this frame. The host sets it before the frame.</summary>
+    public bool BackKeyDown { get; set; }
+
+    public bool QuitRequested { get; private set; }
+
+    public void Quit() => QuitRequested = true;
+
+    // ---- clock -----------------------------------------------------------------------------
+
+    internal double Clock { get; private set; }
+
+    /// <summary>Game time in seconds since the program started.</summary>
+    public float Time => (float)Clock;
+
+    public float DeltaTime { get; private set; }
+
+    public long FrameCount { get; private set; }
+
+    /// <summary>The pixel size of the game's view (the letterboxed area of the window).</summary>
+    public Vector2 ScreenSize
+    {
+        get => _screenSize;
+        set
+        {
+            _screenSize = value;
+            foreach (var c in Canvases) c.Refresh();
+        }
+    }
+
+    private Vector2 _screenSize = new(1920, 1080);
+
+    internal List<Canvas> Canvases { get; } = [];
+
+    // ---- tree ------------------------------------------------------------------------------
+
+    public IReadOnlyList<SceneObject> Roots => _roots;
+    internal List<SceneObject> RootList => _roots;
+
+    public string? CurrentScene { get; private set; }
+
+    public Camera? MainCamera
+    {
+        get
+        {
+            Camera? first = null;
+            foreach (var c in _cameras)
+            {
+                if (!c.IsLive) continue;
+                if (c.Object.Tag == "MainCamera") return c;
+                first ??= c;
+            }
+            return first;
+        }
+    }
+
+    /// <summary>Creates an object at run time; it is created and activated at once.</summary>
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        var o = new SceneObject(name);
+        if (parent is null) Add(o);
+        else
+        {
+            parent.AddChild(o);
+            Attach(o);
+            if (o.ActiveInHierarchy) ActivateTree(o);
+        }
+        return o;
+    }
+
+    /// <summary>Adds a detached tree as the last root and runs its creation and activation calls.</summary>
+    public void Add(SceneObject root)
+    {
+        _roots.Add(root);
+        Attach(root);
+        if (root.ActiveInHierarchy) ActivateTree(root);
+    }
+
+    /// <summary>Destroys the object and everything below it; it leaves the tree at the end of the frame.</summary>
+    public void Destroy(SceneObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        var wasActive = obj.ActiveInHierarchy;
+        if (wasActive) DeactivateTree(obj);
+        MarkDestroyed(obj);
+        _destroyQueue.Add(obj);
+    }
+
+    /// <summary>Requests the scene named <paramref name="name"/>; it replaces the current one after this frame.</summary>
+    public void LoadScene(string name) => _pendingLoad = name;
+
+    public bool LoadPending => _pendingLoad is not null;
+
+    /// <summary>Loads a scene at once (start-up and tests); throws <see cref="SceneLoadException"/> when it cannot.</summary>
+    public void LoadSceneNow(string name)
+    {
+        if (Scenes is null) throw new SceneLoadException(name, [$"{name}: no scenes are available"]);
+        var roots = Scenes.Build(name, this);
+        foreach (var r in _roots.ToArray())
+            if (!r.SurvivesLoads) Destroy(r);
+        FlushDestroyed();
+        CurrentScene = name;
+        foreach (var r in roots) Add(r);
+        FlushDestroyed();
+    }
+
+    // ---- the frame -------------------------------------------------------------------------
+
+    /// <summary>Runs one frame of <paramref name="dt"/> seconds. Pointer state and the back key are set by the host before.</summary>
+    public void Frame(float dt)
+    {
+        FrameCount++;
+        DeltaTime = dt;
+        Clock += dt;
+        StartPending();
+
+        Pointer.ProcessFrame();
+
+        _physicsDebt += dt;
+        while (_physicsDebt >= PhysicsStep - 1e-7)
+        {
+            _physicsDebt -= PhysicsStep;
+            StartPending();
+            var n = _behaviours.Count;
+            for (var i = 0; i < n; i++)
+            {
+                var b = _behaviours[i];
+                if (b.Started && b.IsLive) Guard(b, nameof(Behaviour.OnPhysicsStep), static x => ((Behaviour)x).OnPhysicsStep());
+            }
+            Physics2D.Step(PhysicsStep);
+            Physics3D.Step(PhysicsStep);
+        }
+
+        StartPending();
+        var count = _behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = _behaviours[i];
+            if (b.Started && b.IsLive) Guard(b, nameof(Behaviour.OnFrame), static x => ((Behaviour)x).OnFrame());
+        }
+        var tickers = _tickers.Count;
+        for (var i = 0; i < tickers; i++)
+        {
+            var t = _tickers[i];
+            if (t.IsLive) t.Tick(dt);
+        }
+
+        Timers.RunDue();
+        FlushDestroyed();
+
+        if (_pendingLoad is { } next)
+        {
+            _pendingLoad = null;
+            try { LoadSceneNow(next); }
+            catch (SceneLoadException e) { foreach (var p in e.Problems) Diagnostics.Report(p); }
+        }
+    }
+
+    private void StartPending()
+    {
+        if (!_needsStart) return;
+        _needsStart = false;
+        var n = _behaviours.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var b = _behaviours[i];
+            if (b.Started || !b.IsLive) continue;
+            b.Started = true;
+            Guard(b, nameof(Behaviour.OnFirstFrame), static x => ((Behaviour)x).OnFirstFrame());
+        }
+    }
+
+    /// <summary>Runs one handler; a failure stops that handler only and becomes a diagnostic.</summary>
+    internal void Guard(Component target, string handler, Action<Component> call)
+    {
+        try { call(target); }
+        catch (Exception e) { ReportFailure(target, handler, e); }
+    }
+
+    internal void Guard<TArg>(Component target, string handler, Action<Component, TArg> call, TArg arg)
+    {
+        try { call(target, arg); }
+        catch (Exception e) { ReportFailure(target, handler, e); }
+    }
+
+    internal void ReportFailure(Component target, string handler, Exception e)
+    {
+        if (e is TargetInvocationException { InnerException: { } inner }) e = inner;
+        Diagnostics.Report($"{target.GetType().Name} on {target.Object.Path}: {handler} stopped: {e.GetType().Name}: {e.Message}");
+    }
+
+    // ---- attach, activate, destroy ---------------------------------------------------------
+
+    private void Attach(SceneObject o)
+    {
+        o.World = this;
+        foreach (var c in o.Components) Register(c);
+        foreach (var child in o.Children) Attach(child);
+    }
+
+    private void Register(Component c)
+    {
+        if (c is Behaviour b) _behaviours.Add(b);
+        if (c.Ticks) _tickers.Add(c);
+        if (c is Camera cam) _cameras.Add(cam);
+        c.Attached();
+    }
+
+    internal void ComponentAdded(Component c)
+    {
+        Register(c);
+        if (c.Object.ActiveInHierarchy) ActivateComponent(c);
+    }
+
+    internal void ComponentRemoved(Component c)
+    {
+        c.Detached();
+        Unregister(c);
+    }
+
+    private void Unregister(Component c)
+    {
+        if (c is Behaviour b) _behaviours.Remove(b);
+        if (c.Ticks) _tickers.Remove(c);
+        if (c is Camera cam) _cameras.Remove(cam);
+    }
+
+    private List<SceneObject> RentScratch()
+    {
+        if (_scratchDepth == _scratch.Count) _scratch.Add(new List<SceneObject>(64));
+        var list = _scratch[_scratchDepth++];
+        list.Clear();
+        return list;
+    }
+
+    private void ReturnScratch() => _scratchDepth--;
+
+    private static void Collect(SceneObject o, List<SceneObject> into, bool activeOnly)
+    {
+        into.Add(o);
+        foreach (var c in o.Children)
+            if (!activeOnly || c.ActiveSelf) Collect(c, into, activeOnly);
+    }
+
+    internal void ActivateTree(SceneObject root)
+    {
+        var list = RentScratch();
+        Collect(root, list, activeOnly: true);
+        foreach (var o in list)
+        {
+            if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
+            for (var i = 0; i < o.Components.Count; i++) ActivateComponent(o.Components[i]);
+        }
+        ReturnScratch();
+    }
+
+    private void ActivateComponent(Component c)
+    {
+        if (c.IsDestroyed || !c.Object.ActiveInHierarchy) return;
+        if (c is Behaviour b)
+        {
+            if (!b.Created)
+            {
+                b.Created = true;
+                Guard(b, nameof(Behaviour.OnCreated), static x => ((Behaviour)x).OnCreated());
+            }
+            if (b.Enabled && !b.IsDestroyed) Activate(b);
+        }
+        else c.Activated();
+    }
+
+    internal void Activate(Behaviour b)
+    {
+        _needsStart |= !b.Started;
+        Guard(b, nameof(Behaviour.OnActivated), static x => ((Behaviour)x).OnActivated());
+    }
+
+    internal void DeactivateTree(SceneObject root)
+    {
+        var list = RentScratch();
+        Collect(root, list, activeOnly: true);
+        foreach (var o in list)
+            for (var i = 0; i < o.Components.Count; i++)
+            {
+                var c = o.Components[i];
+                if (c.IsDestroyed) continue;
+                if (c is Behaviour b) { if (b.Enabled && b.Created) Guard(b, nameof(Behaviour.OnDeactivated), static x => ((Behaviour)x).OnDeactivated()); }
+                else c.Deactivated();
+            }
+        ReturnScratch();
+    }
+
+    private static void MarkDestroyed(SceneObject o)
+    {
+        o.IsDestroyed = true;
+        foreach (var c in o.Components) c.IsDestroyed = true;
+        foreach (var child in o.Children) MarkDestroyed(child);
+    }
+
+    private void FlushDestroyed()
+    {
+        if (_destroyQueue.Count == 0) return;
+        foreach (var o in _destroyQueue)
+        {
+            if (o.Parent is { } p && !p.IsDestroyed) p.RemoveChildInternal(o);
+            else _roots.Remove(o);
+            Detach(o);
+        }
+        _destroyQueue.Clear();
+        Timers.DropDestroyed();
+        Pointer.ForgetDestroyed();
+    }
+
+    private void Detach(SceneObject o)
+    {
+        foreach (var c in o.Components) { c.Detached(); Unregister(c); }
+        foreach (var child in o.Children) Detach(child);
+    }
+
+    /// <summary>Puts every class-wide (static) value of the game's behaviours back to its program-start value.</summary>
+    public static void ResetClassWideValues(params Assembly[] assemblies)
+    {
+        foreach (var asm in assemblies)
+            foreach (var type in asm.GetTypes())
+            {
+                if (!typeof(Behaviour).IsAssignableFrom(type) || type.ContainsGenericParameters) continue;
+                foreach (var f in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                    if (!f.IsInitOnly && !f.IsLiteral && !f.Name.Contains('<'))
+                        f.SetValue(null, ProgramStartValue(f.FieldType));
+            }
+    }
+
+    private static object? ProgramStartValue(Type t)
+    {
+        if (t.IsValueType) return Activator.CreateInstance(t);
+        if (t == typeof(string)) return "";
+        if (typeof(System.Collections.ICollection).IsAssignableFrom(t) && t.GetConstructor(Type.EmptyTypes) is not null)
+            return Activator.CreateInstance(t);
+        return null;
+    }
+
+    /// <summary>Visits every object in draw order (tree order, roots first to last).</summary>
+    public void Visit<TState>(ref TState state, VisitAction<TState> visit)
+    {
+        foreach (var r in _roots) VisitTree(r, ref state, visit);
+    }
+
+    private static void VisitTree<TState>(SceneObject o, ref TState state, VisitAction<TState> visit)
+    {
+        if (!visit(o, ref state)) return;
+        for (var i = 0; i < o.ChildCount; i++) VisitTree(o.GetChild(i), ref state, visit);
+    }
+}
+
+/// <summary>Visits one object; returning false skips what lies below it.</summary>
+public delegate bool VisitAction<TState>(SceneObject obj, ref TState state);

@@ -1,0 +1,13 @@
+namespace LittleHelpers.Platform;
+
+/// <summary>Settings kept for one run only (tests).</summary>
+public sealed class MemorySettings : StoredSettings
+{
+    private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
+
+    public override bool Has(string key) => _values.ContainsKey(key);
+
+    public override int GetInt(string key, int fallback) => _values.TryGetValue(key, out var v) ? v : fallback;
+
+    public override void SetInt(string key, int value) => _values[key] = value;
+}

@@ -1,0 +1,43 @@
+namespace LittleHelpers.Platform;
+
+/// <summary>Hands http and https addresses to the system's browser; anything else is refused.</summary>
+public sealed class WebLinks
+{
+    private readonly Action<Uri>? _open;
+    private readonly List<Uri> _opened = [];
+
+    /// <param name="open">Opens an address in the browser, without a shell; null records only.</param>
+    public WebLinks(Action<Uri>? open, Diagnostics? diagnostics = null)
+    {
+        _open = open;
+        Diagnostics = diagnostics ?? new Diagnostics();
+    }
+
+    public Diagnostics Diagnostics { get; }
+
+    public IReadOnlyList<Uri> Opened => _opened;
+
+    public static bool IsAllowed(string? address, out Uri uri)
+    {
+        uri = null!;
+        if (string.IsNullOrWhiteSpace(address) || address.Any(char.IsControl) || address.Any(char.IsWhiteSpace)) return false;
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var parsed)) return false;
+        if (parsed.Scheme != Uri.UriSchemeHttp && parsed.Scheme != Uri.UriSchemeHttps) return false;
+        if (string.IsNullOrEmpty(parsed.Host)) return false;
+        uri = parsed;
+        return true;
+    }
+
+    public bool Open(string? address)
+    {
+        if (!IsAllowed(address, out var uri))
+        {
+            Diagnostics.Report($"refused to open '{address}': only http and https addresses are opened");
+            return false;
+        }
+        _opened.Add(uri);
+        try { _open?.Invoke(uri); }
+        catch (Exception e) { Diagnostics.Report($"could not open {uri}: {e.Message}"); }
+        return true;
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+
+namespace LittleHelpers.Platform;
+
+/// <summary>
+/// A rectangle anchored in its parent's rectangle. The object's local position stays the truth;
+/// the anchored position is that position seen from the anchor point.
+/// </summary>
+public sealed class LayoutRect : Component
+{
+    public Vector2 AnchorMin { get; set; } = new(0.5f);
+
+    public Vector2 AnchorMax { get; set; } = new(0.5f);
+
+    public Vector2 Pivot { get; set; } = new(0.5f);
+
+    public Vector2 SizeDelta { get; set; } = new(100);
+
+    public Vector2 ParentSize => ParentRect(Object.Parent).Size;
+
+    public Vector2 Size => (AnchorMax - AnchorMin) * ParentSize + SizeDelta;
+
+    /// <summary>The rectangle in the object's own coordinates (before its scale and rotation).</summary>
+    public Rect LocalRect
+    {
+        get
+        {
+            var size = Size;
+            return new Rect(-Pivot * size, size);
+        }
+    }
+
+    public Vector2 AnchoredPosition
+    {
+        get => new Vector2(Object.LocalPosition.X, Object.LocalPosition.Y) - AnchorReference;
+        set
+        {
+            var a = AnchorReference + value;
+            Object.LocalPosition = new Vector3(a, Object.LocalPosition.Z);
+        }
+    }
+
+    private Vector2 AnchorReference
+    {
+        get
+        {
+            var parent = ParentRect(Object.Parent);
+            var anchor = AnchorMin + (AnchorMax - AnchorMin) * Pivot;
+            return parent.Min + anchor * parent.Size;
+        }
+    }
+
+    /// <summary>The four corners in world space: bottom left, top left, top right, bottom right.</summary>
+    public void WorldCorners(Span<Vector2> corners)
+    {
+        var r = LocalRect;
+        var m = Object.LocalToWorld;
+        corners[0] = Transform(r.Min, m);
+        corners[1] = Transform(new Vector2(r.Min.X, r.Max.Y), m);
+        corners[2] = Transform(r.Max, m);
+        corners[3] = Transform(new Vector2(r.Max.X, r.Min.Y), m);
+    }
+
+    public Vector2 WorldCentre
+    {
+        get
+        {
+            var c = Object.TransformPoint(new Vector3(LocalRect.Centre, 0));
+            return new Vector2(c.X, c.Y);
+        }
+    }
+
+    /// <summary>True when the world point lies inside the rectangle.</summary>
+    public bool Contains(Vector2 world)
+    {
+        var local = Object.InverseTransformPoint(new Vector3(world, 0));
+        return LocalRect.Contains(new Vector2(local.X, local.Y));
+    }
+
+    private static Vector2 Transform(Vector2 p, Matrix4x4 m)
+    {
+        var v = Vector3.Transform(new Vector3(p, 0), m);
+        return new Vector2(v.X, v.Y);
+    }
+
+    private static Rect ParentRect(SceneObject? parent)
+    {
+        if (parent is null) return new Rect(Vector2.Zero, parent?.World?.ScreenSize ?? new Vector2(1920, 1080));
+        if (parent.GetComponent<LayoutRect>() is { } rect) return rect.LocalRect;
+        if (parent.GetComponent<Canvas>() is { } canvas) return new Rect(-canvas.Size / 2, canvas.Size);
+        return new Rect(Vector2.Zero, Vector2.Zero);
+    }
+}

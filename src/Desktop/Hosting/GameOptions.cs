@@ -1,0 +1,16 @@
+namespace LittleHelpers.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record GameOptions
+{
+    public const string FirstScene = "MainMenu";
+
+    public string? Scene { get; init; }
+    public bool Headless { get; init; }
+    public string? ScriptPath { get; init; }
+    public int? Frames { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public string? SettingsDir { get; init; }
+    public int? Seed { get; init; }
+    public string? ContentRoot { get; init; }
+}

@@ -39,6 +39,7 @@ public sealed class World
     public WebLinks WebLinks { get; set; } = new WebLinks(null);
     public GameRandom Random { get; set; } = new GameRandom(0);
     public IAudioOutput Audio { get; set; } = SilentAudio.Instance;
+    public GameConfiguration Configuration { get; set; } = new();
     public ISceneProvider? Scenes { get; set; }
     public SpriteCatalog Sprites { get; set; } = new SpriteCatalog();
     public SoundLibrary Sounds { get; set; } = new SoundLibrary();

@@ -1,6 +1,9 @@
 namespace LittleHelpers.Platform;
 
-/// <summary>Hands http and https addresses to the system's browser; anything else is refused.</summary>
+/// <summary>
+/// Hands http and https addresses to the system's browser, after a grown-up has passed the parental
+/// gate; anything else, or any address while no gate is there, is refused.
+/// </summary>
 public sealed class WebLinks
 {
     private readonly Action<Uri>? _open;
@@ -16,6 +19,9 @@ public sealed class WebLinks
     public Diagnostics Diagnostics { get; }
 
     public IReadOnlyList<Uri> Opened => _opened;
+
+    /// <summary>The gate of the current scene, if it has one.</summary>
+    public IParentalGate? Gate { get; set; }
 
     public static bool IsAllowed(string? address, out Uri uri)
     {
@@ -35,9 +41,19 @@ public sealed class WebLinks
             Diagnostics.Report($"refused to open '{address}': only http and https addresses are opened");
             return false;
         }
+        if (Gate is not { } gate)
+        {
+            Diagnostics.Report($"refused to open {uri}: there is no parental gate to ask");
+            return false;
+        }
+        gate.Ask(uri, () => Launch(uri));
+        return true;
+    }
+
+    private void Launch(Uri uri)
+    {
         _opened.Add(uri);
         try { _open?.Invoke(uri); }
         catch (Exception e) { Diagnostics.Report($"could not open {uri}: {e.Message}"); }
-        return true;
     }
 }

@@ -1,0 +1,17 @@
+namespace LittleHelpers.Platform;
+
+/// <summary>The game's configuration: shipped defaults, overridable by the player's own file.</summary>
+public sealed class GameConfiguration
+{
+    public string StorePageAddress { get; set; } = "https://littlehelpers.example/store";
+
+    public string PrivacyPageAddress { get; set; } = "https://littlehelpers.example/privacy";
+
+    public bool AdvertsEnabled { get; set; } = true;
+
+    public int WindowWidth { get; set; } = 1280;
+
+    public int WindowHeight { get; set; } = 720;
+
+    public bool Fullscreen { get; set; }
+}

@@ -32,6 +32,8 @@ public sealed class BrokenSceneTests(ITestOutputHelper output)
         { "objects:\n  - name: A\n    components:\n      - Probe: {}\n      - AnimationPlayer:\n          Clips:\n            - Name: C\n              Events: [ { Time: 0, Call: Nap } ]", "", Scene + ":8:", "unknown operation 'Nap'" },
         { "objects:\n  - name: A\n    components:\n      - AnimationPlayer: { Clips: [ Missing ] }", "", Scene + ":4:", "unknown animation clip 'Missing'" },
         { "objects:\n  - name: A\n    components:\n      - AnimationPlayer:\n          Clips:\n            - Name: C\n              Tracks: [ { Path: Leg, Property: Rotation } ]", "", Scene + ":7:", "unresolved path 'Leg'" },
+        { "objects:\n  - name: A\n    components:\n      - AnimationPlayer:\n          Clips: [ { Name: C } ]\n          Triggers: { go: D }", "", Scene + ":6:", "names clip 'D'" },
+        { "objects:\n  - name: A\n    components:\n      - EventCallbacks: { Entries: [ { EventId: 42 } ] }", "", Scene + ":4:", "expected one of Enter, Exit" },
         { "objects:\n  - include: Nope", "", Scene + ":2:", "unknown include 'Nope'" },
         { "objects:\n  - include: P", "objects:\n  - include: P", Piece + ":2:", "include cycle: P -> P" },
         { "objects:\n  - include: P\n    with: { x: 1 }", "objects:\n  - name: B\n    components:\n      - Image: { Sprit: room }", Piece + ":4:", "unknown field 'Sprit' on Image" },

@@ -85,7 +85,7 @@ public sealed class GoodSceneTests
     }
 
     [Fact]
-    public void Button_calls_carry_typed_arguments()
+    public void Calls_carry_their_targets_and_typed_arguments()
     {
         var (roots, world) = Load();
         var controller = roots[2];
@@ -95,6 +95,11 @@ public sealed class GoodSceneTests
         Assert.Equal(2, calls.Count);
         Assert.Equal((p, "SetCount", (object)7), (calls[0].Target, calls[0].Operation, calls[0].Argument));
         Assert.Same(roots[1].GetChild(1), calls[1].Argument);
+
+        var entries = controller.GetComponent<EventCallbacks>()!.Entries;
+        Assert.Equal([PointerEventType.Drag, PointerEventType.Click], entries.Select(e => e.EventId));
+        Assert.Equal("Ping", Assert.Single(entries[0].Calls).Operation);
+        Assert.Same(roots[1].GetChild(0).GetChild(1).GetComponent<Probe>(), Assert.Single(entries[1].Calls).Target);
 
         foreach (var r in roots) world.Add(r);
         controller.GetComponent<Button>()!.Click();

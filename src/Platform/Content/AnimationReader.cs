@@ -42,7 +42,7 @@ internal static class AnimationReader
                 case "Name": Set<string>(b, src, v, "the clip's Name", s => { clip.Name = s; named = true; }); break;
                 case "Length": Set<float>(b, src, v, "the clip's Length", f => clip.Length = f); break;
                 case "Loop": Set<bool>(b, src, v, "the clip's Loop", l => clip.Loop = l); break;
-                case "Next": Set<string>(b, src, v, "the clip's Next", n => clip.Next = n); break;
+                case "Next": Set<string>(b, src, v, "the clip's Next", n => { clip.Next = n; CheckClip(b, src, v, player, n, $"the Next of clip '{clip.Name}'"); }); break;
                 case "Tracks": Each(b, src, v, "Tracks", item => ReadTrack(b, src, item, clip, player)); break;
                 case "Events": Each(b, src, v, "Events", item => ReadEvent(b, src, item, clip, player)); break;
                 default: b.Problem(src, k, $"unknown key '{key}' in an animation clip (Name, Length, Loop, Next, Tracks, Events)"); break;
@@ -172,6 +172,23 @@ internal static class AnimationReader
                 : $"unknown operation '{operation}': no behaviour on {player.Path} has it with one argument");
         });
     }
+
+    /// <summary>Trigger targets must be clips of the player: playing an unknown one stops the player.</summary>
+    public static void CheckClipNames(SceneBuild b, Source src, YamlNode fields, AnimationPlayer player)
+    {
+        if (fields is not YamlMappingNode map || !map.Children.TryGetValue(TriggersKey, out var triggers) || triggers is not YamlMappingNode pairs) return;
+        foreach (var (k, v) in pairs.Children)
+            if (v is YamlScalarNode clip) CheckClip(b, src, v, player.Object, b.Text(src, clip), $"trigger '{SceneBuild.Key(k)}'");
+    }
+
+    private static readonly YamlScalarNode TriggersKey = new("Triggers");
+
+    private static void CheckClip(SceneBuild b, Source src, YamlNode node, SceneObject holder, string clip, string what) =>
+        b.Later(() =>
+        {
+            if (holder.GetComponent<AnimationPlayer>() is { } player && player.Clips.All(c => c.Name != clip))
+                b.Problem(src, node, $"{what} names clip '{clip}', which the player on {holder.Path} does not have");
+        });
 
     private static void Set<T>(SceneBuild b, Source src, YamlNode node, string what, Action<T> set)
     {

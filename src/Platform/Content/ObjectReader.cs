@@ -206,7 +206,8 @@ internal static class ObjectReader
         {
             if (item is not YamlMappingNode { Children.Count: 1 } entry)
             {
-                ValueReader.Wrong(b, src, item, $"a component of '{o.Name}'", "a map with one key, the class name");
+                var found = item is YamlMappingNode several ? string.Join(", ", several.Children.Keys.Select(SceneBuild.Key)) : b.Shown(src, item);
+                b.Problem(src, item, $"a component of '{o.Name}' is a map with one key, its class name; found {found}");
                 continue;
             }
             var (keyNode, fields) = entry.Children.First();
@@ -225,6 +226,7 @@ internal static class ObjectReader
             }
             o.AddComponent(component);
             ValueReader.ReadFields(b, src, fields, component, o);
+            if (component is AnimationPlayer player) AnimationReader.CheckClipNames(b, src, fields, player);
         }
     }
 }

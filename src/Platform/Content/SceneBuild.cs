@@ -108,6 +108,8 @@ internal sealed class SceneBuild(SceneLoader loader, World world)
     public string Shown(Source source, YamlNode node) => node switch
     {
         YamlScalarNode s => $"'{Text(source, s)}'",
+        YamlSequenceNode seq when seq.Children.All(c => c is YamlScalarNode) && seq.Children.Count <= 8 =>
+            "[" + string.Join(", ", seq.Children.Select(c => Text(source, (YamlScalarNode)c))) + "]",
         YamlSequenceNode => "a sequence",
         YamlMappingNode => "a map",
         _ => "something else",

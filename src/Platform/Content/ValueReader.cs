@@ -184,7 +184,8 @@ internal static class ValueReader
                 value = scalar == "true"; return true;
             case Kind.String when scalar is not null:
                 value = scalar; return true;
-            case Kind.Enum when scalar is not null && scalar.Length > 0 && !char.IsAsciiDigit(scalar[0]) && scalar[0] != '-'
+            // Names, or the numbers of defined values (pointer event ids are written either way); never "A, B" flags.
+            case Kind.Enum when scalar is not null && !scalar.Contains(',')
                                 && Enum.TryParse(type, scalar, ignoreCase: false, out var e) && Enum.IsDefined(type, e!):
                 value = e; return true;
             case Kind.Vector2 when Numbers(b, src, node, 2, 2) is { } v:

@@ -12,6 +12,7 @@ public sealed class BrokenSceneTests(ITestOutputHelper output)
     public static TheoryData<string, string, string, string> Cases => new()
     {
         { "objects:\n  - name: A\n    components: [ { Image: { Color: \"#FFF\" } } ]\n  - name: B: C\n  - name: D", "", Scene + ":4:", "YAML syntax error" },
+        { "objects:\n  - name: A\n    name: B", "", Scene + ":3:", "YAML syntax error" },
         { "objects:\n  - name: A\n    colour: red", "", Scene + ":3:", "unknown key 'colour' on an object" },
         { "objects:\n  - name: A\n    rect: { anchr: [0, 0] }", "", Scene + ":3:", "unknown key 'anchr' in a rect" },
         { "objects:\n  - name: A\n    components:\n      - Imagee: {}", "", Scene + ":4:", "unknown component 'Imagee'" },

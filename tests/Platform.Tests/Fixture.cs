@@ -50,7 +50,8 @@ public static class Fixture
         var o = Tree(name, children);
         var rect = o.AddComponent<LayoutRect>();
         rect.SizeDelta = new Vector2(size);
-        rect.AnchoredPosition = at;
+        // Centre anchors in a parent centred on its own origin: the anchored position is the local position.
+        o.LocalPosition = new Vector3(at, 0);
         o.AddComponent<Image>();
         return o;
     }

@@ -15,6 +15,7 @@ public sealed class BrokenSceneTests(ITestOutputHelper output)
         { "objects:\n  - name: A\n    name: B", "", Scene + ":3:", "YAML syntax error" },
         { "objects:\n  - name: A\n    colour: red", "", Scene + ":3:", "unknown key 'colour' on an object" },
         { "objects:\n  - name: A\n    rect: { anchr: [0, 0] }", "", Scene + ":3:", "unknown key 'anchr' in a rect" },
+        { "objects:\n  - name: A\n    rect: { stretch: true }\n    components:\n      - LayoutRect: {}", "", Scene + ":5:", "has a layout rectangle already" },
         { "objects:\n  - name: A\n    components:\n      - Imagee: {}", "", Scene + ":4:", "unknown component 'Imagee'" },
         { "objects:\n  - name: A\n    components:\n      - Image: { Sprit: room }", "", Scene + ":4:", "unknown field 'Sprit' on Image" },
         { "objects:\n  - name: A\n    components:\n      - Probe:\n          Count: 2.5", "", Scene + ":5:", "'Count' on Probe: expected a whole number, got '2.5'" },

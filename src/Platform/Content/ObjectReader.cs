@@ -218,6 +218,11 @@ internal static class ObjectReader
                 b.Problem(src, keyNode, unknown!);
                 continue;
             }
+            if (type == typeof(LayoutRect) && o.GetComponent<LayoutRect>() is not null)
+            {
+                b.Problem(src, keyNode, $"'{o.Name}' has a layout rectangle already: write it in 'rect' or in one LayoutRect");
+                continue;
+            }
             var component = ComponentFactory.Create(type, out var cannot);
             if (component is null)
             {

@@ -38,11 +38,27 @@ internal sealed class SceneBuild(SceneLoader loader, World world)
 
     public World World { get; } = world;
 
-    public List<string> Problems { get; } = [];
+    private readonly List<(string File, int Line, string What)> _problems = [];
 
     public List<SceneObject> Roots { get; } = [];
 
-    public void Problem(Source source, YamlNode node, string what) => Problems.Add($"{source.File}:{node.Start.Line}: {what}");
+    public bool Failed => _problems.Count > 0;
+
+    public void Problem(Source source, YamlNode node, string what) => Add(source.File, (int)node.Start.Line, what);
+
+    private void Add(string file, int line, string what) => _problems.Add((file, line, what));
+
+    /// <summary>The problems as lines, file by file in the order the files were met, each file's by line.</summary>
+    public IReadOnlyList<string> Problems()
+    {
+        var files = new List<string>();
+        foreach (var p in _problems)
+            if (!files.Contains(p.File)) files.Add(p.File);
+        return _problems
+            .OrderBy(p => files.IndexOf(p.File)).ThenBy(p => p.Line)
+            .Select(p => p.Line > 0 ? $"{p.File}:{p.Line}: {p.What}" : $"{p.File}: {p.What}")
+            .ToList();
+    }
 
     /// <summary>Runs <paramref name="work"/> once the whole tree, with its includes, is built.</summary>
     public void Later(Action work) => _later.Add(work);
@@ -65,15 +81,15 @@ internal sealed class SceneBuild(SceneLoader loader, World world)
         if (parsed is null)
         {
             if (whenMissing is { } m) Problem(m.Source, m.Node, m.Missing);
-            else Problems.Add($"{source.File}: no such file");
+            else Add(source.File, 0, "no such file");
             return null;
         }
         if (parsed.Error is not null)
         {
-            Problems.Add($"{source.File}:{parsed.ErrorLine}: YAML syntax error: {parsed.Error}");
+            Add(source.File, parsed.ErrorLine, $"YAML syntax error: {parsed.Error}");
             return null;
         }
-        if (parsed.Root is null) Problems.Add($"{source.File}:1: the file is empty");
+        if (parsed.Root is null) Add(source.File, 1, "the file is empty");
         return parsed.Root;
     }
 

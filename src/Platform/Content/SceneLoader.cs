@@ -45,7 +45,7 @@ public sealed class SceneLoader : ISceneProvider
         var source = new Source(Display(file));
         if (build.Parse(source, file, null) is { } root) ObjectReader.ReadScene(build, source, root);
         build.Finish();
-        if (build.Problems.Count > 0) throw new SceneLoadException(name, build.Problems);
+        if (build.Failed) throw new SceneLoadException(name, build.Problems());
         return build.Roots;
     }
 

@@ -71,7 +71,11 @@ internal static class ValueReader
                 continue;
             }
             var what = $"'{key}' on {typeName}";
-            if (member.Owned) Fill(b, src, value, member.Type, member.Get(target)!, holder, what);
+            if (target is LayoutRect rect && key == nameof(LayoutRect.AnchoredPosition))
+            {
+                if (TryRead(b, src, value, typeof(Vector2), what, out var position)) b.PlaceLater(rect, (Vector2)position!);
+            }
+            else if (member.Owned) Fill(b, src, value, member.Type, member.Get(target)!, holder, what);
             else Read(b, src, value, member.Type, holder, what, v => member.Set!(target, v));
         }
     }
@@ -119,6 +123,9 @@ internal static class ValueReader
             case Kind.Nullable:
                 if (SceneBuild.IsNull(node)) { assign(null); return; }
                 Read(b, src, node, ShapeOf(type).Element!, holder, what, assign);
+                return;
+            case Kind.Sprite or Kind.Sound when SceneBuild.IsNull(node):
+                assign(null);
                 return;
             default:
                 if (TryRead(b, src, node, type, what, out var value)) assign(value);

@@ -49,9 +49,9 @@ public sealed class BrokenSceneTests(ITestOutputHelper output)
     {
         var files = new List<(string, string)> { ("scenes/Broken.yaml", scene) };
         if (piece.Length > 0) files.Add(("scenes/pieces/P.yaml", piece));
-        var content = TestContent.Write([.. files]);
+        using var temp = TestContent.Write([.. files]);
 
-        var e = Assert.Throws<SceneLoadException>(() => TestContent.Loader(content).Build("Broken", TestContent.WorldFor(content)));
+        var e = Fails(temp, "Broken");
 
         foreach (var p in e.Problems) output.WriteLine(p);
         Assert.Contains(e.Problems, p => p.StartsWith(place + " ", StringComparison.Ordinal) && p.Contains(words, StringComparison.Ordinal));
@@ -60,7 +60,7 @@ public sealed class BrokenSceneTests(ITestOutputHelper output)
     [Fact]
     public void Reports_every_problem_at_once()
     {
-        var content = TestContent.Write(("scenes/Broken.yaml", """
+        using var temp = TestContent.Write(("scenes/Broken.yaml", """
             objects:
               - name: A
                 components:
@@ -71,7 +71,7 @@ public sealed class BrokenSceneTests(ITestOutputHelper output)
                   - Probe: { Target: ../C }
             """));
 
-        var e = Assert.Throws<SceneLoadException>(() => TestContent.Loader(content).Build("Broken", TestContent.WorldFor(content)));
+        var e = Fails(temp, "Broken");
 
         string[] expected =
         [
@@ -87,10 +87,13 @@ public sealed class BrokenSceneTests(ITestOutputHelper output)
     [Fact]
     public void A_missing_scene_is_one_clear_line()
     {
-        var content = TestContent.Write(("scenes/Other.yaml", "objects: []"));
+        using var temp = TestContent.Write(("scenes/Other.yaml", "objects: []"));
 
-        var e = Assert.Throws<SceneLoadException>(() => TestContent.Loader(content).Build("Nope", TestContent.WorldFor(content)));
+        var e = Fails(temp, "Nope");
 
         Assert.Equal(["content/scenes/Nope.yaml: no such scene file"], e.Problems);
     }
+
+    private static SceneLoadException Fails(TempContent temp, string scene) =>
+        Assert.Throws<SceneLoadException>(() => TestContent.Loader(temp.Content).Build(scene, TestContent.WorldFor(temp.Content)));
 }

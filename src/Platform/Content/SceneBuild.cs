@@ -131,6 +131,38 @@ internal sealed class SceneBuild(SceneLoader loader, World world)
         _ => "something else",
     };
 
+    /// <summary>" (did you mean 'X'?)" when one known name differs from <paramref name="wrong"/> only slightly.</summary>
+    public static string Suggest(string wrong, IEnumerable<string> known)
+    {
+        string? best = null;
+        var bestDistance = Math.Clamp(wrong.Length / 3, 1, 2) + 1;
+        foreach (var name in known)
+        {
+            var d = string.Equals(name, wrong, StringComparison.OrdinalIgnoreCase) ? 0 : Distance(wrong, name);
+            if (d < bestDistance) (best, bestDistance) = (name, d);
+        }
+        return best is null ? "" : $" (did you mean '{best}'?)";
+    }
+
+    private static int Distance(string a, string b)
+    {
+        if (Math.Abs(a.Length - b.Length) > 2) return int.MaxValue;
+        var row = new int[b.Length + 1];
+        for (var j = 0; j <= b.Length; j++) row[j] = j;
+        for (var i = 1; i <= a.Length; i++)
+        {
+            var diagonal = row[0];
+            row[0] = i;
+            for (var j = 1; j <= b.Length; j++)
+            {
+                var above = row[j];
+                row[j] = Math.Min(Math.Min(row[j] + 1, row[j - 1] + 1), diagonal + (a[i - 1] == b[j - 1] ? 0 : 1));
+                diagonal = above;
+            }
+        }
+        return row[b.Length];
+    }
+
     public static bool IsNull(YamlNode node) =>
         node is YamlScalarNode { Style: YamlDotNet.Core.ScalarStyle.Plain, Value: "" or "~" or "null" or null };
 }

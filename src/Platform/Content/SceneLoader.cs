@@ -58,7 +58,7 @@ public sealed class SceneLoader : ISceneProvider
             if (type is null) problem = $"component name '{name}' is ambiguous: more than one class has it";
             return type;
         }
-        problem = $"unknown component '{name}'";
+        problem = $"unknown component '{name}'{SceneBuild.Suggest(name, _componentTypes.Keys)}";
         return null;
     }
 

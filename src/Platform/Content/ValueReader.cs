@@ -67,7 +67,7 @@ internal static class ValueReader
             var key = SceneBuild.Key(keyNode);
             if (!members.TryGetValue(key, out var member))
             {
-                b.Problem(src, keyNode, $"unknown field '{key}' on {typeName}");
+                b.Problem(src, keyNode, $"unknown field '{key}' on {typeName}{SceneBuild.Suggest(key, members.Keys)}");
                 continue;
             }
             var what = $"'{key}' on {typeName}";

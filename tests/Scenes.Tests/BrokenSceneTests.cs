@@ -38,7 +38,8 @@ public sealed class BrokenSceneTests(ITestOutputHelper output)
         { "objects:\n  - name: A\n    components:\n      - EventCallbacks: { Entries: [ { EventId: 42 } ] }", "", Scene + ":4:", "expected one of Enter, Exit" },
         { "objects:\n  - include: Nope", "", Scene + ":2:", "unknown include 'Nope'" },
         { "objects:\n  - include: P", "objects:\n  - include: P", Piece + ":2:", "include cycle: P -> P" },
-        { "objects:\n  - include: P\n    with: { x: 1 }", "objects:\n  - name: B\n    components:\n      - Image: { Sprit: room }", Piece + ":4:", "unknown field 'Sprit' on Image" },
+        { "objects:\n  - include: P", "objects:\n  - name: B\n    components:\n      - Image: { Sprit: room }", Piece + ":4:", "unknown field 'Sprit' on Image" },
+        { "objects:\n  - include: P\n    with: { titel: Hi }", "objects:\n  - name: B", Scene + ":3:", "the piece P has no '$titel'" },
         { "objects:\n  - include: P", "objects:\n  - name: $title", Piece + ":2:", "no value for '$title'" },
         { "objects:\n  - include: P", "objects:\n  - name: B\n  - name: C: D\n  - name: E", Piece + ":3:", "YAML syntax error" },
     };

@@ -15,6 +15,9 @@ internal sealed class Source(string file, string? piece = null, IReadOnlyDiction
 
     public Source? IncludedFrom { get; } = includedFrom;
 
+    /// <summary>The keys of <see cref="With"/> the piece's texts asked for.</summary>
+    public HashSet<string> Used { get; } = [];
+
     /// <summary>The pieces from the scene down to this one, for naming a cycle.</summary>
     public IEnumerable<string> Chain()
     {
@@ -106,7 +109,11 @@ internal sealed class SceneBuild(SceneLoader loader, World world)
                 while (end < text.Length && (char.IsAsciiLetterOrDigit(text[end]) || text[end] == '_')) end++;
             if (end == i + 1 || text[i] != '$') { result.Append(text[i]); continue; }
             var key = text[(i + 1)..end];
-            if (source.With is not null && source.With.TryGetValue(key, out var value)) result.Append(value);
+            if (source.With is not null && source.With.TryGetValue(key, out var value))
+            {
+                result.Append(value);
+                source.Used.Add(key);
+            }
             else
             {
                 Problem(source, node, $"no value for '${key}': give it in the include's 'with'");

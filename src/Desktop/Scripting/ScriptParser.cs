@@ -186,14 +186,14 @@ public sealed partial class ScriptParser
         var p = with.Arg;
         if (p == typeof(string)) return ScriptCall.WithValue(type, name, with, arg.Text);
         if (p == typeof(SceneObject) || typeof(Component).IsAssignableFrom(p)) return ScriptCall.WithObject(type, name, with, Object(arg));
-        object? value = p == typeof(int) ? Number(arg, s => int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var i) ? i : null)
-            : p == typeof(float) ? Number(arg, s => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f : null)
-            : p == typeof(bool) ? Number(arg, s => bool.TryParse(s, out var b) ? b : null)
+        object? value = p == typeof(int) ? Read(arg, "a whole number", s => int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var i) ? i : null)
+            : p == typeof(float) ? Read(arg, "a number", s => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f : null)
+            : p == typeof(bool) ? Read(arg, "True or False", s => bool.TryParse(s, out var b) ? b : null)
             : throw new FormatException($"{type.Name}.{name} takes a {p.Name}, which a script cannot pass");
         return ScriptCall.WithValue(type, name, with, value);
 
-        object Number(Token a, Func<string, object?> read) =>
-            (a.Quoted ? null : read(a.Text)) ?? throw new FormatException($"{type.Name}.{name} takes a {p.Name}, not '{a.Text}'");
+        object Read(Token a, string kind, Func<string, object?> read) =>
+            (a.Quoted ? null : read(a.Text)) ?? throw new FormatException($"{type.Name}.{name} takes {kind}, not '{a.Text}'");
     }
 
     /// <summary>Splits a line into words and "quoted texts" (with \" and \\ inside); '#' at the start of a word begins a comment.</summary>

@@ -142,6 +142,7 @@ public sealed class ScriptDriverTests
         { "expect voices Play 1", "t.script:1: /Canvas/Play has no audio player" },
         { "release", "t.script:1: release needs a pressed pointer; press first" },
         { "move Play", "t.script:1: move needs a pressed pointer; press first" },
+        { "press Play\ntap Play", "t.script:2: the pointer is pressed already; release it first" },
         { "scene Elsewhere", "t.script:1: there is no scene Elsewhere" },
     };
 
@@ -163,8 +164,8 @@ public sealed class ScriptDriverTests
     [InlineData("tap", "write it as: tap OBJECT")]
     [InlineData("drag Item Slot", "write it as: drag OBJECT to TARGET")]
     [InlineData("key home", "write it as: key back")]
-    [InlineData("wait -1", "wait needs a number of seconds of at least 0, not '-1'")]
-    [InlineData("wait soon", "wait needs a number of seconds of at least 0, not 'soon'")]
+    [InlineData("wait -1", "wait needs a number of seconds from 0 to 86400, not '-1'")]
+    [InlineData("wait 1e9", "wait needs a number of seconds from 0 to 86400, not '1e9'")]
     [InlineData("call Nope.Go", "there is no component class 'Nope'")]
     [InlineData("call Recorder.Fly", "Recorder has no operation 'Fly' without an argument")]
     [InlineData("call Recorder.Say", "Recorder has no operation 'Say' without an argument")]
@@ -189,7 +190,7 @@ public sealed class ScriptDriverTests
         var script = ScriptParser.Parse(File, "# a comment\njump\n\nexpect log \"say \\\"hi\\\" # not a comment\"  # a comment\nwait x\n", [typeof(Recorder).Assembly], out var problems);
 
         Assert.Null(script);
-        Assert.Equal(["t.script:2: unknown command 'jump'", "t.script:5: wait needs a number of seconds of at least 0, not 'x'"], problems);
+        Assert.Equal(["t.script:2: unknown command 'jump'", "t.script:5: wait needs a number of seconds from 0 to 86400, not 'x'"], problems);
         Assert.Equal("say \"hi\" # not a comment", ScriptParser.Parse(File, "expect log \"say \\\"hi\\\" # not a comment\"  # a comment", [], out _)!.Commands[0].Text);
     }
 }

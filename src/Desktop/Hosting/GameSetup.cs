@@ -42,7 +42,6 @@ public static class GameSetup
         world.Sprites = SpriteCatalog.FromFolder(Path.Combine(contentRoot, "sprites"), world.Diagnostics);
         world.Scenes = new SceneLoader(contentRoot, ComponentAssemblies);
         world.WebLinks = new WebLinks(options.Headless ? null : SystemBrowser.Open, world.Diagnostics);
-        world.ScreenSize = HeadlessHost.ScreenSize;
         GameContent.Register(world);
         return world;
     }

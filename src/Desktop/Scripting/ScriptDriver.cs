@@ -78,6 +78,7 @@ public sealed class ScriptDriver(Script script, TextWriter errors) : IFrameDrive
                 break;
             case ScriptVerb.Tap:
             {
+                RequireReleased(world);
                 var at = Centre(c.Subject!, world);
                 _pointer.Enqueue((at, true));
                 _pointer.Enqueue((at, false));
@@ -85,6 +86,7 @@ public sealed class ScriptDriver(Script script, TextWriter errors) : IFrameDrive
             }
             case ScriptVerb.Drag:
             {
+                RequireReleased(world);
                 var from = Centre(c.Subject!, world);
                 var to = Centre(c.Target!, world);
                 _pointer.Enqueue((from, true));
@@ -93,7 +95,7 @@ public sealed class ScriptDriver(Script script, TextWriter errors) : IFrameDrive
                 break;
             }
             case ScriptVerb.Press:
-                if (world.Pointer.IsDown) throw new ScriptFailure("the pointer is pressed already; release it first");
+                RequireReleased(world);
                 _pointer.Enqueue((Centre(c.Subject!, world), true));
                 break;
             case ScriptVerb.Move:
@@ -148,6 +150,11 @@ public sealed class ScriptDriver(Script script, TextWriter errors) : IFrameDrive
                 break;
             }
         }
+    }
+
+    private static void RequireReleased(World world)
+    {
+        if (world.Pointer.IsDown) throw new ScriptFailure("the pointer is pressed already; release it first");
     }
 
     private static string State(bool active) => active ? "active" : "inactive";

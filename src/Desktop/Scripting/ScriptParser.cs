@@ -12,6 +12,9 @@ namespace LittleHelpers.Desktop;
 /// </summary>
 public sealed partial class ScriptParser
 {
+    /// <summary>A day of game time; longer is a typo, not a wait.</summary>
+    private const int MaxWait = 86400;
+
     private readonly record struct Token(string Text, bool Quoted);
 
     private readonly Dictionary<string, Type> _classes = new(StringComparer.Ordinal);
@@ -137,8 +140,8 @@ public sealed partial class ScriptParser
 
     private static int Frames(string text)
     {
-        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || seconds < 0 || !float.IsFinite(seconds))
-            throw new FormatException($"wait needs a number of seconds of at least 0, not '{text}'");
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || seconds is < 0 or > MaxWait || !float.IsFinite(seconds))
+            throw new FormatException($"wait needs a number of seconds from 0 to {MaxWait}, not '{text}'");
         // Whole frames, at least as long as asked; the small allowance keeps 0.5 at 30 frames.
         return (int)Math.Ceiling(seconds * 60 - 1e-3);
     }

@@ -193,7 +193,7 @@ public sealed class World
         for (var i = 0; i < tickers; i++)
         {
             var t = _tickers[i];
-            if (t.IsLive) t.Tick(dt);
+            if (t.IsLive) Guard(t, nameof(Component.Tick), static (c, step) => c.Tick(step), dt);
         }
 
         Timers.RunDue();

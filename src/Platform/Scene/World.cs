@@ -400,7 +400,7 @@ public sealed class World
             {
                 if (!typeof(Behaviour).IsAssignableFrom(type) || type.ContainsGenericParameters) continue;
                 foreach (var f in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                    if (!f.IsInitOnly && !f.IsLiteral && !f.Name.Contains('<'))
+                    if (!f.IsInitOnly && !f.IsLiteral)
                         f.SetValue(null, ProgramStartValue(f.FieldType));
             }
     }

@@ -172,6 +172,8 @@ public sealed class ScriptDriverTests
     [InlineData("call Recorder.Add many", "Recorder.Add takes a whole number, not 'many'")]
     [InlineData("call Recorder.Add \"2\"", "Recorder.Add takes a whole number, not '2'")]
     [InlineData("tap Recorder.Nope", "Recorder has no field or property 'Nope'")]
+    [InlineData("tap Recorder.Total", "Recorder.Total does not refer to an object or a component")]
+    [InlineData("tap Recorder.Target[0]", "Recorder.Target[0] does not refer to an object or a component")]
     [InlineData("expect value Recorder.Nope 1", "Recorder has no field or property 'Nope'")]
     [InlineData("expect voices Play many", "N must be a whole number, not 'many'")]
     [InlineData("expect colour Play", "expect needs one of: active, inactive, log, value, voices, setting")]

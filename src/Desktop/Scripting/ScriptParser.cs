@@ -167,12 +167,12 @@ public sealed partial class ScriptParser
         var m = FieldReference().Match(token.Text);
         if (!m.Success || !_classes.ContainsKey(m.Groups[1].Value)) return ObjectReference.ByName(token.Text);
         var member = Member(m.Groups[1].Value + "." + m.Groups[2].Value);
-        var refers = m.Groups[3].Success ? ListEntryType(member.ValueType) : member.ValueType;
-        if (refers is null || !(refers == typeof(SceneObject) || typeof(Component).IsAssignableFrom(refers)))
-            throw new FormatException($"{token.Text} does not refer to an object or a component");
         int? index = null;
         if (m.Groups[3].Success)
             index = int.TryParse(m.Groups[3].Value, NumberStyles.None, CultureInfo.InvariantCulture, out var i) ? i : throw new FormatException($"{token.Text}: the index is too large");
+        var refers = index is null ? member.ValueType : ListEntryType(member.ValueType);
+        if (refers is null || !(refers == typeof(SceneObject) || typeof(Component).IsAssignableFrom(refers)))
+            throw new FormatException($"{token.Text} does not refer to an object or a component");
         return ObjectReference.ByField(token.Text, member, index);
     }
 

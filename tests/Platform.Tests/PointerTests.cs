@@ -180,6 +180,21 @@ public sealed class PointerTests
     }
 
     [Fact]
+    public void A_dragged_object_switched_off_mid_drag_hears_nothing_more_of_that_press()
+    {
+        var item = Listen(Fixture.Panel("Item", Vector2.Zero, 100));
+        _world.Add(Fixture.Canvas(item));
+        At(Centre, down: true);
+        At(Centre + new Vector2(40, 0), down: true);
+        item.SetActive(false);
+        At(Centre + new Vector2(80, 0), down: true);
+        At(Centre + new Vector2(80, 0), down: false);
+        item.SetActive(true);
+        At(Centre, down: false);
+        Assert.Equal(["Item.Press", "Item.DragBegin", "Item.Drag 40,0"], _log);
+    }
+
+    [Fact]
     public void A_button_runs_its_scene_calls_and_listeners_on_a_click_and_nothing_while_disabled()
     {
         var host = Fixture.Tree("Host");

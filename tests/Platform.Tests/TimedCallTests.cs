@@ -110,6 +110,8 @@ public sealed class TimedCallTests
     [InlineData("Ping ")]
     [InlineData("Say")]
     [InlineData("OnFrameX")]
+    [InlineData("Attached")]
+    [InlineData("OnEnabledChanged")]
     public void Only_an_operation_of_exactly_that_name_without_parameters_can_be_called_later(string name)
     {
         var p = Spawn();

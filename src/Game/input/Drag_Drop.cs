@@ -14,17 +14,17 @@ public sealed class Drag_Drop : Behaviour,
     /// <summary>The carried item is placed under this object, so it is drawn over the rest.</summary>
     public SceneObject front = null!;
 
-    private LayoutRect rect = null!;
+    private LayoutRect _rect = null!;
 
-    private PointerGate gate = null!;
+    private PointerGate _gate = null!;
 
     /// <summary>Only the first entry is used: its image shows while the item is carried.</summary>
     public List<SceneObject> img = [];
 
     protected override void OnCreated()
     {
-        rect = GetComponent<LayoutRect>()!;
-        gate = GetComponent<PointerGate>()!;
+        _rect = GetComponent<LayoutRect>()!;
+        _gate = GetComponent<PointerGate>()!;
     }
 
     public void OnPointerPress(PointerEvent e)
@@ -37,17 +37,17 @@ public sealed class Drag_Drop : Behaviour,
     {
         if (Object.Tag == "Player" && Object.Parent?.Name == "PlayerPanel")
             Object.Parent.Parent!.GetComponent<AnimationPlayer>()!.SetTrigger("opn");
-        gate.BlocksPointer = false;
+        _gate.BlocksPointer = false;
         SoundManager.instance.PlayEffect_Instance(2);
         if (img.Count > 0) img[0].GetComponent<Image>()!.Enabled = true;
         GetComponent<Body2D>()!.IsKinematic = true;
     }
 
-    public void OnDrag(PointerEvent e) => ScreenDrag.Step(rect, canvas, front, e.Delta);
+    public void OnDrag(PointerEvent e) => ScreenDrag.Step(_rect, canvas, front, e.Delta);
 
     public void OnDragEnd(PointerEvent e)
     {
-        gate.BlocksPointer = true;
+        _gate.BlocksPointer = true;
         SoundManager.instance.PlayEffect_Instance(2);
         GetComponent<Body2D>()!.IsKinematic = false;
         if (img.Count > 0) img[0].GetComponent<Image>()!.Enabled = false;

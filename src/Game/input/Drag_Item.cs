@@ -15,9 +15,9 @@ public sealed class Drag_Item : Behaviour,
     /// <summary>The carried item is placed under this object, so it is drawn over the rest.</summary>
     public SceneObject front = null!;
 
-    private LayoutRect rect = null!;
+    private LayoutRect _rect = null!;
 
-    private PointerGate gate = null!;
+    private PointerGate _gate = null!;
 
     /// <summary>Only the first entry is used: it is switched on while the item is carried.</summary>
     public List<SceneObject> img = [];
@@ -32,8 +32,8 @@ public sealed class Drag_Item : Behaviour,
 
     protected override void OnCreated()
     {
-        rect = GetComponent<LayoutRect>()!;
-        gate = GetComponent<PointerGate>()!;
+        _rect = GetComponent<LayoutRect>()!;
+        _gate = GetComponent<PointerGate>()!;
     }
 
     protected override void OnFirstFrame()
@@ -48,16 +48,16 @@ public sealed class Drag_Item : Behaviour,
     public void OnDragBegin(PointerEvent e)
     {
         if (img.Count > 0) img[0].SetActive(true);
-        gate.BlocksPointer = false;
+        _gate.BlocksPointer = false;
         SoundManager.instance.PlayEffect_Instance(2);
     }
 
-    public void OnDrag(PointerEvent e) => ScreenDrag.Step(rect, canvas, front, e.Delta);
+    public void OnDrag(PointerEvent e) => ScreenDrag.Step(_rect, canvas, front, e.Delta);
 
     public void OnDragEnd(PointerEvent e)
     {
         if (img.Count > 0) img[0].SetActive(false);
-        gate.BlocksPointer = true;
+        _gate.BlocksPointer = true;
         SoundManager.instance.PlayEffect_Instance(2);
     }
 

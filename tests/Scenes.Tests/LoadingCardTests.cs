@@ -52,13 +52,19 @@ public sealed class LoadingCardTests
         var script = Path.Combine(root, "probe.script");
         File.WriteAllText(script, Script);
         var errors = new StringWriter();
+        try
+        {
+            var code = GameRunner.Run(
+                ["--headless", "--content", content, "--scene", "LoadingProbe", "--script", script,
+                 "--settings-dir", Path.Combine(root, "settings"), "--seed", "1"],
+                new StringWriter(), errors);
 
-        var code = GameRunner.Run(
-            ["--headless", "--content", content, "--scene", "LoadingProbe", "--script", script,
-             "--settings-dir", Path.Combine(root, "settings"), "--seed", "1"],
-            new StringWriter(), errors);
-
-        Assert.True(code == 0, $"exited {code}:{Environment.NewLine}{errors}");
+            Assert.True(code == 0, $"exited {code}:{Environment.NewLine}{errors}");
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
     }
 
     private static void CopyTree(string from, string to)

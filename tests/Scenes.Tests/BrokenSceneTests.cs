@@ -12,8 +12,10 @@ public sealed class BrokenSceneTests(ITestOutputHelper output)
     public static TheoryData<string, string, string, string> Cases => new()
     {
         { "objects:\n  - name: A\n    components: [ { Image: { Color: \"#FFF\" } } ]\n  - name: B: C\n  - name: D", "", Scene + ":4:", "YAML syntax error" },
+        { "objects:\n  - name: A\n    name: B", "", Scene + ":3:", "YAML syntax error" },
         { "objects:\n  - name: A\n    colour: red", "", Scene + ":3:", "unknown key 'colour' on an object" },
         { "objects:\n  - name: A\n    rect: { anchr: [0, 0] }", "", Scene + ":3:", "unknown key 'anchr' in a rect" },
+        { "objects:\n  - name: A\n    rect: { stretch: true }\n    components:\n      - LayoutRect: {}", "", Scene + ":5:", "has a layout rectangle already" },
         { "objects:\n  - name: A\n    components:\n      - Imagee: {}", "", Scene + ":4:", "unknown component 'Imagee'" },
         { "objects:\n  - name: A\n    components:\n      - Image: { Sprit: room }", "", Scene + ":4:", "unknown field 'Sprit' on Image" },
         { "objects:\n  - name: A\n    components:\n      - Probe:\n          Count: 2.5", "", Scene + ":5:", "'Count' on Probe: expected a whole number, got '2.5'" },
@@ -36,7 +38,8 @@ public sealed class BrokenSceneTests(ITestOutputHelper output)
         { "objects:\n  - name: A\n    components:\n      - EventCallbacks: { Entries: [ { EventId: 42 } ] }", "", Scene + ":4:", "expected one of Enter, Exit" },
         { "objects:\n  - include: Nope", "", Scene + ":2:", "unknown include 'Nope'" },
         { "objects:\n  - include: P", "objects:\n  - include: P", Piece + ":2:", "include cycle: P -> P" },
-        { "objects:\n  - include: P\n    with: { x: 1 }", "objects:\n  - name: B\n    components:\n      - Image: { Sprit: room }", Piece + ":4:", "unknown field 'Sprit' on Image" },
+        { "objects:\n  - include: P", "objects:\n  - name: B\n    components:\n      - Image: { Sprit: room }", Piece + ":4:", "unknown field 'Sprit' on Image" },
+        { "objects:\n  - include: P\n    with: { titel: Hi }", "objects:\n  - name: B", Scene + ":3:", "the piece P has no '$titel'" },
         { "objects:\n  - include: P", "objects:\n  - name: $title", Piece + ":2:", "no value for '$title'" },
         { "objects:\n  - include: P", "objects:\n  - name: B\n  - name: C: D\n  - name: E", Piece + ":3:", "YAML syntax error" },
     };
@@ -47,9 +50,9 @@ public sealed class BrokenSceneTests(ITestOutputHelper output)
     {
         var files = new List<(string, string)> { ("scenes/Broken.yaml", scene) };
         if (piece.Length > 0) files.Add(("scenes/pieces/P.yaml", piece));
-        var content = TestContent.Write([.. files]);
+        using var temp = TestContent.Write([.. files]);
 
-        var e = Assert.Throws<SceneLoadException>(() => TestContent.Loader(content).Build("Broken", TestContent.WorldFor(content)));
+        var e = Fails(temp, "Broken");
 
         foreach (var p in e.Problems) output.WriteLine(p);
         Assert.Contains(e.Problems, p => p.StartsWith(place + " ", StringComparison.Ordinal) && p.Contains(words, StringComparison.Ordinal));
@@ -58,7 +61,7 @@ public sealed class BrokenSceneTests(ITestOutputHelper output)
     [Fact]
     public void Reports_every_problem_at_once()
     {
-        var content = TestContent.Write(("scenes/Broken.yaml", """
+        using var temp = TestContent.Write(("scenes/Broken.yaml", """
             objects:
               - name: A
                 components:
@@ -69,7 +72,7 @@ public sealed class BrokenSceneTests(ITestOutputHelper output)
                   - Probe: { Target: ../C }
             """));
 
-        var e = Assert.Throws<SceneLoadException>(() => TestContent.Loader(content).Build("Broken", TestContent.WorldFor(content)));
+        var e = Fails(temp, "Broken");
 
         string[] expected =
         [
@@ -85,10 +88,13 @@ public sealed class BrokenSceneTests(ITestOutputHelper output)
     [Fact]
     public void A_missing_scene_is_one_clear_line()
     {
-        var content = TestContent.Write(("scenes/Other.yaml", "objects: []"));
+        using var temp = TestContent.Write(("scenes/Other.yaml", "objects: []"));
 
-        var e = Assert.Throws<SceneLoadException>(() => TestContent.Loader(content).Build("Nope", TestContent.WorldFor(content)));
+        var e = Fails(temp, "Nope");
 
         Assert.Equal(["content/scenes/Nope.yaml: no such scene file"], e.Problems);
     }
+
+    private static SceneLoadException Fails(TempContent temp, string scene) =>
+        Assert.Throws<SceneLoadException>(() => TestContent.Loader(temp.Content).Build(scene, TestContent.WorldFor(temp.Content)));
 }

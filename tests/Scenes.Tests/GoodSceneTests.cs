@@ -57,6 +57,9 @@ public sealed class GoodSceneTests
 
         var card = panel.GetChild(1);
         Assert.Equal(new Vector3(-190, 130, 0), card.LocalPosition);
+
+        // Written before its anchors, the anchored position still counts from them.
+        Assert.Equal(new Vector3(-955, -535, 0), roots[1].GetChild(1).LocalPosition);
     }
 
     [Fact]

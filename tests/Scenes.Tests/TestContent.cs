@@ -27,15 +27,23 @@ internal static class TestContent
         new(content, [typeof(GameContent).Assembly, typeof(Probe).Assembly]);
 
     /// <summary>Writes files (paths relative to the content folder) into a fresh temporary content folder.</summary>
-    public static string Write(params (string Path, string Text)[] files)
+    public static TempContent Write(params (string Path, string Text)[] files)
     {
-        var content = Path.Combine(Path.GetTempPath(), "lh-scenes-" + Guid.NewGuid().ToString("N"), "content");
+        var temp = new TempContent(Path.Combine(Path.GetTempPath(), "lh-scenes-" + Guid.NewGuid().ToString("N")));
         foreach (var (path, text) in files)
         {
-            var full = Path.Combine(content, path);
+            var full = Path.Combine(temp.Content, path);
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
             File.WriteAllText(full, text);
         }
-        return content;
+        return temp;
     }
+}
+
+/// <summary>A content folder that goes away with the test.</summary>
+internal sealed class TempContent(string folder) : IDisposable
+{
+    public string Content { get; } = Path.Combine(folder, "content");
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
 }

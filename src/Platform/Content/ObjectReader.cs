@@ -50,7 +50,7 @@ internal static class ObjectReader
 
     private static void Include(SceneBuild b, Source src, YamlMappingNode map, SceneObject? parent)
     {
-        YamlNode? nameNode = null;
+        YamlNode? nameNode = null, withNode = null;
         Dictionary<string, string>? with = null;
         foreach (var (k, v) in map.Children)
         {
@@ -58,6 +58,7 @@ internal static class ObjectReader
             {
                 case "include": nameNode = v; break;
                 case "with":
+                    withNode = v;
                     with = [];
                     if (v is YamlMappingNode values)
                         foreach (var (wk, wv) in values.Children)
@@ -90,7 +91,10 @@ internal static class ObjectReader
             }
         var piece = new Source(b.Loader.Display(file), name, with, src);
         var root = b.Parse(piece, file, (src, nameNode, $"unknown include '{name}' (no {b.Loader.Display(file)})"));
-        if (root is not null && ObjectsOf(b, piece, root) is { } objects) ReadObjects(b, piece, objects, parent);
+        if (root is null || ObjectsOf(b, piece, root) is not { } objects) return;
+        ReadObjects(b, piece, objects, parent);
+        foreach (var key in with?.Keys ?? Enumerable.Empty<string>())
+            if (!piece.Used.Contains(key)) b.Problem(src, withNode!, $"the piece {name} has no '${key}' for 'with' to give");
     }
 
     private static void ReadObject(SceneBuild b, Source src, YamlMappingNode map, SceneObject? parent)
@@ -216,6 +220,11 @@ internal static class ObjectReader
             if (type is null)
             {
                 b.Problem(src, keyNode, unknown!);
+                continue;
+            }
+            if (type == typeof(LayoutRect) && o.GetComponent<LayoutRect>() is not null)
+            {
+                b.Problem(src, keyNode, $"'{o.Name}' has a layout rectangle already: write it in 'rect' or in one LayoutRect");
                 continue;
             }
             var component = ComponentFactory.Create(type, out var cannot);

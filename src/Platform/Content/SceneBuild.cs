@@ -15,6 +15,9 @@ internal sealed class Source(string file, string? piece = null, IReadOnlyDiction
 
     public Source? IncludedFrom { get; } = includedFrom;
 
+    /// <summary>The keys of <see cref="With"/> the piece's texts asked for.</summary>
+    public HashSet<string> Used { get; } = [];
+
     /// <summary>The pieces from the scene down to this one, for naming a cycle.</summary>
     public IEnumerable<string> Chain()
     {
@@ -38,11 +41,27 @@ internal sealed class SceneBuild(SceneLoader loader, World world)
 
     public World World { get; } = world;
 
-    public List<string> Problems { get; } = [];
+    private readonly List<(string File, int Line, string What)> _problems = [];
 
     public List<SceneObject> Roots { get; } = [];
 
-    public void Problem(Source source, YamlNode node, string what) => Problems.Add($"{source.File}:{node.Start.Line}: {what}");
+    public bool Failed => _problems.Count > 0;
+
+    public void Problem(Source source, YamlNode node, string what) => Add(source.File, (int)node.Start.Line, what);
+
+    private void Add(string file, int line, string what) => _problems.Add((file, line, what));
+
+    /// <summary>The problems as lines, file by file in the order the files were met, each file's by line.</summary>
+    public IReadOnlyList<string> Problems()
+    {
+        var files = new List<string>();
+        foreach (var p in _problems)
+            if (!files.Contains(p.File)) files.Add(p.File);
+        return _problems
+            .OrderBy(p => files.IndexOf(p.File)).ThenBy(p => p.Line)
+            .Select(p => p.Line > 0 ? $"{p.File}:{p.Line}: {p.What}" : $"{p.File}: {p.What}")
+            .ToList();
+    }
 
     /// <summary>Runs <paramref name="work"/> once the whole tree, with its includes, is built.</summary>
     public void Later(Action work) => _later.Add(work);
@@ -65,15 +84,15 @@ internal sealed class SceneBuild(SceneLoader loader, World world)
         if (parsed is null)
         {
             if (whenMissing is { } m) Problem(m.Source, m.Node, m.Missing);
-            else Problems.Add($"{source.File}: no such file");
+            else Add(source.File, 0, "no such file");
             return null;
         }
         if (parsed.Error is not null)
         {
-            Problems.Add($"{source.File}:{parsed.ErrorLine}: YAML syntax error: {parsed.Error}");
+            Add(source.File, parsed.ErrorLine, $"YAML syntax error: {parsed.Error}");
             return null;
         }
-        if (parsed.Root is null) Problems.Add($"{source.File}:1: the file is empty");
+        if (parsed.Root is null) Add(source.File, 1, "the file is empty");
         return parsed.Root;
     }
 
@@ -90,7 +109,11 @@ internal sealed class SceneBuild(SceneLoader loader, World world)
                 while (end < text.Length && (char.IsAsciiLetterOrDigit(text[end]) || text[end] == '_')) end++;
             if (end == i + 1 || text[i] != '$') { result.Append(text[i]); continue; }
             var key = text[(i + 1)..end];
-            if (source.With is not null && source.With.TryGetValue(key, out var value)) result.Append(value);
+            if (source.With is not null && source.With.TryGetValue(key, out var value))
+            {
+                result.Append(value);
+                source.Used.Add(key);
+            }
             else
             {
                 Problem(source, node, $"no value for '${key}': give it in the include's 'with'");
@@ -114,6 +137,38 @@ internal sealed class SceneBuild(SceneLoader loader, World world)
         YamlMappingNode => "a map",
         _ => "something else",
     };
+
+    /// <summary>" (did you mean 'X'?)" when one known name differs from <paramref name="wrong"/> only slightly.</summary>
+    public static string Suggest(string wrong, IEnumerable<string> known)
+    {
+        string? best = null;
+        var bestDistance = Math.Clamp(wrong.Length / 3, 1, 2) + 1;
+        foreach (var name in known)
+        {
+            var d = string.Equals(name, wrong, StringComparison.OrdinalIgnoreCase) ? 0 : Distance(wrong, name);
+            if (d < bestDistance) (best, bestDistance) = (name, d);
+        }
+        return best is null ? "" : $" (did you mean '{best}'?)";
+    }
+
+    private static int Distance(string a, string b)
+    {
+        if (Math.Abs(a.Length - b.Length) > 2) return int.MaxValue;
+        var row = new int[b.Length + 1];
+        for (var j = 0; j <= b.Length; j++) row[j] = j;
+        for (var i = 1; i <= a.Length; i++)
+        {
+            var diagonal = row[0];
+            row[0] = i;
+            for (var j = 1; j <= b.Length; j++)
+            {
+                var above = row[j];
+                row[j] = Math.Min(Math.Min(row[j] + 1, row[j - 1] + 1), diagonal + (a[i - 1] == b[j - 1] ? 0 : 1));
+                diagonal = above;
+            }
+        }
+        return row[b.Length];
+    }
 
     public static bool IsNull(YamlNode node) =>
         node is YamlScalarNode { Style: YamlDotNet.Core.ScalarStyle.Plain, Value: "" or "~" or "null" or null };

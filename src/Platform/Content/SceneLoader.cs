@@ -45,7 +45,7 @@ public sealed class SceneLoader : ISceneProvider
         var source = new Source(Display(file));
         if (build.Parse(source, file, null) is { } root) ObjectReader.ReadScene(build, source, root);
         build.Finish();
-        if (build.Problems.Count > 0) throw new SceneLoadException(name, build.Problems);
+        if (build.Failed) throw new SceneLoadException(name, build.Problems());
         return build.Roots;
     }
 
@@ -58,7 +58,7 @@ public sealed class SceneLoader : ISceneProvider
             if (type is null) problem = $"component name '{name}' is ambiguous: more than one class has it";
             return type;
         }
-        problem = $"unknown component '{name}'";
+        problem = $"unknown component '{name}'{SceneBuild.Suggest(name, _componentTypes.Keys)}";
         return null;
     }
 

@@ -15,33 +15,41 @@ internal static class ValueReader
         Object, Component, Sprite, Sound, Clip, Call, List, Array, Map, Plain, Nullable,
     }
 
-    private static readonly ConcurrentDictionary<Type, Kind> Kinds = new();
+    /// <summary>What a member type is, found once per type: its kind and, for sequences, the element type.</summary>
+    private sealed record Shape(Kind Kind, Type? Element = null, object? Placeholder = null);
 
-    private static Kind KindOf(Type t) => Kinds.GetOrAdd(t, static t =>
+    private static readonly ConcurrentDictionary<Type, Shape> Shapes = new();
+
+    private static Kind KindOf(Type t) => ShapeOf(t).Kind;
+
+    private static Shape ShapeOf(Type t) => Shapes.GetOrAdd(t, static t =>
     {
-        if (t == typeof(int)) return Kind.Int;
-        if (t == typeof(float)) return Kind.Float;
-        if (t == typeof(double)) return Kind.Double;
-        if (t == typeof(bool)) return Kind.Bool;
-        if (t == typeof(string) || t == typeof(object)) return Kind.String;
-        if (t.IsEnum) return Kind.Enum;
-        if (t == typeof(Vector2)) return Kind.Vector2;
-        if (t == typeof(Vector3)) return Kind.Vector3;
-        if (t == typeof(Quaternion)) return Kind.Quaternion;
-        if (t == typeof(Color)) return Kind.Color;
-        if (t == typeof(SceneObject)) return Kind.Object;
-        if (typeof(Component).IsAssignableFrom(t)) return Kind.Component;
-        if (t == typeof(Sprite)) return Kind.Sprite;
-        if (t == typeof(SoundClip)) return Kind.Sound;
-        if (t == typeof(AnimationClip)) return Kind.Clip;
-        if (t == typeof(OperationCall)) return Kind.Call;
-        if (t.IsArray && t.GetArrayRank() == 1) return Kind.Array;
-        if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>)) return Kind.List;
-        if (t == typeof(Dictionary<string, string>)) return Kind.Map;
-        if (System.Nullable.GetUnderlyingType(t) is not null) return Kind.Nullable;
-        if (t.IsClass && !t.IsAbstract && t.GetConstructor(Type.EmptyTypes) is not null) return Kind.Plain;
-        return Kind.Unsupported;
+        if (t == typeof(int)) return new(Kind.Int);
+        if (t == typeof(float)) return new(Kind.Float);
+        if (t == typeof(double)) return new(Kind.Double);
+        if (t == typeof(bool)) return new(Kind.Bool);
+        if (t == typeof(string) || t == typeof(object)) return new(Kind.String);
+        if (t.IsEnum) return new(Kind.Enum);
+        if (t == typeof(Vector2)) return new(Kind.Vector2);
+        if (t == typeof(Vector3)) return new(Kind.Vector3);
+        if (t == typeof(Quaternion)) return new(Kind.Quaternion);
+        if (t == typeof(Color)) return new(Kind.Color);
+        if (t == typeof(SceneObject)) return new(Kind.Object);
+        if (typeof(Component).IsAssignableFrom(t)) return new(Kind.Component);
+        if (t == typeof(Sprite)) return new(Kind.Sprite);
+        if (t == typeof(SoundClip)) return new(Kind.Sound);
+        if (t == typeof(AnimationClip)) return new(Kind.Clip);
+        if (t == typeof(OperationCall)) return new(Kind.Call);
+        if (t.IsArray && t.GetArrayRank() == 1) return Sequence(Kind.Array, t.GetElementType()!);
+        if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>)) return Sequence(Kind.List, t.GetGenericArguments()[0]);
+        if (t == typeof(Dictionary<string, string>)) return new(Kind.Map);
+        if (System.Nullable.GetUnderlyingType(t) is { } inner) return new(Kind.Nullable, inner);
+        if (t.IsClass && !t.IsAbstract && t.GetConstructor(Type.EmptyTypes) is not null) return new(Kind.Plain);
+        return new(Kind.Unsupported);
     });
+
+    private static Shape Sequence(Kind kind, Type element) =>
+        new(kind, element, element.IsValueType ? Activator.CreateInstance(element) : null);
 
     /// <summary>Reads the fields of <paramref name="target"/> from a map of exact member names.</summary>
     public static void ReadFields(SceneBuild b, Source src, YamlNode node, object target, SceneObject holder)
@@ -59,11 +67,15 @@ internal static class ValueReader
             var key = SceneBuild.Key(keyNode);
             if (!members.TryGetValue(key, out var member))
             {
-                b.Problem(src, keyNode, $"unknown field '{key}' on {typeName}");
+                b.Problem(src, keyNode, $"unknown field '{key}' on {typeName}{SceneBuild.Suggest(key, members.Keys)}");
                 continue;
             }
             var what = $"'{key}' on {typeName}";
-            if (member.Owned) Fill(b, src, value, member.Type, member.Get(target)!, holder, what);
+            if (target is LayoutRect rect && key == nameof(LayoutRect.AnchoredPosition))
+            {
+                if (TryRead(b, src, value, typeof(Vector2), what, out var position)) b.PlaceLater(rect, (Vector2)position!);
+            }
+            else if (member.Owned) Fill(b, src, value, member.Type, member.Get(target)!, holder, what);
             else Read(b, src, value, member.Type, holder, what, v => member.Set!(target, v));
         }
     }
@@ -110,7 +122,10 @@ internal static class ValueReader
                 return;
             case Kind.Nullable:
                 if (SceneBuild.IsNull(node)) { assign(null); return; }
-                Read(b, src, node, System.Nullable.GetUnderlyingType(type)!, holder, what, assign);
+                Read(b, src, node, ShapeOf(type).Element!, holder, what, assign);
+                return;
+            case Kind.Sprite or Kind.Sound when SceneBuild.IsNull(node):
+                assign(null);
                 return;
             default:
                 if (TryRead(b, src, node, type, what, out var value)) assign(value);
@@ -137,12 +152,11 @@ internal static class ValueReader
         list.Clear();
         if (SceneBuild.IsNull(node)) return;
         if (node is not YamlSequenceNode seq) { Wrong(b, src, node, what, "a sequence"); return; }
-        var element = type.GetGenericArguments()[0];
-        var placeholder = element.IsValueType ? Activator.CreateInstance(element) : null;
+        var shape = ShapeOf(type);
         foreach (var item in seq.Children)
         {
-            var index = list.Add(placeholder);
-            Read(b, src, item, element, holder, what, v => list[index] = v);
+            var index = list.Add(shape.Placeholder);
+            Read(b, src, item, shape.Element!, holder, what, v => list[index] = v);
         }
     }
 
@@ -152,11 +166,12 @@ internal static class ValueReader
         if (node is not YamlSequenceNode seq) { Wrong(b, src, node, what, "a sequence"); return; }
         if (type.IsArray)
         {
-            var array = System.Array.CreateInstance(type.GetElementType()!, seq.Children.Count);
+            var element = ShapeOf(type).Element!;
+            var array = System.Array.CreateInstance(element, seq.Children.Count);
             for (var i = 0; i < seq.Children.Count; i++)
             {
                 var index = i;
-                Read(b, src, seq.Children[i], type.GetElementType()!, holder, what, v => array.SetValue(v, index));
+                Read(b, src, seq.Children[i], element, holder, what, v => array.SetValue(v, index));
             }
             assign(array);
             return;

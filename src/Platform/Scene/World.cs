@@ -193,7 +193,7 @@ public sealed class World
         for (var i = 0; i < tickers; i++)
         {
             var t = _tickers[i];
-            if (t.IsLive) t.Tick(dt);
+            if (t.IsLive) Guard(t, nameof(Component.Tick), static (c, step) => c.Tick(step), dt);
         }
 
         Timers.RunDue();
@@ -400,7 +400,7 @@ public sealed class World
             {
                 if (!typeof(Behaviour).IsAssignableFrom(type) || type.ContainsGenericParameters) continue;
                 foreach (var f in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                    if (!f.IsInitOnly && !f.IsLiteral && !f.Name.Contains('<'))
+                    if (!f.IsInitOnly && !f.IsLiteral)
                         f.SetValue(null, ProgramStartValue(f.FieldType));
             }
     }

@@ -42,6 +42,7 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
     /// <summary>The sound device's output, or silence with one diagnostic when no device opens.</summary>
     public static IAudioOutput Open(Diagnostics diagnostics)
     {
+        QuietAlsa.Install();
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudio();
         diagnostics.Report("no sound device could be opened; the game plays on silently");

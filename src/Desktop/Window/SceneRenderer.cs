@@ -19,23 +19,22 @@ public sealed class SceneRenderer : IDisposable
 
     private readonly Painter _painter;
     private readonly SvgSprites _sprites;
-    private readonly TextTextures _texts = new();
+    private readonly TextTextures _texts;
     private readonly Shapes3D _shapes = new();
     private readonly Vector2[] _fanPoints = new Vector2[8];
     private readonly Vector2[] _fanUvs = new Vector2[8];
     private Texture2D _dot;
     private Camera? _camera;
 
-    public SceneRenderer(Painter painter, SvgSprites sprites)
+    public SceneRenderer(Painter painter, SvgSprites sprites, TextTextures texts)
     {
         _painter = painter;
         _sprites = sprites;
+        _texts = texts;
     }
 
     public void Render(World world)
     {
-        _sprites.BeginFrame();
-        _texts.BeginFrame();
         _camera = world.MainCamera;
         var view = _painter.View;
         var background = _camera?.Background ?? new Color(0.55f, 0.8f, 0.95f);
@@ -299,7 +298,6 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        _texts.Dispose();
         if (_dot.Id != 0) Raylib.UnloadTexture(_dot);
     }
 }

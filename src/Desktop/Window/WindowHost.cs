@@ -1,12 +1,15 @@
 using System.Numerics;
+using LittleHelpers.Desktop.Audio;
+using LittleHelpers.Desktop.Configuration;
 using LittleHelpers.Desktop.Window;
+using LittleHelpers.Desktop.Window.Lettering;
 using LittleHelpers.Desktop.Window.Sprites;
 using LittleHelpers.Platform;
 using Raylib_cs;
 
 namespace LittleHelpers.Desktop;
 
-/// <summary>Runs the world in a desktop window.</summary>
+/// <summary>Runs the world in a desktop window, with sound, until the window closes or the run is over.</summary>
 public static class WindowHost
 {
     public const string Title = "Little Helpers";
@@ -29,14 +32,21 @@ public static class WindowHost
             return 2;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetWindowMinSize(ConfigurationFile.MinWidth, ConfigurationFile.MinHeight);
 
         var window = new WindowState(config);
         if (config.Fullscreen) window.ToggleFullscreen();
+        var audio = RaylibAudio.Open(world.Diagnostics);
+        world.Audio = audio;
+        if (world.Adverts.GetType() == typeof(Adverts)) world.Adverts = new AdvertCard { Disabled = world.Adverts.Disabled };
+        var card = world.Adverts as AdvertCard;
 
         var painter = new Painter();
         var sprites = new SvgSprites(world.Sprites, world.Diagnostics);
-        var renderer = new SceneRenderer(painter, sprites);
+        var texts = new TextTextures();
+        var renderer = new SceneRenderer(painter, sprites, texts);
+        // A person's run remembers the window; scripted and counted runs leave the player's files alone.
+        var remember = driver is null && options.Frames is null;
         var frames = 0;
         try
         {
@@ -47,17 +57,19 @@ public static class WindowHost
                 painter.View = view;
                 if (world.ScreenSize != view.Size) world.ScreenSize = view.Size;
 
+                var dt = driver is not null ? ScriptedStep : Math.Clamp(Raylib.GetFrameTime(), 0, LongestStep);
                 if (driver is not null)
                 {
                     if (!driver.BeforeFrame(world)) break;
+                    card?.Update(dt, view, world.Pointer.Position, down: false, backKey: false);
                 }
-                else ReadInput(world, view);
+                else ReadInput(world, view, card, dt);
 
-                var dt = driver is not null ? ScriptedStep : Math.Clamp(Raylib.GetFrameTime(), 0, LongestStep);
                 world.Frame(dt);
+                (audio as RaylibAudio)?.Update();
 
                 Raylib.BeginDrawing();
-                Draw(renderer);
+                Draw();
                 Raylib.EndDrawing();
 
                 frames++;
@@ -68,33 +80,39 @@ public static class WindowHost
             {
                 // The world has not moved since the last frame, so drawing it again shows that frame.
                 Raylib.BeginDrawing();
-                Draw(renderer);
+                Draw();
                 var saved = Screenshot.Save(path, world.Diagnostics);
                 Raylib.EndDrawing();
                 if (!saved) return 2;
             }
-
             return driver?.ExitCode ?? 0;
         }
         finally
         {
             window.Remember();
+            if (remember) ConfigurationFile.SaveWindow(options.SettingsDir ?? FileSettings.DefaultFolder(), config, world.Diagnostics);
+            world.Audio = SilentAudio.Instance;
+            (audio as RaylibAudio)?.Dispose();
             renderer.Dispose();
+            texts.Dispose();
             sprites.Dispose();
             Raylib.CloseWindow();
         }
 
-        void Draw(SceneRenderer r)
+        void Draw()
         {
+            sprites.BeginFrame();
+            texts.BeginFrame();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-            r.Render(world);
+            renderer.Render(world);
+            card?.Draw(painter, texts);
             Raylib.EndBlendMode();
         }
     }
 
-    /// <summary>The mouse or the first finger is the pointer; Escape is the back key.</summary>
-    private static void ReadInput(World world, Letterbox view)
+    /// <summary>The mouse or the first finger is the pointer; Escape is the back key. An advert card up takes both.</summary>
+    private static void ReadInput(World world, Letterbox view, AdvertCard? card, float dt)
     {
         Vector2 position;
         bool down;
@@ -108,7 +126,16 @@ public static class WindowHost
             position = Raylib.GetMousePosition();
             down = Raylib.IsMouseButtonDown(MouseButton.Left);
         }
-        world.Pointer.Set(view.ToView(position), down);
-        world.BackKeyDown = Raylib.IsKeyPressed(KeyboardKey.Escape);
+        var point = view.ToView(position);
+        var back = Raylib.IsKeyPressed(KeyboardKey.Escape);
+        if (card is not null && card.Update(dt, view, point, down, back))
+        {
+            // Whatever the finger was doing in the game ends under the card.
+            world.Pointer.Set(point, false);
+            world.BackKeyDown = false;
+            return;
+        }
+        world.Pointer.Set(point, down);
+        world.BackKeyDown = back;
     }
 }

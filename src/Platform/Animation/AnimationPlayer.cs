@@ -84,7 +84,7 @@ public sealed class AnimationPlayer : Component
         {
             Apply(clip, clip.Length);
             FireEvents(clip, from, clip.Length, inclusiveStart);
-            if (_current != clip) return;
+            if (_current != clip || !IsLive) return;
             _time = to % clip.Length;
             _fresh = false;
             FireEvents(clip, 0, _time, true);

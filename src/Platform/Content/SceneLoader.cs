@@ -5,15 +5,28 @@ namespace LittleHelpers.Platform;
 /// <summary>Builds scenes from the YAML files under a content folder (see docs/scene-format.md).</summary>
 public sealed class SceneLoader : ISceneProvider
 {
+    private readonly Dictionary<string, Type?> _componentTypes = new(StringComparer.Ordinal);
+    private readonly string _displayBase;
+
     public SceneLoader(string contentRoot, IEnumerable<Assembly> componentAssemblies)
     {
-        ContentRoot = contentRoot;
-        ComponentAssemblies = componentAssemblies.ToArray();
+        ContentRoot = System.IO.Path.GetFullPath(contentRoot);
+        ComponentAssemblies = componentAssemblies.Append(typeof(Component).Assembly).Distinct().ToArray();
+        _displayBase = System.IO.Path.GetDirectoryName(ContentRoot.TrimEnd(System.IO.Path.DirectorySeparatorChar)) ?? ContentRoot;
+        foreach (var asm in ComponentAssemblies)
+            foreach (var type in asm.GetTypes())
+            {
+                if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract || type.ContainsGenericParameters) continue;
+                // Two classes of one name are ambiguous in scene data; the name then finds neither.
+                _componentTypes[type.Name] = _componentTypes.ContainsKey(type.Name) ? null : type;
+            }
     }
 
     public string ContentRoot { get; }
 
     public IReadOnlyList<Assembly> ComponentAssemblies { get; }
+
+    internal ParsedFiles Files { get; } = new();
 
     public IEnumerable<string> SceneNames =>
         Directory.Exists(System.IO.Path.Combine(ContentRoot, "scenes"))
@@ -22,6 +35,40 @@ public sealed class SceneLoader : ISceneProvider
 
     public bool Exists(string name) => SceneNames.Contains(name);
 
-    public IReadOnlyList<SceneObject> Build(string name, World world) =>
-        throw new SceneLoadException(name, [$"{name}: the scene loader is not written yet"]);
+    public IReadOnlyList<SceneObject> Build(string name, World world)
+    {
+        var file = ContentFile("scenes", name);
+        if (file is null) throw new SceneLoadException(name, [$"'{name}' is not a scene name"]);
+        if (!File.Exists(file)) throw new SceneLoadException(name, [$"{Display(file)}: no such scene file"]);
+
+        var build = new SceneBuild(this, world);
+        var source = new Source(Display(file));
+        if (build.Parse(source, file, null) is { } root) ObjectReader.ReadScene(build, source, root);
+        build.Finish();
+        if (build.Failed) throw new SceneLoadException(name, build.Problems());
+        return build.Roots;
+    }
+
+    /// <summary>The component class of that name, or why there is none.</summary>
+    internal Type? ComponentType(string name, out string? problem)
+    {
+        problem = null;
+        if (_componentTypes.TryGetValue(name, out var type))
+        {
+            if (type is null) problem = $"component name '{name}' is ambiguous: more than one class has it";
+            return type;
+        }
+        problem = $"unknown component '{name}'{SceneBuild.Suggest(name, _componentTypes.Keys)}";
+        return null;
+    }
+
+    /// <summary>The file of a named content item (scene, piece, clip); null when the name could leave its folder.</summary>
+    internal string? ContentFile(string folder, string name)
+    {
+        if (name.Length == 0 || name.Contains('/') || name.Contains('\\') || name.Contains("..")) return null;
+        return System.IO.Path.Combine(ContentRoot, folder, name + ".yaml");
+    }
+
+    /// <summary>A file as problems name it: relative to the content folder's parent, with forward slashes.</summary>
+    internal string Display(string file) => System.IO.Path.GetRelativePath(_displayBase, file).Replace('\\', '/');
 }

@@ -35,8 +35,8 @@ public abstract class Behaviour : Component
 
     protected override void OnEnabledChanged()
     {
-        if (Object is null || !Object.ActiveInHierarchy || Object.World is null) return;
+        if (Object is null || !Object.ActiveInHierarchy || Object.World is null || IsDestroyed) return;
         if (Enabled) World.Activate(this);
-        else OnDeactivated();
+        else World.Deactivate(this);
     }
 }

@@ -11,6 +11,9 @@ public abstract class Component
 
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>Told it is active and not yet told otherwise; keeps activation balanced when callbacks switch things re-entrantly.</summary>
+    internal bool ActivationSent;
+
     public bool Enabled
     {
         get => _enabled;

@@ -198,12 +198,16 @@ public sealed class SceneObject
         return component;
     }
 
+    /// <summary>Destroys the component; it leaves the object at the end of the frame, so loops over the components stay whole.</summary>
     public void RemoveComponent(Component component)
     {
-        if (!_components.Remove(component)) return;
-        component.IsDestroyed = true;
+        if (component.Object != this || component.IsDestroyed) return;
         if (World is not null) World.ComponentRemoved(component);
+        else _components.Remove(component);
+        component.IsDestroyed = true;
     }
+
+    internal void RemoveComponentInternal(Component component) => _components.Remove(component);
 
     public T? GetComponent<T>() where T : class
     {

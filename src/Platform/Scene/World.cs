@@ -16,6 +16,7 @@ public sealed class World
     private readonly List<Component> _tickers = new(64);
     private readonly List<Camera> _cameras = [];
     private readonly List<SceneObject> _destroyQueue = [];
+    private readonly List<Component> _removedComponents = [];
     private readonly List<List<SceneObject>> _scratch = [];
     private int _scratchDepth;
     private bool _needsStart;
@@ -192,7 +193,7 @@ public sealed class World
         for (var i = 0; i < tickers; i++)
         {
             var t = _tickers[i];
-            if (t.IsLive) t.Tick(dt);
+            if (t.IsLive) Guard(t, nameof(Component.Tick), static (c, step) => c.Tick(step), dt);
         }
 
         Timers.RunDue();
@@ -264,8 +265,8 @@ public sealed class World
 
     internal void ComponentRemoved(Component c)
     {
-        c.Detached();
-        Unregister(c);
+        DeactivateComponent(c);
+        _removedComponents.Add(c);
     }
 
     private void Unregister(Component c)
@@ -314,15 +315,28 @@ public sealed class World
                 b.Created = true;
                 Guard(b, nameof(Behaviour.OnCreated), static x => ((Behaviour)x).OnCreated());
             }
-            if (b.Enabled && !b.IsDestroyed) Activate(b);
+            if (b.Enabled && !b.IsDestroyed && b.Object.ActiveInHierarchy) Activate(b);
         }
-        else c.Activated();
+        else if (!c.ActivationSent)
+        {
+            c.ActivationSent = true;
+            c.Activated();
+        }
     }
 
     internal void Activate(Behaviour b)
     {
+        if (b.ActivationSent) return;
+        b.ActivationSent = true;
         _needsStart |= !b.Started;
         Guard(b, nameof(Behaviour.OnActivated), static x => ((Behaviour)x).OnActivated());
+    }
+
+    internal void Deactivate(Behaviour b)
+    {
+        if (!b.ActivationSent) return;
+        b.ActivationSent = false;
+        Guard(b, nameof(Behaviour.OnDeactivated), static x => ((Behaviour)x).OnDeactivated());
     }
 
     internal void DeactivateTree(SceneObject root)
@@ -330,14 +344,18 @@ public sealed class World
         var list = RentScratch();
         Collect(root, list, activeOnly: true);
         foreach (var o in list)
-            for (var i = 0; i < o.Components.Count; i++)
-            {
-                var c = o.Components[i];
-                if (c.IsDestroyed) continue;
-                if (c is Behaviour b) { if (b.Enabled && b.Created) Guard(b, nameof(Behaviour.OnDeactivated), static x => ((Behaviour)x).OnDeactivated()); }
-                else c.Deactivated();
-            }
+            for (var i = 0; i < o.Components.Count; i++) DeactivateComponent(o.Components[i]);
         ReturnScratch();
+    }
+
+    private void DeactivateComponent(Component c)
+    {
+        if (c is Behaviour b) Deactivate(b);
+        else if (c.ActivationSent)
+        {
+            c.ActivationSent = false;
+            c.Deactivated();
+        }
     }
 
     private static void MarkDestroyed(SceneObject o)
@@ -349,7 +367,14 @@ public sealed class World
 
     private void FlushDestroyed()
     {
-        if (_destroyQueue.Count == 0) return;
+        if (_destroyQueue.Count == 0 && _removedComponents.Count == 0) return;
+        foreach (var c in _removedComponents)
+        {
+            c.Object.RemoveComponentInternal(c);
+            c.Detached();
+            Unregister(c);
+        }
+        _removedComponents.Clear();
         foreach (var o in _destroyQueue)
         {
             if (o.Parent is { } p && !p.IsDestroyed) p.RemoveChildInternal(o);
@@ -375,7 +400,7 @@ public sealed class World
             {
                 if (!typeof(Behaviour).IsAssignableFrom(type) || type.ContainsGenericParameters) continue;
                 foreach (var f in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                    if (!f.IsInitOnly && !f.IsLiteral && !f.Name.Contains('<'))
+                    if (!f.IsInitOnly && !f.IsLiteral)
                         f.SetValue(null, ProgramStartValue(f.FieldType));
             }
     }

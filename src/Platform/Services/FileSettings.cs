@@ -10,6 +10,8 @@ public sealed class FileSettings : StoredSettings
 {
     public const string FileName = "settings.json";
 
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly Diagnostics _diagnostics;
 
@@ -61,7 +63,7 @@ public sealed class FileSettings : StoredSettings
         {
             var aside = FilePath + ".broken-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss");
             try { File.Move(FilePath, aside, overwrite: true); }
-            catch (IOException) { aside = "(could not be moved)"; }
+            catch (Exception moveFailure) when (moveFailure is IOException or UnauthorizedAccessException) { aside = "(could not be moved)"; }
             _values.Clear();
             _diagnostics.Report($"{FilePath}: the stored settings could not be read ({e.Message}); they were moved to {aside} and the game starts from its defaults");
         }
@@ -69,13 +71,13 @@ public sealed class FileSettings : StoredSettings
 
     private void Save()
     {
+        var temp = FilePath + ".tmp";
         try
         {
             Directory.CreateDirectory(Folder);
-            var temp = FilePath + ".tmp";
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                JsonSerializer.Serialize(stream, _values, new JsonSerializerOptions { WriteIndented = true });
+                JsonSerializer.Serialize(stream, _values, Indented);
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, FilePath, overwrite: true);
@@ -83,6 +85,12 @@ public sealed class FileSettings : StoredSettings
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _diagnostics.Report($"{FilePath}: the settings could not be saved: {e.Message}");
+            // A half-done write must not linger beside the intact file.
+            if (File.Exists(temp))
+            {
+                try { File.Delete(temp); }
+                catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
+            }
         }
     }
 }

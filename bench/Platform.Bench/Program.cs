@@ -1,0 +1,3 @@
+using BenchmarkDotNet.Running;
+
+BenchmarkSwitcher.FromAssembly(typeof(LittleHelpers.Platform.Bench.FrameBenchmark).Assembly).Run(args);

@@ -1,0 +1,82 @@
+using LittleHelpers.Game;
+using LittleHelpers.Platform;
+
+namespace LittleHelpers.Desktop;
+
+/// <summary>The whole program in-process: arguments in, exit status out, log and diagnostics on the given writers.</summary>
+public static class GameRunner
+{
+    public const int Done = 0;
+    public const int ExpectationFailed = 1;
+    public const int BadStart = 2;
+
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    {
+        // A run starts from program-start values even when tests run several in one process.
+        World.ResetClassWideValues(typeof(GameContent).Assembly);
+
+        var options = CommandLine.Parse(args, out var help, out var error);
+        if (help)
+        {
+            output.Write(CommandLine.Help);
+            return Done;
+        }
+        if (options is null)
+        {
+            errors.WriteLine(error);
+            return BadStart;
+        }
+
+        var content = options.ContentRoot ?? GameSetup.FindContent();
+        if (content is null || !Directory.Exists(content))
+        {
+            errors.WriteLine(content is null ? "the game's content folder cannot be found; name one with --content" : $"{content}: no such content folder");
+            return BadStart;
+        }
+
+        Script? script = null;
+        if (options.ScriptPath is { } path)
+        {
+            script = ScriptParser.ParseFile(path, GameSetup.ComponentAssemblies, out var problems);
+            if (script is null)
+            {
+                foreach (var p in problems) errors.WriteLine(p);
+                return BadStart;
+            }
+        }
+
+        var world = GameSetup.CreateWorld(options, content, output, errors);
+        if (!Start(world, options, content)) return BadStart;
+        var driver = script is null ? null : new ScriptDriver(script, errors);
+        return options.Headless ? HeadlessHost.Run(world, options, driver) : WindowHost.Run(world, options, driver);
+    }
+
+    /// <summary>Loads the first scene and, once it has run its first frame, the one --scene names.</summary>
+    private static bool Start(World world, GameOptions options, string content)
+    {
+        var first = world.Scenes!.Exists(GameOptions.FirstScene) ? GameOptions.FirstScene : options.Scene;
+        if (first is null)
+        {
+            world.Diagnostics.Report($"{content}: there is no {GameOptions.FirstScene} scene to start in; name one with --scene");
+            return false;
+        }
+        if (!TryLoad(world, first)) return false;
+        if (options.Scene is not { } scene || scene == first) return true;
+        world.Frame(HeadlessHost.FrameSeconds);
+        return TryLoad(world, scene);
+    }
+
+    private static bool TryLoad(World world, string scene)
+    {
+        try
+        {
+            world.LoadSceneNow(scene);
+            return true;
+        }
+        catch (SceneLoadException e)
+        {
+            foreach (var p in e.Problems) world.Diagnostics.Report(p);
+            return false;
+        }
+    }
+}

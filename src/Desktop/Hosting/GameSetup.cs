@@ -1,0 +1,48 @@
+using System.Reflection;
+using LittleHelpers.Game;
+using LittleHelpers.Platform;
+
+namespace LittleHelpers.Desktop;
+
+/// <summary>Makes the world with the services the program gives it.</summary>
+public static class GameSetup
+{
+    public const string DiagnosticsFileName = "diagnostics.log";
+
+    /// <summary>The assemblies whose components scene files and scripts can name.</summary>
+    public static IReadOnlyList<Assembly> ComponentAssemblies { get; } = [typeof(World).Assembly, typeof(GameContent).Assembly];
+
+    /// <summary>The game's content: the folder copied beside the program, else the one of the source tree.</summary>
+    public static string? FindContent()
+    {
+        var beside = Path.Combine(AppContext.BaseDirectory, "content");
+        if (Directory.Exists(Path.Combine(beside, "scenes"))) return beside;
+        foreach (var start in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
+            for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
+                if (File.Exists(Path.Combine(dir.FullName, "LittleHelpers.slnx")))
+                    return Path.Combine(dir.FullName, "content");
+        return null;
+    }
+
+    public static World CreateWorld(GameOptions options, string contentRoot, TextWriter output, TextWriter errors)
+    {
+        var world = new World();
+        world.Log.Written += output.WriteLine;
+
+        var settingsFolder = options.SettingsDir ?? FileSettings.DefaultFolder();
+        var file = new DiagnosticsFile(Path.Combine(settingsFolder, DiagnosticsFileName), errors);
+        world.Diagnostics.Reported += message =>
+        {
+            errors.WriteLine(message);
+            file.Append(message);
+        };
+
+        world.Settings = new FileSettings(settingsFolder, world.Diagnostics);
+        world.Random = new GameRandom(options.Seed ?? Environment.TickCount);
+        world.Sprites = SpriteCatalog.FromFolder(Path.Combine(contentRoot, "sprites"), world.Diagnostics);
+        world.Scenes = new SceneLoader(contentRoot, ComponentAssemblies);
+        world.WebLinks = new WebLinks(options.Headless ? null : SystemBrowser.Open, world.Diagnostics);
+        GameContent.Register(world);
+        return world;
+    }
+}

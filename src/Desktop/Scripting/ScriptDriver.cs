@@ -1,0 +1,188 @@
+using System.Globalization;
+using System.Numerics;
+using LittleHelpers.Platform;
+
+namespace LittleHelpers.Desktop;
+
+/// <summary>
+/// Plays a script as a person would play the game: pointer input goes only through the world's
+/// pointer, so hit testing decides what is touched and a covered object cannot be tapped.
+/// </summary>
+public sealed class ScriptDriver(Script script, TextWriter errors) : IFrameDriver
+{
+    /// <summary>Frames a drag takes to travel from its object to its target.</summary>
+    public const int DragFrames = 8;
+
+    private readonly Queue<(Vector2 Position, bool Down)> _pointer = new();
+    private int _idleFrames;
+    private bool _backKey;
+    private int _next;
+    private int _logMark;
+    private ScriptCommand? _sceneCheck;
+    private bool _over;
+
+    public int ExitCode { get; private set; }
+
+    public bool BeforeFrame(World world)
+    {
+        world.BackKeyDown = false;
+        while (!_over)
+        {
+            if (_pointer.TryDequeue(out var step))
+            {
+                world.Pointer.Set(step.Position, step.Down);
+                return true;
+            }
+            if (_backKey)
+            {
+                _backKey = false;
+                world.BackKeyDown = true;
+                return true;
+            }
+            if (_idleFrames > 0)
+            {
+                _idleFrames--;
+                return true;
+            }
+            if (_sceneCheck is { } loaded)
+            {
+                _sceneCheck = null;
+                if (world.CurrentScene != loaded.Text) Fail(loaded, $"expected scene {loaded.Text} to load, found {world.CurrentScene ?? "no scene"} (see the diagnostics)");
+                continue;
+            }
+            if (_next >= script.Commands.Count) break;
+            var command = script.Commands[_next++];
+            try { Run(command, world); }
+            catch (ScriptFailure failure) { Fail(command, failure.Message); }
+        }
+        _over = true;
+        return false;
+    }
+
+    private void Fail(ScriptCommand command, string message)
+    {
+        errors.WriteLine($"{script.File}:{command.Line}: {message}");
+        ExitCode = GameRunner.ExpectationFailed;
+        _over = true;
+    }
+
+    private void Run(ScriptCommand c, World world)
+    {
+        switch (c.Verb)
+        {
+            case ScriptVerb.Scene:
+                if (world.Scenes?.Exists(c.Text!) != true) throw new ScriptFailure($"there is no scene {c.Text}");
+                world.LoadScene(c.Text!);
+                _idleFrames = 1;
+                _sceneCheck = c;
+                break;
+            case ScriptVerb.Tap:
+            {
+                RequireReleased(world);
+                var at = Centre(c.Subject!, world);
+                _pointer.Enqueue((at, true));
+                _pointer.Enqueue((at, false));
+                break;
+            }
+            case ScriptVerb.Drag:
+            {
+                RequireReleased(world);
+                var from = Centre(c.Subject!, world);
+                var to = Centre(c.Target!, world);
+                _pointer.Enqueue((from, true));
+                for (var i = 1; i <= DragFrames; i++) _pointer.Enqueue((Vector2.Lerp(from, to, (float)i / DragFrames), true));
+                _pointer.Enqueue((to, false));
+                break;
+            }
+            case ScriptVerb.Press:
+                RequireReleased(world);
+                _pointer.Enqueue((Centre(c.Subject!, world), true));
+                break;
+            case ScriptVerb.Move:
+                if (!world.Pointer.IsDown) throw new ScriptFailure("move needs a pressed pointer; press first");
+                _pointer.Enqueue((Centre(c.Subject!, world), true));
+                break;
+            case ScriptVerb.Release:
+                if (!world.Pointer.IsDown) throw new ScriptFailure("release needs a pressed pointer; press first");
+                _pointer.Enqueue((world.Pointer.Position, false));
+                break;
+            case ScriptVerb.KeyBack:
+                _backKey = true;
+                break;
+            case ScriptVerb.Wait:
+                _idleFrames = c.Number;
+                break;
+            case ScriptVerb.Call:
+                c.Call!.Invoke(world);
+                break;
+            case ScriptVerb.ExpectActive or ScriptVerb.ExpectInactive:
+            {
+                var o = c.Subject!.Resolve(world);
+                var wanted = c.Verb == ScriptVerb.ExpectActive;
+                if (o.ActiveInHierarchy != wanted)
+                    throw new ScriptFailure($"expected {c.Subject} to be {State(wanted)}, found it {State(!wanted)}"
+                        + (wanted && o.ActiveSelf ? " (an object above it is switched off)" : ""));
+                break;
+            }
+            case ScriptVerb.ExpectLog:
+                ExpectLog(c.Text!, world.Log.Lines);
+                break;
+            case ScriptVerb.ExpectValue:
+            {
+                var shown = ValueText.Of(c.Member!.Read(world));
+                if (shown != c.Text) throw new ScriptFailure($"expected {c.Member} to be {c.Text}, found {shown}");
+                break;
+            }
+            case ScriptVerb.ExpectVoices:
+            {
+                var o = c.Subject!.Resolve(world);
+                var player = o.GetComponent<AudioPlayer>() ?? throw new ScriptFailure($"{o.Path} has no audio player");
+                if (player.VoicesStarted != c.Number) throw new ScriptFailure($"expected {c.Number} voices on {c.Subject}, found {player.VoicesStarted}");
+                break;
+            }
+            case ScriptVerb.ExpectSetting:
+            {
+                var key = c.Text!;
+                var stored = world.Settings.Has(key);
+                var value = world.Settings.GetInt(key, 0);
+                if (!stored || value != c.Number)
+                    throw new ScriptFailure($"expected setting {key} to hold {c.Number}, found {(stored ? value.ToString(CultureInfo.InvariantCulture) : "nothing stored")}");
+                break;
+            }
+        }
+    }
+
+    private static void RequireReleased(World world)
+    {
+        if (world.Pointer.IsDown) throw new ScriptFailure("the pointer is pressed already; release it first");
+    }
+
+    private static string State(bool active) => active ? "active" : "inactive";
+
+    private void ExpectLog(string text, IReadOnlyList<string> lines)
+    {
+        for (var i = _logMark; i < lines.Count; i++)
+        {
+            if (lines[i] != text) continue;
+            _logMark = i + 1;
+            return;
+        }
+        var recent = lines.Skip(_logMark).ToList();
+        var found = recent.Count == 0
+            ? "nothing logged since the last matched line"
+            : string.Join(", ", recent.TakeLast(5).Select(Quote)) + (recent.Count > 5 ? $" (and {recent.Count - 5} lines before them)" : "");
+        throw new ScriptFailure($"expected log {Quote(text)}, found {found}");
+    }
+
+    private static string Quote(string line) => "\"" + line + "\"";
+
+    /// <summary>Where a finger would touch the object: its rectangle's centre, or its position seen by the main camera.</summary>
+    private static Vector2 Centre(ObjectReference reference, World world)
+    {
+        var o = reference.Resolve(world);
+        if (o.GetComponent<LayoutRect>() is { } rect) return rect.WorldCentre;
+        if (world.MainCamera is not { } camera) throw new ScriptFailure($"{o.Path} is a world object and there is no main camera to see it");
+        var p = camera.WorldToScreenPoint(o.WorldPosition);
+        return new Vector2(p.X, p.Y);
+    }
+}

@@ -1,0 +1,237 @@
+using System.Globalization;
+using System.Reflection;
+using System.Text;
+using System.Text.RegularExpressions;
+using LittleHelpers.Platform;
+
+namespace LittleHelpers.Desktop;
+
+/// <summary>
+/// Reads a whole script before anything runs, so a typo fails at once with its line rather than
+/// halfway through a playthrough. Classes, fields and operations are checked against the components.
+/// </summary>
+public sealed partial class ScriptParser
+{
+    /// <summary>A day of game time; longer is a typo, not a wait.</summary>
+    private const int MaxWait = 86400;
+
+    private readonly record struct Token(string Text, bool Quoted);
+
+    private readonly Dictionary<string, Type> _classes = new(StringComparer.Ordinal);
+    private readonly string _file;
+    private readonly List<string> _problems = [];
+
+    private ScriptParser(string file, IEnumerable<Assembly> componentAssemblies)
+    {
+        _file = file;
+        foreach (var asm in componentAssemblies)
+            foreach (var t in asm.GetTypes())
+                if (typeof(Component).IsAssignableFrom(t) && !t.IsAbstract && !t.ContainsGenericParameters)
+                    _classes.TryAdd(t.Name, t);
+    }
+
+    /// <summary>The script in <paramref name="path"/>, or null with one line per problem, each naming FILE:LINE.</summary>
+    public static Script? ParseFile(string path, IEnumerable<Assembly> componentAssemblies, out IReadOnlyList<string> problems)
+    {
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            problems = [$"{path}: the script cannot be read: {e.Message}"];
+            return null;
+        }
+        return Parse(path, text, componentAssemblies, out problems);
+    }
+
+    public static Script? Parse(string file, string text, IEnumerable<Assembly> componentAssemblies, out IReadOnlyList<string> problems)
+    {
+        var parser = new ScriptParser(file, componentAssemblies);
+        var commands = new List<ScriptCommand>();
+        var lines = text.ReplaceLineEndings("\n").Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var line = i + 1;
+            try
+            {
+                var tokens = Tokenize(lines[i]);
+                if (tokens.Count > 0) commands.Add(parser.Command(line, tokens));
+            }
+            catch (FormatException e)
+            {
+                parser._problems.Add($"{file}:{line}: {e.Message}");
+            }
+        }
+        problems = parser._problems;
+        return problems.Count == 0 ? new Script(file, commands) : null;
+    }
+
+    private ScriptCommand Command(int line, List<Token> t)
+    {
+        var verb = t[0].Quoted ? "" : t[0].Text;
+        switch (verb)
+        {
+            case "scene":
+                Expect(t, 2, "scene NAME");
+                return new ScriptCommand(line, ScriptVerb.Scene) { Text = t[1].Text };
+            case "tap":
+                Expect(t, 2, "tap OBJECT");
+                return new ScriptCommand(line, ScriptVerb.Tap) { Subject = Object(t[1]) };
+            case "drag":
+                if (t.Count != 4 || t[2] is not { Text: "to", Quoted: false }) throw Usage("drag OBJECT to TARGET");
+                return new ScriptCommand(line, ScriptVerb.Drag) { Subject = Object(t[1]), Target = Object(t[3]) };
+            case "press":
+                Expect(t, 2, "press OBJECT");
+                return new ScriptCommand(line, ScriptVerb.Press) { Subject = Object(t[1]) };
+            case "release":
+                Expect(t, 1, "release");
+                return new ScriptCommand(line, ScriptVerb.Release);
+            case "move":
+                Expect(t, 2, "move OBJECT");
+                return new ScriptCommand(line, ScriptVerb.Move) { Subject = Object(t[1]) };
+            case "key":
+                if (t.Count != 2 || t[1].Text != "back") throw Usage("key back");
+                return new ScriptCommand(line, ScriptVerb.KeyBack);
+            case "wait":
+                Expect(t, 2, "wait SECONDS");
+                return new ScriptCommand(line, ScriptVerb.Wait) { Number = Frames(t[1].Text) };
+            case "call":
+                if (t.Count is < 2 or > 3) throw Usage("call CLASS.OPERATION [ARG]");
+                return new ScriptCommand(line, ScriptVerb.Call) { Call = Call(t[1].Text, t.Count == 3 ? t[2] : null) };
+            case "expect":
+                return Expectation(line, t);
+            default:
+                throw new FormatException($"unknown command '{t[0].Text}'");
+        }
+    }
+
+    private ScriptCommand Expectation(int line, List<Token> t)
+    {
+        switch (t.Count > 1 ? t[1].Text : "")
+        {
+            case "active":
+                Expect(t, 3, "expect active OBJECT");
+                return new ScriptCommand(line, ScriptVerb.ExpectActive) { Subject = Object(t[2]) };
+            case "inactive":
+                Expect(t, 3, "expect inactive OBJECT");
+                return new ScriptCommand(line, ScriptVerb.ExpectInactive) { Subject = Object(t[2]) };
+            case "log":
+                Expect(t, 3, "expect log TEXT");
+                return new ScriptCommand(line, ScriptVerb.ExpectLog) { Text = t[2].Text };
+            case "value":
+                Expect(t, 4, "expect value CLASS.FIELD V");
+                return new ScriptCommand(line, ScriptVerb.ExpectValue) { Member = Member(t[2].Text), Text = t[3].Text };
+            case "voices":
+                Expect(t, 4, "expect voices OBJECT N");
+                return new ScriptCommand(line, ScriptVerb.ExpectVoices) { Subject = Object(t[2]), Number = Integer(t[3].Text, "N") };
+            case "setting":
+                Expect(t, 4, "expect setting KEY VALUE");
+                return new ScriptCommand(line, ScriptVerb.ExpectSetting) { Text = t[2].Text, Number = Integer(t[3].Text, "VALUE") };
+            default:
+                throw new FormatException("expect needs one of: active, inactive, log, value, voices, setting");
+        }
+    }
+
+    private static void Expect(List<Token> t, int count, string usage)
+    {
+        if (t.Count != count) throw Usage(usage);
+    }
+
+    private static FormatException Usage(string usage) => new($"write it as: {usage}");
+
+    private static int Frames(string text)
+    {
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || seconds is < 0 or > MaxWait || !float.IsFinite(seconds))
+            throw new FormatException($"wait needs a number of seconds from 0 to {MaxWait}, not '{text}'");
+        // Whole frames, at least as long as asked; the small allowance keeps 0.5 at 30 frames.
+        return (int)Math.Ceiling(seconds * 60 - 1e-3);
+    }
+
+    private static int Integer(string text, string what) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)
+            ? n
+            : throw new FormatException($"{what} must be a whole number, not '{text}'");
+
+    private Type Class(string name) =>
+        _classes.TryGetValue(name, out var type) ? type : throw new FormatException($"there is no component class '{name}'");
+
+    private ComponentMember Member(string text)
+    {
+        var dot = text.IndexOf('.');
+        if (dot <= 0) throw new FormatException($"'{text}' is not CLASS.FIELD");
+        var type = Class(text[..dot]);
+        return ComponentMember.Find(type, text[(dot + 1)..]) ?? throw new FormatException($"{type.Name} has no field or property '{text[(dot + 1)..]}'");
+    }
+
+    private ObjectReference Object(Token token)
+    {
+        var m = FieldReference().Match(token.Text);
+        if (!m.Success || !_classes.ContainsKey(m.Groups[1].Value)) return ObjectReference.ByName(token.Text);
+        var member = Member(m.Groups[1].Value + "." + m.Groups[2].Value);
+        int? index = null;
+        if (m.Groups[3].Success)
+            index = int.TryParse(m.Groups[3].Value, NumberStyles.None, CultureInfo.InvariantCulture, out var i) ? i : throw new FormatException($"{token.Text}: the index is too large");
+        return ObjectReference.ByField(token.Text, member, index);
+    }
+
+    private ScriptCall Call(string text, Token? argument)
+    {
+        var dot = text.IndexOf('.');
+        if (dot <= 0) throw new FormatException($"'{text}' is not CLASS.OPERATION");
+        var type = Class(text[..dot]);
+        var name = text[(dot + 1)..];
+        if (argument is not { } arg)
+            return Operations.Find(type, name) is { } call
+                ? ScriptCall.WithoutArgument(type, name, call)
+                : throw new FormatException($"{type.Name} has no operation '{name}' without an argument");
+
+        if (Operations.FindWithArgument(type, name) is not { } with)
+            throw new FormatException($"{type.Name} has no operation '{name}' taking an argument");
+        var p = with.Arg;
+        if (p == typeof(string)) return ScriptCall.WithValue(type, name, with, arg.Text);
+        if (p == typeof(SceneObject) || typeof(Component).IsAssignableFrom(p)) return ScriptCall.WithObject(type, name, with, Object(arg));
+        object? value = p == typeof(int) ? Read(arg, "a whole number", s => int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var i) ? i : null)
+            : p == typeof(float) ? Read(arg, "a number", s => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f : null)
+            : p == typeof(bool) ? Read(arg, "True or False", s => bool.TryParse(s, out var b) ? b : null)
+            : throw new FormatException($"{type.Name}.{name} takes a {p.Name}, which a script cannot pass");
+        return ScriptCall.WithValue(type, name, with, value);
+
+        object Read(Token a, string kind, Func<string, object?> read) =>
+            (a.Quoted ? null : read(a.Text)) ?? throw new FormatException($"{type.Name}.{name} takes {kind}, not '{a.Text}'");
+    }
+
+    /// <summary>Splits a line into words and "quoted texts" (with \" and \\ inside); '#' at the start of a word begins a comment.</summary>
+    private static List<Token> Tokenize(string line)
+    {
+        var tokens = new List<Token>();
+        var i = 0;
+        while (i < line.Length)
+        {
+            if (char.IsWhiteSpace(line[i])) { i++; continue; }
+            if (line[i] == '#') break;
+            if (line[i] != '"')
+            {
+                var start = i;
+                while (i < line.Length && !char.IsWhiteSpace(line[i])) i++;
+                var word = line[start..i];
+                if (word.Contains('"')) throw new FormatException($"a quote inside the word {word}; put the whole text in quotes");
+                tokens.Add(new Token(word, false));
+                continue;
+            }
+            var text = new StringBuilder();
+            for (i++; ; i++)
+            {
+                if (i >= line.Length) throw new FormatException("a quoted text is not closed");
+                var c = line[i];
+                if (c == '"') { i++; break; }
+                if (c == '\\' && i + 1 < line.Length && line[i + 1] is '"' or '\\') c = line[++i];
+                text.Append(c);
+            }
+            if (i < line.Length && !char.IsWhiteSpace(line[i])) throw new FormatException("a quoted text must be followed by a space");
+            tokens.Add(new Token(text.ToString(), true));
+        }
+        return tokens;
+    }
+
+    [GeneratedRegex(@"^([A-Za-z_][A-Za-z0-9_]*)\.([A-Za-z_][A-Za-z0-9_]*)(?:\[(\d+)\])?$")]
+    private static partial Regex FieldReference();
+}

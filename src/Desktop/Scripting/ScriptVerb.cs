@@ -1,0 +1,20 @@
+namespace LittleHelpers.Desktop;
+
+public enum ScriptVerb
+{
+    Scene,
+    Tap,
+    Drag,
+    Press,
+    Release,
+    Move,
+    KeyBack,
+    Wait,
+    Call,
+    ExpectActive,
+    ExpectInactive,
+    ExpectLog,
+    ExpectValue,
+    ExpectVoices,
+    ExpectSetting,
+}

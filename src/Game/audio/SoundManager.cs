@@ -1,0 +1,124 @@
+using LittleHelpers.Platform;
+
+namespace LittleHelpers.Game;
+
+/// <summary>
+/// The game's one sound service: effects by index, the music, and the stored sound and music
+/// switches. The first service lives for the whole run; a copy that comes with a reloaded scene
+/// removes itself. The switches act through volume only, so nothing is stopped or restarted.
+/// </summary>
+public sealed class SoundManager : Behaviour
+{
+    private const string SoundKey = "SoundOn";
+    private const string MusicKey = "MusicOn";
+
+    public static SoundManager instance = null!;
+
+    /// <summary>One player per effect index; effect i always sounds on entry i.</summary>
+    public List<AudioPlayer> EffectsSource = [];
+
+    public AudioPlayer MusicSource = null!;
+
+    /// <summary>One clip per effect index.</summary>
+    public List<SoundClip> audioClips = [];
+
+    public SoundClip musicClip = null!;
+
+    /// <summary>Entry 0 while music is on, entry 1 while it is off.</summary>
+    public List<Sprite> musicBtnSprite = [];
+
+    /// <summary>Entry 0 while sound is on, entry 1 while it is off.</summary>
+    public List<Sprite> soundBtnSprite = [];
+
+    protected override void OnCreated()
+    {
+        if (instance is null) instance = this;
+        else if (instance != this) World.Destroy(Object);
+        Object.KeepAcrossLoads();
+    }
+
+    public void PlayEffect_Instance(int index) => EffectsSource[index].PlayOneShot(audioClips[index]);
+
+    public void PlayEffect_Complete(int index)
+    {
+        if (EffectsSource[index].IsPlaying) return;
+        PlayEffect_Instance(index);
+    }
+
+    public void PlayEffect_Loop(int index)
+    {
+        var player = EffectsSource[index];
+        if (player.IsPlaying) return;
+        player.Play();
+        player.Loop = true;
+    }
+
+    public void StopEffect(int index) => EffectsSource[index].Stop();
+
+    public void StopAllSounds()
+    {
+        foreach (var player in EffectsSource)
+            if (player.IsPlaying) player.Stop();
+    }
+
+    public void PlayMusic()
+    {
+        MusicSource.Clip = musicClip;
+        MusicSource.Play();
+    }
+
+    // A switch that was never pressed counts as on here, as in the start check, so that the first
+    // press of a switch showing "on" turns it off.
+    public void MusicSettingBtn_OnClick(Image image)
+    {
+        PlayEffect_Instance(1);
+        if (World.Settings.GetInt(MusicKey, 1) == 1)
+        {
+            World.Settings.SetInt(MusicKey, 0);
+            image.Sprite = musicBtnSprite[1];
+            MusicSource.Volume = 0;
+        }
+        else
+        {
+            PlayEffect_Instance(1);
+            World.Settings.SetInt(MusicKey, 1);
+            image.Sprite = musicBtnSprite[0];
+            MusicSource.Volume = 1;
+        }
+    }
+
+    public void SoundSettingBtn_OnClick(Image image)
+    {
+        PlayEffect_Instance(1);
+        if (World.Settings.GetInt(SoundKey, 1) == 1)
+        {
+            World.Settings.SetInt(SoundKey, 0);
+            image.Sprite = soundBtnSprite[1];
+            SetEffectsVolume(0);
+        }
+        else
+        {
+            PlayEffect_Instance(1);
+            World.Settings.SetInt(SoundKey, 1);
+            image.Sprite = soundBtnSprite[0];
+            SetEffectsVolume(1);
+        }
+    }
+
+    /// <summary>Shows the stored switches on the menu's buttons and applies them to the volumes. Plays nothing.</summary>
+    public void CheckOnStart(Image soundImae, Image musicImage)
+    {
+        var soundOn = World.Settings.GetInt(SoundKey, 1) == 1;
+        soundImae.Sprite = soundBtnSprite[soundOn ? 0 : 1];
+        SetEffectsVolume(soundOn ? 1 : 0);
+
+        var musicOn = World.Settings.GetInt(MusicKey, 1) == 1;
+        musicImage.Sprite = musicBtnSprite[musicOn ? 0 : 1];
+        MusicSource.Volume = musicOn ? 1 : 0;
+    }
+
+    private void SetEffectsVolume(float volume)
+    {
+        foreach (var player in EffectsSource) player.Volume = volume;
+    }
+}

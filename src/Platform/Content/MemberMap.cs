@@ -1,0 +1,70 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace LittleHelpers.Platform;
+
+/// <summary>A member scene data can set: a field or settable property, or a list or map the object owns.</summary>
+internal sealed class Member(string name, Type type, bool owned, Func<object, object?> get, Action<object, object?>? set)
+{
+    public string Name { get; } = name;
+
+    public Type Type { get; } = type;
+
+    /// <summary>A get-only list or map that is filled in place.</summary>
+    public bool Owned { get; } = owned;
+
+    public Func<object, object?> Get { get; } = get;
+
+    public Action<object, object?>? Set { get; } = set;
+}
+
+/// <summary>The settable members of each class by exact public name, found once per class and kept as delegates.</summary>
+internal static class MemberMap
+{
+    private static readonly ConcurrentDictionary<Type, Dictionary<string, Member>> Maps = new();
+
+    public static Dictionary<string, Member> Of(Type type) => Maps.GetOrAdd(type, Build);
+
+    private static Dictionary<string, Member> Build(Type type)
+    {
+        var map = new Dictionary<string, Member>(StringComparer.Ordinal);
+        foreach (var p in type.GetProperties(BindingFlags.Instance | BindingFlags.Public))
+        {
+            if (p.GetIndexParameters().Length > 0 || map.ContainsKey(p.Name)) continue;
+            if (p.SetMethod is { IsPublic: true } setter)
+                map[p.Name] = new Member(p.Name, p.PropertyType, false, Getter(p), Setter(p, setter));
+            else if (p.GetMethod is { IsPublic: true } && IsOwnable(p.PropertyType))
+                map[p.Name] = new Member(p.Name, p.PropertyType, true, Getter(p), null);
+        }
+        foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public))
+        {
+            if (map.ContainsKey(f.Name)) continue;
+            if (!f.IsInitOnly) map[f.Name] = new Member(f.Name, f.FieldType, false, f.GetValue, f.SetValue);
+            else if (IsOwnable(f.FieldType)) map[f.Name] = new Member(f.Name, f.FieldType, true, f.GetValue, null);
+        }
+        return map;
+    }
+
+    public static bool IsOwnable(Type t) =>
+        t.IsGenericType && (t.GetGenericTypeDefinition() == typeof(List<>) || t == typeof(Dictionary<string, string>));
+
+    private static Func<object, object?> Getter(PropertyInfo p) =>
+        (Func<object, object?>)typeof(MemberMap).GetMethod(nameof(MakeGetter), BindingFlags.Static | BindingFlags.NonPublic)!
+            .MakeGenericMethod(p.DeclaringType!, p.PropertyType).Invoke(null, [p.GetMethod!])!;
+
+    private static Action<object, object?> Setter(PropertyInfo p, MethodInfo setter) =>
+        (Action<object, object?>)typeof(MemberMap).GetMethod(nameof(MakeSetter), BindingFlags.Static | BindingFlags.NonPublic)!
+            .MakeGenericMethod(p.DeclaringType!, p.PropertyType).Invoke(null, [setter])!;
+
+    private static Func<object, object?> MakeGetter<TOwner, TValue>(MethodInfo getter) where TOwner : class
+    {
+        var d = getter.CreateDelegate<Func<TOwner, TValue>>();
+        return o => d((TOwner)o);
+    }
+
+    private static Action<object, object?> MakeSetter<TOwner, TValue>(MethodInfo setter) where TOwner : class
+    {
+        var d = setter.CreateDelegate<Action<TOwner, TValue>>();
+        return (o, v) => d((TOwner)o, (TValue)v!);
+    }
+}

@@ -1,0 +1,150 @@
+using System.Numerics;
+
+namespace LittleHelpers.Platform.Tests;
+
+public sealed class AnimationTests
+{
+    private readonly World _world = new();
+    private readonly List<string> _log = [];
+    private readonly SceneObject _dancer = Fixture.Tree("Dancer", Fixture.Tree("Hat"));
+    private readonly AnimationPlayer _player;
+
+    public AnimationTests()
+    {
+        _dancer.Probe(_log);
+        _player = _dancer.AddComponent<AnimationPlayer>();
+        var intro = new AnimationClip { Name = "intro", Length = 1 };
+        var slide = new AnimationTrack { Property = AnimatedProperty.Position };
+        slide.Keys.Add((0, Vector4.Zero));
+        slide.Keys.Add((1, new Vector4(100, 0, 0, 0)));
+        intro.Tracks.Add(slide);
+        var hat = new AnimationTrack { Path = "Hat", Property = AnimatedProperty.Active };
+        hat.Keys.Add((0, Vector4.Zero));
+        hat.Keys.Add((0.5f, Vector4.One));
+        intro.Tracks.Add(hat);
+        intro.Events.Add(new AnimationEvent(0, "Say", "start"));
+        intro.Events.Add(new AnimationEvent(0.5f, "Ping"));
+        intro.Events.Add(new AnimationEvent(1, "Say", "end"));
+        var wave = new AnimationClip { Name = "wave", Length = 0.5f, Loop = true };
+        wave.Events.Add(new AnimationEvent(0.25f, "Ping"));
+        _player.Clips.Add(intro);
+        _player.Clips.Add(wave);
+        _player.Triggers["Wave"] = "wave";
+        _world.Add(_dancer);
+    }
+
+    private List<string> Calls() => _log.Where(l => l.Contains("Say") || l.Contains("Ping") || l.Contains("SwitchOff")).ToList();
+
+    [Fact]
+    public void Keys_are_sampled_between_and_active_keys_switch_at_their_time()
+    {
+        _world.Frames(10, 0.05f);
+        Assert.Equal(50, _dancer.LocalPosition.X, 3);
+        Assert.True(_dancer.GetChild(0).ActiveSelf);
+        Assert.Equal(0.5f, _player.ClipTime, 3);
+    }
+
+    [Fact]
+    public void Events_call_operations_by_name_once_each_including_those_at_the_start_and_the_end()
+    {
+        _world.Frames(40, 0.1f);
+        Assert.Equal(["Dancer.Say start", "Dancer.Ping", "Dancer.Say end"], Calls());
+    }
+
+    [Fact]
+    public void An_ended_clip_stops_writing_so_the_game_may_move_what_it_animated()
+    {
+        _world.Frames(12, 0.1f);
+        Assert.True(_player.Ended);
+        Assert.Equal(100, _dancer.LocalPosition.X);
+        _dancer.LocalPosition = new Vector3(-5, 0, 0);
+        _world.Frames(5, 0.1f);
+        Assert.Equal(-5, _dancer.LocalPosition.X);
+    }
+
+    [Fact]
+    public void Enabling_the_player_restarts_its_first_clip_from_the_beginning()
+    {
+        _world.Frames(3, 0.1f);
+        _player.Play("wave");
+        _player.Enabled = false;
+        _player.Enabled = true;
+        Assert.Equal("intro", _player.Current?.Name);
+        Assert.Equal(0, _player.ClipTime);
+
+        _dancer.SetActive(false);
+        _dancer.SetActive(true);
+        _world.Frame(0.1f);
+        Assert.Equal(2, Calls().Count(c => c == "Dancer.Say start"));
+    }
+
+    [Fact]
+    public void A_trigger_switches_to_its_clip_and_a_looping_clip_fires_its_events_every_round()
+    {
+        _world.Frame(0.1f);
+        _player.SetTrigger("Wave");
+        _world.Frames(10, 0.1f);
+        Assert.Equal("wave", _player.Current?.Name);
+        Assert.Equal(["Dancer.Say start", "Dancer.Ping", "Dancer.Ping"], Calls());
+    }
+
+    [Fact]
+    public void An_event_that_switches_the_object_off_at_the_end_of_a_loop_stops_the_next_round()
+    {
+        var wave = _player.Clips[1];
+        wave.Events.Insert(0, new AnimationEvent(0, "Say", "again"));
+        wave.Events.Add(new AnimationEvent(0.5f, "SwitchOff"));
+        _player.Play("wave");
+        _log.Clear();
+        _world.Frames(2, 0.3f);
+        Assert.Equal(["Dancer.Say again", "Dancer.Ping", "Dancer.SwitchOff"], Calls());
+    }
+
+    [Fact]
+    public void A_clip_followed_by_another_starts_it_when_it_ends()
+    {
+        _player.Clips[0].Next = "wave";
+        _world.Frames(11, 0.1f);
+        Assert.Equal("wave", _player.Current?.Name);
+        Assert.False(_player.Ended);
+    }
+
+    [Fact]
+    public void A_trigger_naming_a_missing_clip_is_reported_and_the_game_carries_on()
+    {
+        _player.Triggers["Oops"] = "nowhere";
+        _player.SetTrigger("Oops");
+        _world.Frames(3, 0.1f);
+        Assert.Contains(_world.Diagnostics.Messages, m => m.Contains("nowhere") && m.Contains("/Dancer"));
+        Assert.Contains("Dancer.frame", _log);
+    }
+
+    [Fact]
+    public void A_burst_throws_out_its_particles_which_fade_within_their_lifetime()
+    {
+        var effect = _dancer.AddComponent<ParticleEffect>();
+        effect.Count = 12;
+        effect.Lifetime = 0.5f;
+        Assert.False(effect.IsPlaying);
+
+        effect.Play();
+        Assert.Equal(12, effect.Particles.Length);
+        _world.Frame(0.1f);
+        foreach (var p in effect.Particles) Assert.NotEqual(Vector2.Zero, p.Position);
+
+        _world.Frames(6, 0.1f);
+        Assert.False(effect.IsPlaying);
+    }
+
+    [Fact]
+    public void A_burst_plays_on_activation_when_asked_and_vanishes_when_its_object_is_switched_off()
+    {
+        var effect = _dancer.GetChild(0).AddComponent<ParticleEffect>();
+        effect.PlayOnActivate = true;
+        _dancer.GetChild(0).SetActive(false);
+        _dancer.GetChild(0).SetActive(true);
+        Assert.True(effect.IsPlaying);
+        _dancer.GetChild(0).SetActive(false);
+        Assert.False(effect.IsPlaying);
+    }
+}

@@ -1,0 +1,91 @@
+namespace LittleHelpers.Platform.Tests;
+
+public sealed class FileSettingsTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("lh-settings-").FullName;
+    private readonly Diagnostics _diagnostics = new();
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private string FilePath => Path.Combine(_folder, FileSettings.FileName);
+
+    private string[] FilesLeft() => Directory.GetFileSystemEntries(_folder).Select(Path.GetFileName).ToArray()!;
+
+    [Fact]
+    public void Values_are_written_at_once_and_survive_a_new_instance_with_no_temporary_file_left()
+    {
+        var settings = new FileSettings(_folder, _diagnostics);
+        Assert.Equal(7, settings.GetInt("SoundOn", 7));
+        settings.SetInt("SoundOn", 0);
+        settings.SetInt("accept", 1);
+
+        var again = new FileSettings(_folder, _diagnostics);
+        Assert.Equal(0, again.GetInt("SoundOn", 1));
+        Assert.Equal(1, again.GetInt("accept", 0));
+        Assert.False(again.Has("Coins"));
+        Assert.Equal([FileSettings.FileName], FilesLeft());
+        Assert.Empty(_diagnostics.Messages);
+    }
+
+    [Fact]
+    public void The_settings_folder_is_created_when_missing()
+    {
+        var nested = Path.Combine(_folder, "a", "b");
+        new FileSettings(nested, _diagnostics).SetInt("level", 3);
+        Assert.Equal(3, new FileSettings(nested, _diagnostics).GetInt("level", 0));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{\"SoundOn\": 1")]
+    [InlineData("null")]
+    [InlineData("[1, 2]")]
+    [InlineData("{\"SoundOn\": \"yes\"}")]
+    [InlineData("{\"Coins\": 99999999999}")]
+    [InlineData("\u0000\u0001garbage")]
+    public void A_corrupt_file_is_moved_aside_with_a_diagnostic_and_the_defaults_are_used(string content)
+    {
+        File.WriteAllText(FilePath, content);
+
+        var settings = new FileSettings(_folder, _diagnostics);
+
+        Assert.Equal(1, settings.GetInt("SoundOn", 1));
+        var message = Assert.Single(_diagnostics.Messages);
+        Assert.Contains(FilePath, message);
+        var aside = Assert.Single(Directory.GetFiles(_folder, FileSettings.FileName + ".broken-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.False(File.Exists(FilePath));
+
+        settings.SetInt("SoundOn", 0);
+        Assert.Equal(0, new FileSettings(_folder, _diagnostics).GetInt("SoundOn", 1));
+    }
+
+    [Fact]
+    public void A_write_that_cannot_start_reports_it_and_leaves_the_old_file_intact()
+    {
+        var settings = new FileSettings(_folder, _diagnostics);
+        settings.SetInt("MusicOn", 1);
+        var before = File.ReadAllText(FilePath);
+        // A folder where the temporary file would go: the write fails however privileged the process.
+        Directory.CreateDirectory(FilePath + ".tmp");
+
+        settings.SetInt("MusicOn", 0);
+
+        Assert.Equal(before, File.ReadAllText(FilePath));
+        Assert.Contains(_diagnostics.Messages, m => m.Contains("could not be saved"));
+        Assert.Equal(0, settings.GetInt("MusicOn", 1));
+    }
+
+    [Fact]
+    public void A_write_that_cannot_replace_the_file_leaves_no_temporary_file_behind()
+    {
+        // The settings path is taken by a folder, so the finished temporary file cannot be moved over it.
+        Directory.CreateDirectory(FilePath);
+        var settings = new FileSettings(_folder, _diagnostics);
+
+        settings.SetInt("SoundOn", 1);
+
+        Assert.Contains(_diagnostics.Messages, m => m.Contains("could not be saved"));
+        Assert.Equal([FileSettings.FileName], FilesLeft());
+    }
+}

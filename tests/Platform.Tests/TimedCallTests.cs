@@ -1,0 +1,114 @@
+namespace LittleHelpers.Platform.Tests;
+
+public sealed class TimedCallTests
+{
+    private readonly World _world = new();
+    private readonly List<string> _log = [];
+
+    private Probe Spawn(string name = "O")
+    {
+        var o = Fixture.Tree(name);
+        var p = o.Probe(_log);
+        _world.Add(o);
+        _world.Frame(Fixture.Step);
+        _log.Clear();
+        return p;
+    }
+
+    private List<string> Calls() => _log.Where(l => !l.EndsWith(".physics") && !l.EndsWith(".frame")).ToList();
+
+    [Theory]
+    [InlineData("Ping")]
+    [InlineData("Hidden")]
+    public void A_timed_call_finds_the_operation_by_exact_name_public_or_private_and_runs_once_when_due(string operation)
+    {
+        var p = Spawn();
+        p.Schedule(operation, 0.1f);
+
+        _world.Frames(4);
+        Assert.Empty(Calls());
+        _world.Frames(2);
+        Assert.Equal([$"O.{operation}"], Calls());
+        _world.Frames(10);
+        Assert.Single(Calls());
+    }
+
+    [Fact]
+    public void Timed_calls_run_although_the_object_was_switched_off_and_all_pending_ones_for_an_operation_run()
+    {
+        var p = Spawn();
+        p.Schedule("Ping", 0.1f);
+        p.Schedule("Ping", 0.1f);
+        p.Schedule("Ping", 0.2f);
+        p.Object.SetActive(false);
+
+        _world.Frames(15);
+        Assert.Equal(["O.deactivated", "O.Ping", "O.Ping", "O.Ping"], Calls());
+        Assert.Equal(0, _world.Timers.Pending);
+    }
+
+    [Fact]
+    public void Due_calls_run_earliest_first_then_in_the_order_they_were_scheduled()
+    {
+        var p = Spawn();
+        p.Schedule("SwitchOff", 0.1f);
+        p.Schedule("Ping", 0.05f);
+        p.Schedule("Hidden", 0.1f);
+
+        _world.Frame(0.5f);
+        Assert.Equal(["O.Ping", "O.SwitchOff", "O.deactivated", "O.Hidden"], Calls());
+    }
+
+    [Fact]
+    public void Timed_calls_of_a_destroyed_component_never_run()
+    {
+        var doomed = Spawn("Doomed");
+        var kept = Spawn("Kept");
+        doomed.Schedule("Ping", 0.1f);
+        kept.Schedule("Ping", 0.1f);
+        _world.Destroy(doomed.Object);
+
+        _world.Frames(10);
+        Assert.Equal(["Doomed.deactivated", "Kept.Ping"], Calls());
+        Assert.Equal(0, _world.Timers.Pending);
+    }
+
+    [Fact]
+    public void Timed_calls_are_dropped_when_their_scene_unloads_and_kept_on_survivors()
+    {
+        var survivor = Fixture.Tree("Survivor");
+        var s = survivor.Probe(_log);
+        survivor.KeepAcrossLoads();
+        var local = Fixture.Tree("Local");
+        var l = local.Probe(_log);
+        _world.Scenes = new FakeScenes().Add("Next", () => [Fixture.Tree("Fresh")]);
+        _world.Add(survivor);
+        _world.Add(local);
+        s.Schedule("Ping", 0.5f);
+        l.Schedule("Ping", 0.5f);
+
+        _world.LoadScene("Next");
+        _world.Frames(40);
+        Assert.Equal(["Survivor.Ping"], _log.Where(x => x.EndsWith("Ping")));
+    }
+
+    [Fact]
+    public void Scheduling_an_unknown_operation_fails_clearly_and_schedules_nothing()
+    {
+        var p = Spawn();
+        p.WhenFrame = x => { x.WhenFrame = null; x.Schedule("Nope", 0.1f); };
+
+        _world.Frames(10);
+        Assert.Equal(0, _world.Timers.Pending);
+        var message = Assert.Single(_world.Diagnostics.Messages);
+        Assert.Contains("'Nope'", message);
+        Assert.Contains("/O", message);
+    }
+
+    [Fact]
+    public void Operations_taking_an_argument_are_not_timed_calls()
+    {
+        var p = Spawn();
+        Assert.Throws<MissingMethodException>(() => p.Schedule("Say", 1));
+    }
+}

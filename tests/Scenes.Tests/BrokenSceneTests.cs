@@ -1,0 +1,100 @@
+using LittleHelpers.Platform;
+using Xunit.Abstractions;
+
+namespace LittleHelpers.Scenes.Tests;
+
+public sealed class BrokenSceneTests(ITestOutputHelper output)
+{
+    private const string Scene = "content/scenes/Broken.yaml";
+    private const string Piece = "content/scenes/pieces/P.yaml";
+
+    /// <summary>Each broken scene (and the piece P it may include) with the line it must be reported on and the words saying why.</summary>
+    public static TheoryData<string, string, string, string> Cases => new()
+    {
+        { "objects:\n  - name: A\n    components: [ { Image: { Color: \"#FFF\" } } ]\n  - name: B: C\n  - name: D", "", Scene + ":4:", "YAML syntax error" },
+        { "objects:\n  - name: A\n    name: B", "", Scene + ":3:", "YAML syntax error" },
+        { "objects:\n  - name: A\n    colour: red", "", Scene + ":3:", "unknown key 'colour' on an object" },
+        { "objects:\n  - name: A\n    rect: { anchr: [0, 0] }", "", Scene + ":3:", "unknown key 'anchr' in a rect" },
+        { "objects:\n  - name: A\n    rect: { stretch: true }\n    components:\n      - LayoutRect: {}", "", Scene + ":5:", "has a layout rectangle already" },
+        { "objects:\n  - name: A\n    components:\n      - Imagee: {}", "", Scene + ":4:", "unknown component 'Imagee'" },
+        { "objects:\n  - name: A\n    components:\n      - Image: { Sprit: room }", "", Scene + ":4:", "unknown field 'Sprit' on Image" },
+        { "objects:\n  - name: A\n    components:\n      - Probe:\n          Count: 2.5", "", Scene + ":5:", "'Count' on Probe: expected a whole number, got '2.5'" },
+        { "objects:\n  - name: A\n    components:\n      - Probe: { Mode: Sleepy }", "", Scene + ":4:", "expected one of Calm, Busy" },
+        { "objects:\n  - name: A\n    components:\n      - Probe: { Offset: [1, 2, 3] }", "", Scene + ":4:", "expected [x, y]" },
+        { "objects:\n  - name: A\n    components:\n      - Probe: { Tint: \"#12\" }", "", Scene + ":4:", "expected \"#RRGGBB\"" },
+        { "objects:\n  - name: A\n    components:\n      - Probe: { Target: /A/Nope }", "", Scene + ":4:", "unresolved path '/A/Nope'" },
+        { "objects:\n  - name: A\n    components:\n      - Probe: { Picture: . }", "", Scene + ":4:", "has no Image" },
+        { "objects:\n  - name: A\n    components:\n      - Image: { Sprite: nothing_here }", "", Scene + ":4:", "missing sprite 'nothing_here'" },
+        { "objects:\n  - name: A\n    components:\n      - Probe: { Sound: hum }", "", Scene + ":4:", "unknown sound 'hum'" },
+        { "objects:\n  - name: A\n    components:\n      - Probe: {}\n      - Button:\n          OnClick:\n            - { call: Probe.Pong }", "", Scene + ":7:", "unknown operation 'Pong' on Probe" },
+        { "objects:\n  - name: A\n    components:\n      - Probe: {}\n      - Button:\n          OnClick:\n            - { call: Probe.Ping, arg: 3 }", "", Scene + ":7:", "takes no argument" },
+        { "objects:\n  - name: A\n    components:\n      - Probe: {}\n      - Button:\n          OnClick:\n            - { call: Probe.SetCount }", "", Scene + ":7:", "needs an argument" },
+        { "objects:\n  - name: A\n    components:\n      - Probe: {}\n      - Button:\n          OnClick:\n            - { call: Probe.SetCount, arg: many }", "", Scene + ":7:", "the argument of Probe.SetCount: expected a whole number" },
+        { "objects:\n  - name: A\n    components:\n      - Button:\n          OnClick:\n            - { call: Probe.Ping }", "", Scene + ":6:", "has no Probe" },
+        { "objects:\n  - name: A\n    components:\n      - Probe: {}\n      - AnimationPlayer:\n          Clips:\n            - Name: C\n              Events: [ { Time: 0, Call: Nap } ]", "", Scene + ":8:", "unknown operation 'Nap'" },
+        { "objects:\n  - name: A\n    components:\n      - AnimationPlayer: { Clips: [ Missing ] }", "", Scene + ":4:", "unknown animation clip 'Missing'" },
+        { "objects:\n  - name: A\n    components:\n      - AnimationPlayer:\n          Clips:\n            - Name: C\n              Tracks: [ { Path: Leg, Property: Rotation } ]", "", Scene + ":7:", "unresolved path 'Leg'" },
+        { "objects:\n  - name: A\n    components:\n      - AnimationPlayer:\n          Clips: [ { Name: C } ]\n          Triggers: { go: D }", "", Scene + ":6:", "names clip 'D'" },
+        { "objects:\n  - name: A\n    components:\n      - EventCallbacks: { Entries: [ { EventId: 42 } ] }", "", Scene + ":4:", "expected one of Enter, Exit" },
+        { "objects:\n  - include: Nope", "", Scene + ":2:", "unknown include 'Nope'" },
+        { "objects:\n  - include: P", "objects:\n  - include: P", Piece + ":2:", "include cycle: P -> P" },
+        { "objects:\n  - include: P", "objects:\n  - name: B\n    components:\n      - Image: { Sprit: room }", Piece + ":4:", "unknown field 'Sprit' on Image" },
+        { "objects:\n  - include: P\n    with: { titel: Hi }", "objects:\n  - name: B", Scene + ":3:", "the piece P has no '$titel'" },
+        { "objects:\n  - include: P", "objects:\n  - name: $title", Piece + ":2:", "no value for '$title'" },
+        { "objects:\n  - include: P", "objects:\n  - name: B\n  - name: C: D\n  - name: E", Piece + ":3:", "YAML syntax error" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Names_the_file_the_line_and_the_fault(string scene, string piece, string place, string words)
+    {
+        var files = new List<(string, string)> { ("scenes/Broken.yaml", scene) };
+        if (piece.Length > 0) files.Add(("scenes/pieces/P.yaml", piece));
+        using var temp = TestContent.Write([.. files]);
+
+        var e = Fails(temp, "Broken");
+
+        foreach (var p in e.Problems) output.WriteLine(p);
+        Assert.Contains(e.Problems, p => p.StartsWith(place + " ", StringComparison.Ordinal) && p.Contains(words, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Reports_every_problem_at_once()
+    {
+        using var temp = TestContent.Write(("scenes/Broken.yaml", """
+            objects:
+              - name: A
+                components:
+                  - Image: { Sprit: room, Color: blue }
+                  - Nothing: {}
+              - name: B
+                components:
+                  - Probe: { Target: ../C }
+            """));
+
+        var e = Fails(temp, "Broken");
+
+        string[] expected =
+        [
+            Scene + ":4: unknown field 'Sprit' on Image",
+            Scene + ":4: wrong value for 'Color' on Image",
+            Scene + ":5: unknown component 'Nothing'",
+            Scene + ":8: unresolved path '../C' for 'Target' on Probe",
+        ];
+        Assert.Equal(expected.Length, e.Problems.Count);
+        Assert.All(expected.Zip(e.Problems), pair => Assert.StartsWith(pair.First, pair.Second));
+    }
+
+    [Fact]
+    public void A_missing_scene_is_one_clear_line()
+    {
+        using var temp = TestContent.Write(("scenes/Other.yaml", "objects: []"));
+
+        var e = Fails(temp, "Nope");
+
+        Assert.Equal(["content/scenes/Nope.yaml: no such scene file"], e.Problems);
+    }
+
+    private static SceneLoadException Fails(TempContent temp, string scene) =>
+        Assert.Throws<SceneLoadException>(() => TestContent.Loader(temp.Content).Build(scene, TestContent.WorldFor(temp.Content)));
+}

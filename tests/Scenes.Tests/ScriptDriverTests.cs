@@ -1,0 +1,196 @@
+using System.Numerics;
+using LittleHelpers.Desktop;
+using LittleHelpers.Platform;
+
+namespace LittleHelpers.Scenes.Tests;
+
+/// <summary>The script driver on a small world built in code: a button under a cover, an item that follows the finger, a slot.</summary>
+public sealed class ScriptDriverTests
+{
+    private const string File = "t.script";
+
+    private sealed class Run
+    {
+        public required World World { get; init; }
+        public required ScriptDriver Driver { get; init; }
+        public required StringWriter Errors { get; init; }
+        public SceneObject OnCanvas(string name) => World.Roots.Single(r => r.Name == "Canvas").Find(name)!;
+    }
+
+    private static Run Prepare(string text)
+    {
+        Recorder.Total = 0;
+        var world = new World();
+
+        var controller = new SceneObject("Controller");
+        var recorder = controller.AddComponent<Recorder>();
+        controller.AddChild(new SceneObject("Twin"));
+        world.Add(controller);
+
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var play = Ui(canvas, "Play", new Vector2(-400, 0));
+        play.AddComponent<Button>().AddListener(() => world.Log.Write("play"));
+        var slot = Ui(canvas, "Slot", new Vector2(400, -300));
+        Ui(canvas, "Item", new Vector2(-400, -300)).AddComponent<Recorder>();
+        Ui(canvas, "Cover", new Vector2(-400, 0));
+        canvas.AddChild(new SceneObject("Twin"));
+        world.Add(canvas);
+
+        recorder.Target = play;
+        recorder.Items = [play, slot];
+
+        var script = ScriptParser.Parse(File, text, [typeof(World).Assembly, typeof(Recorder).Assembly], out var problems);
+        Assert.Empty(problems);
+        var errors = new StringWriter();
+        return new Run { World = world, Driver = new ScriptDriver(script!, errors), Errors = errors };
+    }
+
+    private static SceneObject Ui(SceneObject parent, string name, Vector2 position)
+    {
+        var o = parent.AddChild(new SceneObject(name));
+        o.AddComponent<LayoutRect>().SizeDelta = new Vector2(200, 120);
+        o.GetComponent<LayoutRect>()!.AnchoredPosition = position;
+        o.AddComponent<Image>();
+        return o;
+    }
+
+    private static Vector2 Centre(SceneObject o) => o.GetComponent<LayoutRect>()!.WorldCentre;
+
+    [Fact]
+    public void Plays_a_script_through_hit_testing_and_passes_its_expectations()
+    {
+        var run = Prepare("""
+            tap Play                          # under the cover: nothing is clicked
+            call Recorder.Hide /Canvas/Cover
+            expect inactive Cover
+            tap Recorder.Target               # the button, by the field that refers to it
+            expect log play
+            drag Item to Slot
+            expect active Recorder.Items[1]
+            call Recorder.Add 2
+            expect value Recorder.Total 2
+            key back
+            wait 0.5
+            expect log "back on Item"
+            call Recorder.Say "two words"
+            expect log "two words"
+            press Item                        # on the slot now, and drawn over it
+            move /Canvas/Play
+            release
+            """);
+
+        var code = HeadlessHost.Run(run.World, new GameOptions { Headless = true }, run.Driver);
+
+        Assert.Equal("", run.Errors.ToString());
+        Assert.Equal(0, code);
+        Assert.Equal(["play", "back on Controller", "back on Item", "two words"], run.World.Log.Lines);
+        Assert.Equal(Centre(run.OnCanvas("Play")), Centre(run.OnCanvas("Item")));
+    }
+
+    [Fact]
+    public void A_dragged_item_is_under_the_pointer_in_every_frame_of_the_drag()
+    {
+        var run = Prepare("drag Item to Slot");
+        var item = run.OnCanvas("Item");
+        var dragFrames = 0;
+
+        while (run.Driver.BeforeFrame(run.World))
+        {
+            run.World.Frame(HeadlessHost.FrameSeconds);
+            if (run.World.Pointer.Dragged != item) continue;
+            dragFrames++;
+            Assert.Equal(run.World.Pointer.Position, Centre(item));
+        }
+
+        Assert.Equal(ScriptDriver.DragFrames, dragFrames);
+        Assert.Equal(Centre(run.OnCanvas("Slot")), Centre(item));
+    }
+
+    [Theory]
+    [InlineData("wait 0.5", 30)]
+    [InlineData("wait 1", 60)]
+    [InlineData("wait 0.001", 1)]
+    [InlineData("wait 0", 0)]
+    [InlineData("tap Play", 2)]
+    [InlineData("drag Item to Slot", ScriptDriver.DragFrames + 2)]
+    [InlineData("key back", 1)]
+    [InlineData("call Recorder.Add 1\nexpect value Recorder.Total 1", 0)]
+    public void Takes_whole_frames_of_game_time(string script, int frames)
+    {
+        var run = Prepare(script);
+
+        HeadlessHost.Run(run.World, new GameOptions { Headless = true }, run.Driver);
+
+        Assert.Equal(frames, run.World.FrameCount);
+    }
+
+    public static TheoryData<string, string> Failures => new()
+    {
+        { "expect inactive Cover", "t.script:1: expected Cover to be inactive, found it active" },
+        { "call Recorder.Hide Canvas\nexpect active Play", "t.script:2: expected Play to be active, found it inactive (an object above it is switched off)" },
+        { "\n# nothing yet\nexpect log play", "t.script:3: expected log \"play\", found nothing logged since the last matched line" },
+        { "call Recorder.Say one\ncall Recorder.Say two\nexpect log two\nexpect log one", "t.script:4: expected log \"one\", found nothing logged since the last matched line" },
+        { "call Recorder.Say one\nexpect log One", "t.script:2: expected log \"One\", found \"one\"" },
+        { "tap Missing", "t.script:1: no loaded object is named \"Missing\"" },
+        { "tap Twin", "t.script:1: 2 loaded objects are named \"Twin\"; name it by its path, such as /Controller/Twin" },
+        { "tap /Canvas/Nope", "t.script:1: no loaded object has the path /Canvas/Nope" },
+        { "tap Recorder.Items[5]", "t.script:1: Recorder.Items has 2 entries, so there is no [5]" },
+        { "expect value Recorder.Total 3", "t.script:1: expected Recorder.Total to be 3, found 0" },
+        { "expect value Recorder.Target /Canvas/Cover", "t.script:1: expected Recorder.Target to be /Canvas/Cover, found /Canvas/Play" },
+        { "expect setting SoundOn 1", "t.script:1: expected setting SoundOn to hold 1, found nothing stored" },
+        { "expect voices Play 1", "t.script:1: /Canvas/Play has no audio player" },
+        { "release", "t.script:1: release needs a pressed pointer; press first" },
+        { "move Play", "t.script:1: move needs a pressed pointer; press first" },
+        { "press Play\ntap Play", "t.script:2: the pointer is pressed already; release it first" },
+        { "scene Elsewhere", "t.script:1: there is no scene Elsewhere" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public void A_failed_step_names_its_line_and_ends_the_run_with_1(string script, string message)
+    {
+        var run = Prepare(script + "\ncall Recorder.Say after");
+
+        var code = HeadlessHost.Run(run.World, new GameOptions { Headless = true }, run.Driver);
+
+        Assert.Equal(1, code);
+        Assert.Equal(message, run.Errors.ToString().TrimEnd());
+        Assert.DoesNotContain("after", run.World.Log.Lines);
+    }
+
+    [Theory]
+    [InlineData("jump Play", "unknown command 'jump'")]
+    [InlineData("tap", "write it as: tap OBJECT")]
+    [InlineData("drag Item Slot", "write it as: drag OBJECT to TARGET")]
+    [InlineData("key home", "write it as: key back")]
+    [InlineData("wait -1", "wait needs a number of seconds from 0 to 86400, not '-1'")]
+    [InlineData("wait 1e9", "wait needs a number of seconds from 0 to 86400, not '1e9'")]
+    [InlineData("call Nope.Go", "there is no component class 'Nope'")]
+    [InlineData("call Recorder.Fly", "Recorder has no operation 'Fly' without an argument")]
+    [InlineData("call Recorder.Say", "Recorder has no operation 'Say' without an argument")]
+    [InlineData("call Recorder.Add many", "Recorder.Add takes a whole number, not 'many'")]
+    [InlineData("call Recorder.Add \"2\"", "Recorder.Add takes a whole number, not '2'")]
+    [InlineData("tap Recorder.Nope", "Recorder has no field or property 'Nope'")]
+    [InlineData("expect value Recorder.Nope 1", "Recorder has no field or property 'Nope'")]
+    [InlineData("expect voices Play many", "N must be a whole number, not 'many'")]
+    [InlineData("expect colour Play", "expect needs one of: active, inactive, log, value, voices, setting")]
+    [InlineData("expect log \"open", "a quoted text is not closed")]
+    [InlineData("expect log say\"so\"", "a quote inside the word say\"so\"; put the whole text in quotes")]
+    public void A_bad_line_is_refused_before_anything_runs(string line, string problem)
+    {
+        ScriptParser.Parse(File, "tap Play\n" + line, [typeof(Recorder).Assembly], out var problems);
+
+        Assert.Equal([$"t.script:2: {problem}"], problems);
+    }
+
+    [Fact]
+    public void Every_bad_line_is_reported_at_once_and_comments_and_quotes_are_read()
+    {
+        var script = ScriptParser.Parse(File, "# a comment\njump\n\nexpect log \"say \\\"hi\\\" # not a comment\"  # a comment\nwait x\n", [typeof(Recorder).Assembly], out var problems);
+
+        Assert.Null(script);
+        Assert.Equal(["t.script:2: unknown command 'jump'", "t.script:5: wait needs a number of seconds from 0 to 86400, not 'x'"], problems);
+        Assert.Equal("say \"hi\" # not a comment", ScriptParser.Parse(File, "expect log \"say \\\"hi\\\" # not a comment\"  # a comment", [], out _)!.Commands[0].Text);
+    }
+}

@@ -1,0 +1,49 @@
+using LittleHelpers.Game;
+using LittleHelpers.Platform;
+
+namespace LittleHelpers.Scenes.Tests;
+
+/// <summary>Content folders for the tests: the repository's own, the fixtures, and throwaway ones.</summary>
+internal static class TestContent
+{
+    public static string RepositoryContent()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "LittleHelpers.slnx"))) return Path.Combine(dir.FullName, "content");
+        throw new DirectoryNotFoundException("no LittleHelpers.slnx above " + AppContext.BaseDirectory);
+    }
+
+    public static string Fixture(string name) => Path.Combine(AppContext.BaseDirectory, "fixtures", name, "content");
+
+    /// <summary>A world with the sprites of the content folder and the game's sounds, as the game makes it.</summary>
+    public static World WorldFor(string content)
+    {
+        var world = new World { Sprites = SpriteCatalog.FromFolder(Path.Combine(content, "sprites")) };
+        GameContent.Register(world);
+        return world;
+    }
+
+    public static SceneLoader Loader(string content) =>
+        new(content, [typeof(GameContent).Assembly, typeof(Probe).Assembly]);
+
+    /// <summary>Writes files (paths relative to the content folder) into a fresh temporary content folder.</summary>
+    public static TempContent Write(params (string Path, string Text)[] files)
+    {
+        var temp = new TempContent(Path.Combine(Path.GetTempPath(), "lh-scenes-" + Guid.NewGuid().ToString("N")));
+        foreach (var (path, text) in files)
+        {
+            var full = Path.Combine(temp.Content, path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            File.WriteAllText(full, text);
+        }
+        return temp;
+    }
+}
+
+/// <summary>A content folder that goes away with the test.</summary>
+internal sealed class TempContent(string folder) : IDisposable
+{
+    public string Content { get; } = Path.Combine(folder, "content");
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+}

@@ -42,6 +42,8 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
     /// <summary>The sound device's output, or silence with one diagnostic when no device opens.</summary>
     public static IAudioOutput Open(Diagnostics diagnostics)
     {
+        // Raylib's own log would go to standard output, which carries only the game's debug log.
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
         QuietAlsa.Install();
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudio();

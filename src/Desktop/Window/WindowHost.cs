@@ -14,7 +14,7 @@ public static class WindowHost
 {
     public const string Title = "Little Helpers";
 
-    /// <summary>Frames advance by this much when a script drives, so runs repeat exactly.</summary>
+    /// <summary>Frames advance by this much in scripted and counted runs, so they repeat exactly.</summary>
     private const float ScriptedStep = 1f / 60;
 
     /// <summary>A longer pause (a dragged window, a sleeping laptop) counts as this much game time.</summary>
@@ -23,6 +23,7 @@ public static class WindowHost
     public static int Run(World world, GameOptions options, IFrameDriver? driver)
     {
         var config = world.Configuration;
+        // Raylib's own log would go to standard output, which carries only the game's debug log.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(config.WindowWidth, config.WindowHeight, Title);
@@ -36,9 +37,7 @@ public static class WindowHost
 
         var window = new WindowState(config);
         if (config.Fullscreen) window.ToggleFullscreen();
-        var audio = RaylibAudio.Open(world.Diagnostics);
-        world.Audio = audio;
-        if (world.Adverts.GetType() == typeof(Adverts)) world.Adverts = new AdvertCard { Disabled = world.Adverts.Disabled };
+        var audio = world.Audio as RaylibAudio;
         var card = world.Adverts as AdvertCard;
 
         var painter = new Painter();
@@ -46,18 +45,17 @@ public static class WindowHost
         var texts = new TextTextures();
         var renderer = new SceneRenderer(painter, sprites, texts);
         // A person's run remembers the window; scripted and counted runs leave the player's files alone.
-        var remember = driver is null && options.Frames is null;
-        var frames = 0;
+        var person = driver is null && options.Frames is null;
         try
         {
-            while (!Raylib.WindowShouldClose() && !world.QuitRequested)
+            while (!Raylib.WindowShouldClose() && !world.QuitRequested && (options.Frames is not { } frames || world.FrameCount < frames))
             {
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) window.ToggleFullscreen();
                 var view = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
                 painter.View = view;
                 if (world.ScreenSize != view.Size) world.ScreenSize = view.Size;
 
-                var dt = driver is not null ? ScriptedStep : Math.Clamp(Raylib.GetFrameTime(), 0, LongestStep);
+                var dt = !person ? ScriptedStep : Math.Clamp(Raylib.GetFrameTime(), 0, LongestStep);
                 if (driver is not null)
                 {
                     if (!driver.BeforeFrame(world)) break;
@@ -66,14 +64,11 @@ public static class WindowHost
                 else ReadInput(world, view, card, dt);
 
                 world.Frame(dt);
-                (audio as RaylibAudio)?.Update();
+                audio?.Update();
 
                 Raylib.BeginDrawing();
                 Draw();
                 Raylib.EndDrawing();
-
-                frames++;
-                if (driver is null && options.Frames is { } n && frames >= n) break;
             }
 
             if (options.ScreenshotPath is { } path)
@@ -90,9 +85,12 @@ public static class WindowHost
         finally
         {
             window.Remember();
-            if (remember) ConfigurationFile.SaveWindow(options.SettingsDir ?? FileSettings.DefaultFolder(), config, world.Diagnostics);
-            world.Audio = SilentAudio.Instance;
-            (audio as RaylibAudio)?.Dispose();
+            if (person) ConfigurationFile.SaveWindow(options.SettingsDir ?? FileSettings.DefaultFolder(), config, world.Diagnostics);
+            if (audio is not null)
+            {
+                world.Audio = SilentAudio.Instance;
+                audio.Dispose();
+            }
             renderer.Dispose();
             texts.Dispose();
             sprites.Dispose();

@@ -14,6 +14,11 @@ public sealed class AdvertCard : Adverts
 {
     public const float CloseDelay = 0.5f;
 
+    /// <summary>What the card may say: its title and its tips.</summary>
+    public static IEnumerable<string> Lines => Tips.Prepend(Title);
+
+    private const string Title = "A little break!";
+
     private static readonly string[] Tips =
     [
         "Stretch your arms up high, like a tall tree!",
@@ -77,7 +82,7 @@ public sealed class AdvertCard : Adverts
         painter.RoundedBox(new Rect(card.Min + new Vector2(0, -14 * s), card.Size), 0.18f, Painter.Premultiplied(Ink), default, 0);
         painter.RoundedBox(card, 0.18f, Painter.Premultiplied(Paper), Painter.Premultiplied(Ink), 8 * s);
 
-        Label(painter, texts, "A little break!", new Vector2(centre.X, card.Max.Y - 105 * s), 96 * s, Ink);
+        Label(painter, texts, Title, new Vector2(centre.X, card.Max.Y - 105 * s), 96 * s, Ink);
         DrawBalloons(painter, new Vector2(centre.X, centre.Y + 45 * s), s);
         Label(painter, texts, Tips[Math.Max(0, _tip)], new Vector2(centre.X, card.Min.Y + 110 * s), 50 * s, Ink, card.Size.X - 140 * s);
 

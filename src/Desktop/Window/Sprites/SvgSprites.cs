@@ -1,14 +1,11 @@
 using LittleHelpers.Platform;
 using Raylib_cs;
-using SkiaSharp;
-using Svg.Skia;
 
 namespace LittleHelpers.Desktop.Window.Sprites;
 
 /// <summary>
-/// SVG sprites rasterized at the size they are drawn, so they stay sharp in any window. Pictures
-/// and rasters are kept across scene switches; the rasters least recently drawn go first when the
-/// budget is full. A missing or broken file gives one diagnostic and a visible placeholder.
+/// Sprite textures rasterized at the size they are drawn, so they stay sharp in any window. They
+/// are kept across scene switches; the ones least recently drawn go first when the budget is full.
 /// </summary>
 public sealed class SvgSprites : IDisposable
 {
@@ -23,20 +20,13 @@ public sealed class SvgSprites : IDisposable
         public long LastUsed;
     }
 
-    private readonly SpriteCatalog _catalog;
-    private readonly Diagnostics _diagnostics;
-    private readonly Dictionary<string, SKPicture?> _pictures = new(StringComparer.Ordinal);
+    private readonly SvgRasterizer _rasterizer;
     private readonly Dictionary<Key, Raster> _rasters = [];
     private readonly List<Key> _evict = [];
-    private readonly List<SKSvg> _documents = [];
     private long _bytes;
     private long _frame;
 
-    public SvgSprites(SpriteCatalog catalog, Diagnostics diagnostics)
-    {
-        _catalog = catalog;
-        _diagnostics = diagnostics;
-    }
+    public SvgSprites(SpriteCatalog catalog, Diagnostics diagnostics) => _rasterizer = new SvgRasterizer(catalog, diagnostics);
 
     /// <summary>How many rasters have been made so far, for tests and benchmarks.</summary>
     public int RasterizeCount { get; private set; }
@@ -69,55 +59,8 @@ public sealed class SvgSprites : IDisposable
     private Texture2D Rasterize(string name, int width, int height)
     {
         RasterizeCount++;
-        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
-        using (var canvas = new SKCanvas(bitmap))
-        {
-            canvas.Clear(SKColors.Transparent);
-            if (PictureOf(name) is { } picture && picture.CullRect is { Width: > 0, Height: > 0 } box)
-            {
-                canvas.Scale(width / box.Width, height / box.Height);
-                canvas.Translate(-box.Left, -box.Top);
-                canvas.DrawPicture(picture);
-            }
-            else Placeholder.Draw(canvas, width, height);
-        }
+        using var bitmap = _rasterizer.Rasterize(name, width, height);
         return Textures.Upload(bitmap);
-    }
-
-    private SKPicture? PictureOf(string name)
-    {
-        if (_pictures.TryGetValue(name, out var picture)) return picture;
-        picture = Load(name);
-        _pictures[name] = picture;
-        return picture;
-    }
-
-    private SKPicture? Load(string name)
-    {
-        var file = _catalog.FileOf(name);
-        if (file is null || !File.Exists(file))
-        {
-            _diagnostics.Report($"sprite '{name}': no file {file ?? name + ".svg"}; a placeholder is drawn");
-            return null;
-        }
-        try
-        {
-            var svg = new SKSvg();
-            var picture = svg.Load(file);
-            if (picture is null || picture.CullRect.Width <= 0 || picture.CullRect.Height <= 0)
-            {
-                svg.Dispose();
-                _diagnostics.Report($"{file}: the SVG could not be drawn; a placeholder is drawn");
-                return null;
-            }
-            _documents.Add(svg);
-            return picture;
-        }
-        catch (Exception e)
-        {
-            _diagnostics.Report($"{file}: the SVG could not be read ({e.Message}); a placeholder is drawn");
-            return null;
-        }
     }
 
     private void Evict()
@@ -140,8 +83,6 @@ public sealed class SvgSprites : IDisposable
     {
         foreach (var r in _rasters.Values) Raylib.UnloadTexture(r.Texture);
         _rasters.Clear();
-        _pictures.Clear();
-        foreach (var d in _documents) d.Dispose();
-        _documents.Clear();
+        _rasterizer.Dispose();
     }
 }

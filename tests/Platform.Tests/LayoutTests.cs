@@ -47,6 +47,21 @@ public sealed class LayoutTests
     }
 
     [Fact]
+    public void A_rectangle_at_the_top_of_the_tree_is_laid_out_on_the_screen()
+    {
+        var world = new World { ScreenSize = new Vector2(800, 600) };
+        var o = Fixture.Tree("Overlay");
+        var rect = o.AddComponent<LayoutRect>();
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
+        world.Add(o);
+        rect.AnchoredPosition = Vector2.Zero;
+        Assert.Equal(new Vector2(800, 600), rect.Size);
+        Assert.Equal(new Vector2(400, 300), rect.WorldCentre);
+    }
+
+    [Fact]
     public void A_canvas_scales_to_the_view_and_keeps_its_reference_layout()
     {
         var world = new World();

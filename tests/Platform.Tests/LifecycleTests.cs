@@ -23,6 +23,28 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void A_frame_runs_input_then_physics_then_every_frame_then_due_timed_calls_then_the_requested_load()
+    {
+        _world.Scenes = new FakeScenes().Add("Next", () => [Fixture.Tree("Next")]);
+        var button = Fixture.Panel("Button", System.Numerics.Vector2.Zero);
+        var probe = button.Probe(_log);
+        var callbacks = button.AddComponent<EventCallbacks>();
+        var press = new EventCallbacks.Entry { EventId = PointerEventType.Press };
+        press.Callbacks.Add(_ => _log.Add("press"));
+        callbacks.Entries.Add(press);
+        _world.Add(Fixture.Canvas(button));
+        _world.Frame(Fixture.Step);
+        probe.Schedule("Ping", 0);
+        probe.WhenFrame = p => p.World.LoadScene("Next");
+        _log.Clear();
+
+        _world.Pointer.Set(Fixture.ScreenCentre, down: true);
+        _world.Frame(Fixture.Step);
+        Assert.Equal(["press", "Button.physics", "Button.frame", "Button.Ping", "Button.deactivated"], _log);
+        Assert.Equal(["Next"], _world.Roots.Select(r => r.Name));
+    }
+
+    [Fact]
     public void Activating_a_subtree_creates_and_activates_it_in_tree_order_skipping_what_is_switched_off()
     {
         var sub = Fixture.Tree("P", Fixture.Tree("C1", Fixture.Tree("G")), Fixture.Tree("C2"), Fixture.Tree("Off"));

@@ -165,17 +165,24 @@ public sealed class PointerTests
         Assert.DoesNotContain(_log, l => l.StartsWith("B."));
     }
 
-    [Fact]
-    public void A_dragged_object_destroyed_mid_drag_gets_nothing_more()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_dragged_object_destroyed_or_switched_off_mid_drag_hears_nothing_more_of_that_press(bool destroy)
     {
         var item = Listen(Fixture.Panel("Item", Vector2.Zero, 100));
         _world.Add(Fixture.Canvas(item));
         At(Centre, down: true);
         At(Centre + new Vector2(40, 0), down: true);
-        _world.Destroy(item);
+        if (destroy) _world.Destroy(item);
+        else item.SetActive(false);
         At(Centre + new Vector2(80, 0), down: true);
         At(Centre + new Vector2(80, 0), down: false);
-        Assert.Equal(["Item.Press", "Item.DragBegin", "Item.Drag 40,0"], _log);
+        if (!destroy) item.SetActive(true);
+        At(Centre, down: true);
+        // A switched-on item takes the next press as usual.
+        string[] next = destroy ? [] : ["Item.Press"];
+        Assert.Equal(["Item.Press", "Item.DragBegin", "Item.Drag 40,0", .. next], _log);
         Assert.Empty(_world.Diagnostics.Messages);
     }
 

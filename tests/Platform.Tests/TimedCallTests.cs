@@ -105,10 +105,18 @@ public sealed class TimedCallTests
         Assert.Contains("/O", message);
     }
 
-    [Fact]
-    public void Operations_taking_an_argument_are_not_timed_calls()
+    [Theory]
+    [InlineData("ping")]
+    [InlineData("Ping ")]
+    [InlineData("Say")]
+    [InlineData("OnFrameX")]
+    [InlineData("Attached")]
+    [InlineData("OnEnabledChanged")]
+    public void Only_an_operation_of_exactly_that_name_without_parameters_can_be_called_later(string name)
     {
         var p = Spawn();
-        Assert.Throws<MissingMethodException>(() => p.Schedule("Say", 1));
+        var e = Assert.Throws<MissingMethodException>(() => p.Schedule(name, 1));
+        Assert.Contains($"'{name}'", e.Message);
+        Assert.Equal(0, _world.Timers.Pending);
     }
 }

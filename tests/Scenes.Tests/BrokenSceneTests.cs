@@ -19,6 +19,8 @@ public sealed class BrokenSceneTests(ITestOutputHelper output)
         { "objects:\n  - name: A\n    components:\n      - Imagee: {}", "", Scene + ":4:", "unknown component 'Imagee'" },
         { "objects:\n  - name: A\n    components:\n      - Image: { Sprit: room }", "", Scene + ":4:", "unknown field 'Sprit' on Image" },
         { "objects:\n  - name: A\n    components:\n      - Probe:\n          Count: 2.5", "", Scene + ":5:", "'Count' on Probe: expected a whole number, got '2.5'" },
+        { "objects:\n  - name: A\n    components:\n      - Fragile: {}", "", Scene + ":4:", "Fragile could not be made: InvalidOperationException: broken on purpose" },
+        { "objects:\n  - name: A\n    components:\n      - Probe: { Level: -1 }", "", Scene + ":4:", "'Level' on Probe does not take '-1': a level is never negative" },
         { "objects:\n  - name: A\n    components:\n      - Probe: { Mode: Sleepy }", "", Scene + ":4:", "expected one of Calm, Busy" },
         { "objects:\n  - name: A\n    components:\n      - Probe: { Offset: [1, 2, 3] }", "", Scene + ":4:", "expected [x, y]" },
         { "objects:\n  - name: A\n    components:\n      - Probe: { Tint: \"#12\" }", "", Scene + ":4:", "expected \"#RRGGBB\"" },

@@ -38,6 +38,7 @@ public sealed class PlaythroughTests
         var code = GameRunner.Run(
             ["--headless", "--script", Path.Combine(Folder, script), "--settings-dir", settings, "--seed", Seed.ToString(System.Globalization.CultureInfo.InvariantCulture)],
             output, errors);
+        if (Directory.Exists(settings)) Directory.Delete(settings, recursive: true);
 
         Assert.True(code == 0, $"{script} exited {code}:{Environment.NewLine}{errors}");
     }

@@ -23,6 +23,12 @@ public sealed class Probe : Behaviour
     public List<Image> Images = [];
     public SceneObject[] Marks = [];
 
+    public int Level
+    {
+        get;
+        set => field = value >= 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "a level is never negative");
+    }
+
     public int Pings { get; private set; }
 
     public void Ping() => Pings++;

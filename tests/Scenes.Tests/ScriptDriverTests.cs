@@ -108,15 +108,15 @@ public sealed class ScriptDriverTests
     }
 
     [Theory]
-    [InlineData("wait 0.5", 30)]
-    [InlineData("wait 1", 60)]
-    [InlineData("wait 0.001", 1)]
-    [InlineData("wait 0", 0)]
-    [InlineData("tap Play", 2)]
-    [InlineData("drag Item to Slot", ScriptDriver.DragFrames + 2)]
-    [InlineData("key back", 1)]
-    [InlineData("call Recorder.Add 1\nexpect value Recorder.Total 1", 0)]
-    public void Takes_whole_frames_of_game_time(string script, int frames)
+    [InlineData("wait 0.5", 31)]
+    [InlineData("wait 1", 61)]
+    [InlineData("wait 0.001", 2)]
+    [InlineData("wait 0", 1)]
+    [InlineData("tap Play", 3)]
+    [InlineData("drag Item to Slot", ScriptDriver.DragFrames + 3)]
+    [InlineData("key back", 2)]
+    [InlineData("call Recorder.Add 1\nexpect value Recorder.Total 1", 1)]
+    public void Starts_after_the_first_frame_and_takes_whole_frames_of_game_time(string script, int frames)
     {
         var run = Prepare(script);
 
@@ -172,6 +172,8 @@ public sealed class ScriptDriverTests
     [InlineData("call Recorder.Add many", "Recorder.Add takes a whole number, not 'many'")]
     [InlineData("call Recorder.Add \"2\"", "Recorder.Add takes a whole number, not '2'")]
     [InlineData("tap Recorder.Nope", "Recorder has no field or property 'Nope'")]
+    [InlineData("tap Recorder.Total", "Recorder.Total does not refer to an object or a component")]
+    [InlineData("tap Recorder.Target[0]", "Recorder.Target[0] does not refer to an object or a component")]
     [InlineData("expect value Recorder.Nope 1", "Recorder has no field or property 'Nope'")]
     [InlineData("expect voices Play many", "N must be a whole number, not 'many'")]
     [InlineData("expect colour Play", "expect needs one of: active, inactive, log, value, voices, setting")]

@@ -26,8 +26,10 @@ public static class CommandLine
         The game's debug log goes to standard output, diagnostics to standard error.
         Exit status: 0 done, 1 a script expectation failed, 2 bad arguments or a scene that does not load.
 
-        Script commands, one per line, '#' starts a comment, "quotes" around text with spaces:
-          scene NAME                   load scene NAME, as a button's scene switch would
+        Script commands, one per line, '#' starts a comment, "quotes" around text with spaces.
+        A script starts once its scene has run its first frame, as a player first sees it.
+          scene NAME                   load scene NAME, as a button's scene switch would, and
+                                       go on after its first frame
           tap OBJECT                   press and release at the centre of OBJECT
           drag OBJECT to TARGET        press at OBJECT, move over 8 frames to TARGET, release
           press OBJECT / release       the halves of a drag

@@ -18,7 +18,7 @@ public static class GameRunner
         var options = CommandLine.Parse(args, out var help, out var error);
         if (help)
         {
-            output.Write(CommandLine.Help);
+            output.WriteLine(CommandLine.Help);
             return Done;
         }
         if (options is null)

@@ -1,4 +1,7 @@
 using System.Reflection;
+using LittleHelpers.Desktop.Audio;
+using LittleHelpers.Desktop.Configuration;
+using LittleHelpers.Desktop.Window;
 using LittleHelpers.Game;
 using LittleHelpers.Platform;
 
@@ -38,6 +41,11 @@ public static class GameSetup
         };
 
         world.Settings = new FileSettings(settingsFolder, world.Diagnostics);
+        world.Configuration = ConfigurationFile.Load(contentRoot, settingsFolder, world.Diagnostics);
+        world.Adverts = options.Headless ? new Adverts() : new AdvertCard();
+        world.Adverts.Disabled = !world.Configuration.AdvertsEnabled;
+        // Opened before the first scene starts, so the voices it starts are heard.
+        if (!options.Headless) world.Audio = RaylibAudio.Open(world.Diagnostics);
         world.Random = new GameRandom(options.Seed ?? Environment.TickCount);
         world.Sprites = SpriteCatalog.FromFolder(Path.Combine(contentRoot, "sprites"), world.Diagnostics);
         world.Scenes = new SceneLoader(contentRoot, ComponentAssemblies);

@@ -22,6 +22,8 @@ public sealed class ComponentMember
 
     public string Name => _field?.Name ?? _property!.Name;
 
+    public Type ValueType => _field?.FieldType ?? _property!.PropertyType;
+
     public bool IsClassWide => _field?.IsStatic ?? _property!.GetMethod!.IsStatic;
 
     public override string ToString() => $"{Class.Name}.{Name}";

@@ -64,9 +64,8 @@ public sealed class ObjectReference
     private SceneObject FromField(World world)
     {
         var value = _field!.Read(world);
-        if (_index is { } i)
+        if (_index is { } i && value is IList list)
         {
-            if (value is not IList list) throw new ScriptFailure($"{_field} is not a list");
             if (i >= list.Count) throw new ScriptFailure($"{_field} has {list.Count} entries, so there is no [{i}]");
             value = list[i];
         }
@@ -75,8 +74,7 @@ public sealed class ObjectReference
             SceneObject { IsDestroyed: false } o => o,
             Component { IsDestroyed: false } c => c.Object,
             null => throw new ScriptFailure($"{_text} refers to nothing"),
-            SceneObject or Component => throw new ScriptFailure($"{_text} refers to a destroyed object"),
-            _ => throw new ScriptFailure($"{_text} is a {value.GetType().Name}, not an object or a component"),
+            _ => throw new ScriptFailure($"{_text} refers to a destroyed object"),
         };
     }
 }

@@ -14,7 +14,8 @@ public sealed class ScriptDriver(Script script, TextWriter errors) : IFrameDrive
     public const int DragFrames = 8;
 
     private readonly Queue<(Vector2 Position, bool Down)> _pointer = new();
-    private int _idleFrames;
+    // A script sees a scene as a player first does: after its first frame.
+    private int _idleFrames = 1;
     private bool _backKey;
     private int _next;
     private int _logMark;
@@ -73,7 +74,7 @@ public sealed class ScriptDriver(Script script, TextWriter errors) : IFrameDrive
             case ScriptVerb.Scene:
                 if (world.Scenes?.Exists(c.Text!) != true) throw new ScriptFailure($"there is no scene {c.Text}");
                 world.LoadScene(c.Text!);
-                _idleFrames = 1;
+                _idleFrames = 2;
                 _sceneCheck = c;
                 break;
             case ScriptVerb.Tap:

@@ -170,8 +170,15 @@ public sealed partial class ScriptParser
         int? index = null;
         if (m.Groups[3].Success)
             index = int.TryParse(m.Groups[3].Value, NumberStyles.None, CultureInfo.InvariantCulture, out var i) ? i : throw new FormatException($"{token.Text}: the index is too large");
+        var refers = index is null ? member.ValueType : ListEntryType(member.ValueType);
+        if (refers is null || !(refers == typeof(SceneObject) || typeof(Component).IsAssignableFrom(refers)))
+            throw new FormatException($"{token.Text} does not refer to an object or a component");
         return ObjectReference.ByField(token.Text, member, index);
     }
+
+    private static Type? ListEntryType(Type list) =>
+        list.IsArray ? list.GetElementType()
+        : list.GetInterfaces().Append(list).FirstOrDefault(i => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(IList<>))?.GetGenericArguments()[0];
 
     private ScriptCall Call(string text, Token? argument)
     {

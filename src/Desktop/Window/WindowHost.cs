@@ -1,13 +1,139 @@
+using System.Numerics;
+using LittleHelpers.Desktop.Audio;
+using LittleHelpers.Desktop.Configuration;
+using LittleHelpers.Desktop.Window;
+using LittleHelpers.Desktop.Window.Lettering;
+using LittleHelpers.Desktop.Window.Sprites;
 using LittleHelpers.Platform;
+using Raylib_cs;
 
 namespace LittleHelpers.Desktop;
 
-/// <summary>Runs the world in a desktop window.</summary>
+/// <summary>Runs the world in a desktop window, with sound, until the window closes or the run is over.</summary>
 public static class WindowHost
 {
+    public const string Title = "Little Helpers";
+
+    /// <summary>Frames advance by this much in scripted and counted runs, so they repeat exactly.</summary>
+    private const float ScriptedStep = 1f / 60;
+
+    /// <summary>A longer pause (a dragged window, a sleeping laptop) counts as this much game time.</summary>
+    private const float LongestStep = 0.1f;
+
     public static int Run(World world, GameOptions options, IFrameDriver? driver)
     {
-        Console.Error.WriteLine("the window is not written yet; use --headless");
-        return 2;
+        var config = world.Configuration;
+        // Raylib's own log would go to standard output, which carries only the game's debug log.
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(config.WindowWidth, config.WindowHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            world.Diagnostics.Report("the game window could not be opened: no display was found (use --headless to run without one)");
+            return 2;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(ConfigurationFile.MinWidth, ConfigurationFile.MinHeight);
+
+        var window = new WindowState(config);
+        if (config.Fullscreen) window.ToggleFullscreen();
+        var audio = world.Audio as RaylibAudio;
+        var card = world.Adverts as AdvertCard;
+
+        var painter = new Painter();
+        var sprites = new SvgSprites(world.Sprites, world.Diagnostics);
+        var texts = new TextTextures();
+        var renderer = new SceneRenderer(painter, sprites, texts);
+        // A person's run remembers the window; scripted and counted runs leave the player's files alone.
+        var person = driver is null && options.Frames is null;
+        try
+        {
+            while (!Raylib.WindowShouldClose() && !world.QuitRequested && (options.Frames is not { } frames || world.FrameCount < frames))
+            {
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) window.ToggleFullscreen();
+                var view = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+                painter.View = view;
+                if (world.ScreenSize != view.Size) world.ScreenSize = view.Size;
+
+                var dt = !person ? ScriptedStep : Math.Clamp(Raylib.GetFrameTime(), 0, LongestStep);
+                if (driver is not null)
+                {
+                    if (!driver.BeforeFrame(world)) break;
+                    card?.Update(dt, view, world.Pointer.Position, down: false, backKey: false);
+                }
+                else ReadInput(world, view, card, dt);
+
+                world.Frame(dt);
+                audio?.Update();
+
+                Raylib.BeginDrawing();
+                Draw();
+                Raylib.EndDrawing();
+            }
+
+            if (options.ScreenshotPath is { } path)
+            {
+                // The world has not moved since the last frame, so drawing it again shows that frame.
+                Raylib.BeginDrawing();
+                Draw();
+                var saved = Screenshot.Save(path, world.Diagnostics);
+                Raylib.EndDrawing();
+                if (!saved) return 2;
+            }
+            return driver?.ExitCode ?? 0;
+        }
+        finally
+        {
+            window.Remember();
+            if (person) ConfigurationFile.SaveWindow(options.SettingsDir ?? FileSettings.DefaultFolder(), config, world.Diagnostics);
+            if (audio is not null)
+            {
+                world.Audio = SilentAudio.Instance;
+                audio.Dispose();
+            }
+            renderer.Dispose();
+            texts.Dispose();
+            sprites.Dispose();
+            Raylib.CloseWindow();
+        }
+
+        void Draw()
+        {
+            sprites.BeginFrame();
+            texts.BeginFrame();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            renderer.Render(world);
+            card?.Draw(painter, texts);
+            Raylib.EndBlendMode();
+        }
+    }
+
+    /// <summary>The mouse or the first finger is the pointer; Escape is the back key. An advert card up takes both.</summary>
+    private static void ReadInput(World world, Letterbox view, AdvertCard? card, float dt)
+    {
+        Vector2 position;
+        bool down;
+        if (Raylib.GetTouchPointCount() > 0)
+        {
+            position = Raylib.GetTouchPosition(0);
+            down = true;
+        }
+        else
+        {
+            position = Raylib.GetMousePosition();
+            down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        }
+        var point = view.ToView(position);
+        var back = Raylib.IsKeyPressed(KeyboardKey.Escape);
+        if (card is not null && card.Update(dt, view, point, down, back))
+        {
+            // Whatever the finger was doing in the game ends under the card.
+            world.Pointer.Set(point, false);
+            world.BackKeyDown = false;
+            return;
+        }
+        world.Pointer.Set(point, down);
+        world.BackKeyDown = back;
     }
 }

@@ -151,7 +151,7 @@ public static class SoundBank
     }
 
     // Eight bars at 128 beats a minute in C: a bouncing bass, chords on the off-beats, a mallet tune
-    // and a soft beat. Notes that ring past the end carry over to the start.
+    // and a soft beat, kept well under the effects. Notes that ring past the end carry over to the start.
     private static void MenuMusic(Synth s)
     {
         int[][] chords = [[60, 64, 67], [57, 60, 64], [57, 60, 65], [55, 59, 62], [60, 64, 67], [57, 60, 64], [57, 60, 65], [60, 64, 67]];
@@ -194,6 +194,6 @@ public static class SoundBank
         ];
         foreach (var (beat, note, beats) in tune)
             s.Tone(beat * Beat, Math.Max(beats * Beat, 0.5f), Note(note), 0.16f, Envelope.Pluck(0.18f + 0.1f * beats, 0.004f), Chime);
-        s.Mellow(5000);
+        s.Mellow(5000).Scale(0.55f);
     }
 }

@@ -33,7 +33,13 @@ public sealed class SoundManager : Behaviour
     protected override void OnCreated()
     {
         if (instance is null) instance = this;
-        else if (instance != this) World.Destroy(Object);
+        else if (instance != this)
+        {
+            World.Destroy(Object);
+            // Keeping is done for the whole tree the object sits in: a copy that is going away
+            // must not keep the rest of its scene alive.
+            return;
+        }
         Object.KeepAcrossLoads();
     }
 

@@ -83,6 +83,13 @@ public sealed class Synth
         return this;
     }
 
+    /// <summary>Makes everything so far louder or softer by <paramref name="factor"/>.</summary>
+    public Synth Scale(float factor)
+    {
+        for (var i = 0; i < _samples.Length; i++) _samples[i] *= factor;
+        return this;
+    }
+
     /// <summary>Softens everything above <paramref name="cutoffHz"/> with a gentle one-pole filter.</summary>
     public Synth Mellow(float cutoffHz)
     {

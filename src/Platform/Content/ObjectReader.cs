@@ -227,7 +227,14 @@ internal static class ObjectReader
                 b.Problem(src, keyNode, $"'{o.Name}' has a layout rectangle already: write it in 'rect' or in one LayoutRect");
                 continue;
             }
-            var component = ComponentFactory.Create(type, out var cannot);
+            Component? component;
+            string? cannot;
+            try { component = ComponentFactory.Create(type, out cannot); }
+            catch (Exception e)
+            {
+                if (e is System.Reflection.TargetInvocationException { InnerException: { } inner }) e = inner;
+                (component, cannot) = (null, $"{className} could not be made: {e.GetType().Name}: {e.Message}");
+            }
             if (component is null)
             {
                 b.Problem(src, keyNode, cannot!);

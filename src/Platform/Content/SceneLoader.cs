@@ -43,8 +43,16 @@ public sealed class SceneLoader : ISceneProvider
 
         var build = new SceneBuild(this, world);
         var source = new Source(Display(file));
-        if (build.Parse(source, file, null) is { } root) ObjectReader.ReadScene(build, source, root);
-        build.Finish();
+        try
+        {
+            if (build.Parse(source, file, null) is { } root) ObjectReader.ReadScene(build, source, root);
+            build.Finish();
+        }
+        catch (Exception e)
+        {
+            // Game code runs while building (constructors, setters); whatever it throws is a broken scene, not a crash.
+            throw new SceneLoadException(name, [.. build.Problems(), $"{source.File}: loading stopped: {e.GetType().Name}: {e.Message}"]);
+        }
         if (build.Failed) throw new SceneLoadException(name, build.Problems());
         return build.Roots;
     }

@@ -76,7 +76,12 @@ internal static class ValueReader
                 if (TryRead(b, src, value, typeof(Vector2), what, out var position)) b.PlaceLater(rect, (Vector2)position!);
             }
             else if (member.Owned) Fill(b, src, value, member.Type, member.Get(target)!, holder, what);
-            else Read(b, src, value, member.Type, holder, what, v => member.Set!(target, v));
+            else Read(b, src, value, member.Type, holder, what, v =>
+            {
+                // A setter may refuse a value; that is a problem of this line, not a crash of the load.
+                try { member.Set!(target, v); }
+                catch (Exception e) { b.Problem(src, value, $"{what} does not take {b.Shown(src, value)}: {e.Message}"); }
+            });
         }
     }
 

@@ -62,15 +62,17 @@ public sealed class PointerInput
 
     private void Move()
     {
-        if (_dragHandler is null || _dragHandler.IsDestroyed) return;
+        // A handler switched off or destroyed meanwhile hears nothing more of this press.
+        if (_dragHandler is not { IsLive: true }) return;
         if (!_dragging)
         {
             if (Vector2.Distance(_position, _event.PressPosition) < DragThreshold) return;
             _dragging = true;
             _event.Dragged = _dragHandler.Object;
             Fill(null, Vector2.Zero);
-            if (_dragHandler.Object.GetComponent<IDragBeginHandler>() is Component begin)
+            if (HandlerOn<IDragBeginHandler>(_dragHandler.Object) is { } begin)
                 _world.Guard(begin, "drag begin", static (c, e) => ((IDragBeginHandler)c).OnDragBegin(e), _event);
+            if (!_dragHandler.IsLive) return;
         }
         if (_position == _lastPosition) return;
         // The first movement carries everything since the press, so the item stays under the finger.
@@ -84,11 +86,11 @@ public sealed class PointerInput
         if (_position != _lastPosition && _dragging) Move();
         var hit = HitTest(_position);
         Fill(hit, Vector2.Zero);
-        if (_pressHandler is { IsDestroyed: false } press && press.Object.GetComponent<IPointerReleaseHandler>() is Component release)
+        if (_pressHandler is { IsLive: true } press && HandlerOn<IPointerReleaseHandler>(press.Object) is { } release)
             _world.Guard(release, "pointer release", static (c, e) => ((IPointerReleaseHandler)c).OnPointerRelease(e), _event);
-        if (_clickHandler is { IsDestroyed: false } click && HandlerAbove<IPointerClickHandler>(hit) == click && !(_dragging && _dragHandler == click))
+        if (_clickHandler is { IsLive: true } click && HandlerAbove<IPointerClickHandler>(hit) == click && !(_dragging && _dragHandler == click))
             _world.Guard(click, "click", static (c, e) => ((IPointerClickHandler)c).OnPointerClick(e), _event);
-        if (_dragging && _dragHandler is { IsDestroyed: false } drag && drag.Object.GetComponent<IDragEndHandler>() is Component end)
+        if (_dragging && _dragHandler is { IsLive: true } drag && HandlerOn<IDragEndHandler>(drag.Object) is { } end)
             _world.Guard(end, "drag end", static (c, e) => ((IDragEndHandler)c).OnDragEnd(e), _event);
         _pressHandler = _clickHandler = _dragHandler = null;
         _dragging = false;
@@ -112,11 +114,15 @@ public sealed class PointerInput
     private static Component? HandlerAbove<T>(SceneObject? hit) where T : class
     {
         for (var o = hit; o is not null; o = o.Parent)
-        {
-            var components = o.Components;
-            for (var i = 0; i < components.Count; i++)
-                if (components[i] is T && components[i].IsLive) return components[i];
-        }
+            if (HandlerOn<T>(o) is { } handler) return handler;
+        return null;
+    }
+
+    private static Component? HandlerOn<T>(SceneObject o) where T : class
+    {
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is T && components[i].IsLive) return components[i];
         return null;
     }
 

@@ -37,7 +37,8 @@ public static class Operations
 
     private static MethodInfo? FindMethod(Type type, string name, int parameters)
     {
-        for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
+        // The platform's own base classes hold its machinery, not operations anyone may call by name.
+        for (var t = type; t is not null && t != typeof(Behaviour) && t != typeof(Component); t = t.BaseType)
             foreach (var m in t.GetMethods(Flags | BindingFlags.DeclaredOnly))
                 if (m.Name == name && m.ReturnType == typeof(void) && !m.IsGenericMethodDefinition && m.GetParameters().Length == parameters)
                     return m;

@@ -202,9 +202,9 @@ public sealed class SceneObject
     public void RemoveComponent(Component component)
     {
         if (component.Object != this || component.IsDestroyed) return;
+        component.IsDestroyed = true;
         if (World is not null) World.ComponentRemoved(component);
         else _components.Remove(component);
-        component.IsDestroyed = true;
     }
 
     internal void RemoveComponentInternal(Component component) => _components.Remove(component);

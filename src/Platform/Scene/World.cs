@@ -377,7 +377,9 @@ public sealed class World
         _removedComponents.Clear();
         foreach (var o in _destroyQueue)
         {
-            if (o.Parent is { } p && !p.IsDestroyed) p.RemoveChildInternal(o);
+            // An object destroyed before its ancestor leaves with that ancestor, detached once.
+            if (o.Parent is { IsDestroyed: true }) continue;
+            if (o.Parent is { } p) p.RemoveChildInternal(o);
             else _roots.Remove(o);
             Detach(o);
         }

@@ -16,7 +16,7 @@ public sealed class LayoutRect : Component
 
     public Vector2 SizeDelta { get; set; } = new(100);
 
-    public Vector2 ParentSize => ParentRect(Object.Parent).Size;
+    public Vector2 ParentSize => ParentRect().Size;
 
     public Vector2 Size => (AnchorMax - AnchorMin) * ParentSize + SizeDelta;
 
@@ -44,7 +44,7 @@ public sealed class LayoutRect : Component
     {
         get
         {
-            var parent = ParentRect(Object.Parent);
+            var parent = ParentRect();
             var anchor = AnchorMin + (AnchorMax - AnchorMin) * Pivot;
             return parent.Min + anchor * parent.Size;
         }
@@ -83,9 +83,10 @@ public sealed class LayoutRect : Component
         return new Vector2(v.X, v.Y);
     }
 
-    private static Rect ParentRect(SceneObject? parent)
+    private Rect ParentRect()
     {
-        if (parent is null) return new Rect(Vector2.Zero, parent?.World?.ScreenSize ?? new Vector2(1920, 1080));
+        // A rectangle at the top of the tree is laid out on the screen itself.
+        if (Object.Parent is not { } parent) return new Rect(Vector2.Zero, Object.World?.ScreenSize ?? new Vector2(1920, 1080));
         if (parent.GetComponent<LayoutRect>() is { } rect) return rect.LocalRect;
         if (parent.GetComponent<Canvas>() is { } canvas) return new Rect(-canvas.Size / 2, canvas.Size);
         return new Rect(Vector2.Zero, Vector2.Zero);

@@ -35,7 +35,8 @@ public sealed class SpriteCatalog
     {
         try
         {
-            using var reader = XmlReader.Create(file, new XmlReaderSettings { DtdProcessing = DtdProcessing.Ignore, XmlResolver = null });
+            using var stream = File.OpenRead(file);
+            using var reader = XmlReader.Create(stream, new XmlReaderSettings { DtdProcessing = DtdProcessing.Ignore, XmlResolver = null });
             while (reader.Read())
             {
                 if (reader.NodeType != XmlNodeType.Element || reader.LocalName != "svg") continue;
@@ -50,6 +51,10 @@ public sealed class SpriteCatalog
         catch (XmlException e)
         {
             diagnostics?.Report($"{file}:{e.LineNumber}: not a readable SVG file: {e.Message}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            diagnostics?.Report($"{file}: the sprite file cannot be read: {e.Message}");
         }
         return (100, 100);
     }

@@ -33,6 +33,25 @@ public sealed class SoundManagerTests
     }
 
     [Fact]
+    public void A_copy_placed_inside_a_scene_tree_goes_without_keeping_that_tree()
+    {
+        var game = new GameWorld();
+        game.Scenes.Add("Task", () =>
+        {
+            var canvas = new SceneObject("Canvas");
+            canvas.AddChild(GameWorld.NewService().Object);
+            return [canvas];
+        });
+        game.Scenes.Add("Menu", () => [new SceneObject("Menu")]);
+
+        game.World.LoadSceneNow("Task");
+        game.World.LoadSceneNow("Menu");
+
+        Assert.Equal(["SoundManager", "Menu"], game.World.Roots.Select(r => r.Name));
+        Assert.Same(game.Service, SoundManager.instance);
+    }
+
+    [Fact]
     public void One_shots_lay_over_one_another_and_stopping_an_effect_silences_only_its_own_player()
     {
         for (var i = 0; i < 3; i++) Service.PlayEffect_Instance(8);

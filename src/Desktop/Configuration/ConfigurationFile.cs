@@ -1,0 +1,179 @@
+using System.Globalization;
+using LittleHelpers.Platform;
+using YamlDotNet.Core;
+using YamlDotNet.RepresentationModel;
+
+namespace LittleHelpers.Desktop.Configuration;
+
+/// <summary>
+/// The game's configuration file: the shipped content/config.yaml, then a config.yaml in the settings
+/// folder over it. A bad value is reported with its file and line and the value below it is kept.
+/// The window's size and fullscreen state are written back to the settings folder's file.
+/// </summary>
+public static class ConfigurationFile
+{
+    public const string FileName = "config.yaml";
+
+    public const int MinWidth = 320;
+    public const int MinHeight = 180;
+    public const int MaxSide = 16384;
+
+    private const string Header = "# Little Helpers: your own configuration; it overrides the game's content/config.yaml.";
+
+    public static GameConfiguration Load(string contentRoot, string settingsFolder, Diagnostics diagnostics)
+    {
+        var config = new GameConfiguration();
+        Apply(Path.Combine(contentRoot, FileName), config, diagnostics);
+        Apply(Path.Combine(settingsFolder, FileName), config, diagnostics);
+        return config;
+    }
+
+    /// <summary>Reads one file over <paramref name="config"/>; a missing file changes nothing.</summary>
+    public static void Apply(string file, GameConfiguration config, Diagnostics diagnostics)
+    {
+        if (!File.Exists(file)) return;
+        if (Read(file, diagnostics) is not { } root) return;
+        foreach (var (keyNode, value) in root.Children)
+        {
+            var key = (keyNode as YamlScalarNode)?.Value ?? "";
+            switch (key)
+            {
+                case "storePage":
+                    if (Address(file, key, value, config.StorePageAddress, diagnostics) is { } store) config.StorePageAddress = store;
+                    break;
+                case "privacyPage":
+                    if (Address(file, key, value, config.PrivacyPageAddress, diagnostics) is { } privacy) config.PrivacyPageAddress = privacy;
+                    break;
+                case "adverts":
+                    if (Flag(file, key, value, config.AdvertsEnabled, diagnostics) is { } adverts) config.AdvertsEnabled = adverts;
+                    break;
+                case "window" when value is YamlMappingNode window:
+                    ApplyWindow(file, window, config, diagnostics);
+                    break;
+                case "window":
+                    Bad(file, value, "'window' must hold width, height and fullscreen", diagnostics);
+                    break;
+                default:
+                    diagnostics.Report($"{file}:{Line(keyNode)}: unknown setting '{key}'; it is ignored");
+                    break;
+            }
+        }
+    }
+
+    private static void ApplyWindow(string file, YamlMappingNode window, GameConfiguration config, Diagnostics diagnostics)
+    {
+        foreach (var (keyNode, value) in window.Children)
+        {
+            var key = "window." + ((keyNode as YamlScalarNode)?.Value ?? "");
+            switch (key)
+            {
+                case "window.width":
+                    if (Whole(file, key, value, MinWidth, config.WindowWidth, diagnostics) is { } w) config.WindowWidth = w;
+                    break;
+                case "window.height":
+                    if (Whole(file, key, value, MinHeight, config.WindowHeight, diagnostics) is { } h) config.WindowHeight = h;
+                    break;
+                case "window.fullscreen":
+                    if (Flag(file, key, value, config.Fullscreen, diagnostics) is { } f) config.Fullscreen = f;
+                    break;
+                default:
+                    diagnostics.Report($"{file}:{Line(keyNode)}: unknown setting '{key}'; it is ignored");
+                    break;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Writes the window's size and state into the settings folder's file, keeping whatever else the
+    /// player wrote there. A file that cannot be read is moved aside first, never overwritten.
+    /// </summary>
+    public static void SaveWindow(string settingsFolder, GameConfiguration config, Diagnostics diagnostics)
+    {
+        var file = Path.Combine(settingsFolder, FileName);
+        try
+        {
+            var root = new YamlMappingNode();
+            if (File.Exists(file))
+            {
+                if (Read(file, diagnostics: null) is { } existing) root = existing;
+                else
+                {
+                    var aside = file + ".broken-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+                    File.Move(file, aside, overwrite: true);
+                    diagnostics.Report($"{file}: could not be read, so it was moved to {aside} before the window's size was saved");
+                }
+            }
+            root.Children[new YamlScalarNode("window")] = new YamlMappingNode(
+                new YamlScalarNode("width"), new YamlScalarNode(config.WindowWidth.ToString(CultureInfo.InvariantCulture)),
+                new YamlScalarNode("height"), new YamlScalarNode(config.WindowHeight.ToString(CultureInfo.InvariantCulture)),
+                new YamlScalarNode("fullscreen"), new YamlScalarNode(config.Fullscreen ? "true" : "false"));
+
+            Directory.CreateDirectory(settingsFolder);
+            var temp = file + ".tmp";
+            using (var writer = new StreamWriter(temp))
+            {
+                writer.WriteLine(Header);
+                new YamlStream(new YamlDocument(root)).Save(writer, assignAnchors: false);
+            }
+            File.Move(temp, file, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            diagnostics.Report($"{file}: the window's size could not be saved: {e.Message}");
+        }
+    }
+
+    private static YamlMappingNode? Read(string file, Diagnostics? diagnostics)
+    {
+        try
+        {
+            using var reader = new StreamReader(file);
+            var stream = new YamlStream();
+            stream.Load(reader);
+            if (stream.Documents.Count == 0) return new YamlMappingNode();
+            if (stream.Documents[0].RootNode is YamlMappingNode root) return root;
+            diagnostics?.Report($"{file}:1: the configuration must be a list of 'name: value' lines; the file is ignored");
+        }
+        catch (YamlException e)
+        {
+            diagnostics?.Report($"{file}:{e.Start.Line}: not readable YAML ({e.Message}); the file is ignored");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            diagnostics?.Report($"{file}: could not be read ({e.Message}); the file is ignored");
+        }
+        return null;
+    }
+
+    private static string? Address(string file, string key, YamlNode value, string kept, Diagnostics diagnostics)
+    {
+        var text = (value as YamlScalarNode)?.Value;
+        if (WebLinks.IsAllowed(text, out _)) return text;
+        Bad(file, value, $"'{key}' must be an http or https address, not '{text}'; it stays {kept}", diagnostics);
+        return null;
+    }
+
+    private static bool? Flag(string file, string key, YamlNode value, bool kept, Diagnostics diagnostics)
+    {
+        switch ((value as YamlScalarNode)?.Value)
+        {
+            case "true" or "on" or "yes": return true;
+            case "false" or "off" or "no": return false;
+        }
+        Bad(file, value, $"'{key}' must be true or false; it stays {(kept ? "true" : "false")}", diagnostics);
+        return null;
+    }
+
+    private static int? Whole(string file, string key, YamlNode value, int min, int kept, Diagnostics diagnostics)
+    {
+        var text = (value as YamlScalarNode)?.Value;
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= min && n <= MaxSide) return n;
+        Bad(file, value, $"'{key}' must be a whole number from {min} to {MaxSide}, not '{text}'; it stays {kept}", diagnostics);
+        return null;
+    }
+
+    private static void Bad(string file, YamlNode value, string message, Diagnostics diagnostics) =>
+        diagnostics.Report($"{file}:{Line(value)}: {message}");
+
+    private static long Line(YamlNode node) => node.Start.Line;
+}

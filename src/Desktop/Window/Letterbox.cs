@@ -1,0 +1,31 @@
+using System.Numerics;
+
+namespace LittleHelpers.Desktop.Window;
+
+/// <summary>The part of the window the game's view fills: the largest 16:9 area, centred, bars around it.</summary>
+public readonly record struct Letterbox(int X, int Y, int Width, int Height)
+{
+    public const float Aspect = 1920f / 1080f;
+
+    public static Letterbox Fit(int windowWidth, int windowHeight)
+    {
+        windowWidth = Math.Max(1, windowWidth);
+        windowHeight = Math.Max(1, windowHeight);
+        var width = windowWidth;
+        var height = (int)MathF.Round(width / Aspect);
+        if (height > windowHeight)
+        {
+            height = windowHeight;
+            width = (int)MathF.Round(height * Aspect);
+        }
+        return new Letterbox((windowWidth - width) / 2, (windowHeight - height) / 2, width, height);
+    }
+
+    public Vector2 Size => new(Width, Height);
+
+    /// <summary>A window point (y down from the top left) as a view point (y up from the view's bottom left).</summary>
+    public Vector2 ToView(Vector2 window) => new(window.X - X, Y + Height - window.Y);
+
+    /// <summary>A view point as a window point.</summary>
+    public Vector2 ToWindow(Vector2 view) => new(X + view.X, Y + Height - view.Y);
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using LittleHelpers.Platform;
+using Raylib_cs;
+using Color = LittleHelpers.Platform.Color;
+
+namespace LittleHelpers.Desktop.Window;
+
+/// <summary>
+/// Draws into the letterboxed view in view pixels (y up). Colours are premultiplied here, since
+/// every texture is premultiplied and the frame blends that way.
+/// </summary>
+public sealed class Painter
+{
+    private const int Quads = 0x0007;
+    private const int Triangles = 0x0004;
+
+    public Letterbox View { get; set; }
+
+    public static Raylib_cs.Color Premultiplied(Color c)
+    {
+        var a = Math.Clamp(c.A, 0, 1);
+        return new Raylib_cs.Color(
+            (byte)(Math.Clamp(c.R, 0, 1) * a * 255 + 0.5f), (byte)(Math.Clamp(c.G, 0, 1) * a * 255 + 0.5f),
+            (byte)(Math.Clamp(c.B, 0, 1) * a * 255 + 0.5f), (byte)(a * 255 + 0.5f));
+    }
+
+    /// <summary>A textured quad. Corners: bottom left, top left, top right, bottom right; v runs down the texture.</summary>
+    public void Quad(uint texture, Vector2 bl, Vector2 tl, Vector2 tr, Vector2 br, Vector2 uvMin, Vector2 uvMax, Raylib_cs.Color color)
+    {
+        var v = View;
+        Rlgl.CheckRenderBatchLimit(4);
+        // Beginning another kind of primitive resets the texture, so the texture comes second.
+        Rlgl.Begin(Quads);
+        Rlgl.SetTexture(texture);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(uvMin.X, uvMin.Y);
+        Rlgl.Vertex2f(v.X + tl.X, v.Y + v.Height - tl.Y);
+        Rlgl.TexCoord2f(uvMin.X, uvMax.Y);
+        Rlgl.Vertex2f(v.X + bl.X, v.Y + v.Height - bl.Y);
+        Rlgl.TexCoord2f(uvMax.X, uvMax.Y);
+        Rlgl.Vertex2f(v.X + br.X, v.Y + v.Height - br.Y);
+        Rlgl.TexCoord2f(uvMax.X, uvMin.Y);
+        Rlgl.Vertex2f(v.X + tr.X, v.Y + v.Height - tr.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>Textured triangles from a centre to points along an outline, with their texture points.</summary>
+    public void Fan(uint texture, Vector2 centre, Vector2 centreUv, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Raylib_cs.Color color)
+    {
+        var v = View;
+        for (var i = 0; i + 1 < points.Length; i++)
+        {
+            Rlgl.CheckRenderBatchLimit(3);
+            Rlgl.Begin(Triangles);
+            Rlgl.SetTexture(texture);
+            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+            Rlgl.TexCoord2f(centreUv.X, centreUv.Y);
+            Rlgl.Vertex2f(v.X + centre.X, v.Y + v.Height - centre.Y);
+            Rlgl.TexCoord2f(uvs[i + 1].X, uvs[i + 1].Y);
+            Rlgl.Vertex2f(v.X + points[i + 1].X, v.Y + v.Height - points[i + 1].Y);
+            Rlgl.TexCoord2f(uvs[i].X, uvs[i].Y);
+            Rlgl.Vertex2f(v.X + points[i].X, v.Y + v.Height - points[i].Y);
+            Rlgl.End();
+        }
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>An upright rounded rectangle given in view pixels, filled and optionally outlined.</summary>
+    public void RoundedBox(Rect box, float roundness, Raylib_cs.Color fill, Raylib_cs.Color outline, float outlineWidth)
+    {
+        var top = View.Y + View.Height - box.Max.Y;
+        var r = new Rectangle(View.X + box.Min.X, top, box.Size.X, box.Size.Y);
+        if (r.Width <= 0 || r.Height <= 0) return;
+        Raylib.DrawRectangleRounded(r, roundness, 12, fill);
+        if (outlineWidth > 0) Raylib.DrawRectangleRoundedLinesEx(r, roundness, 12, outlineWidth, outline);
+    }
+}

@@ -1,0 +1,303 @@
+using System.Numerics;
+using LittleHelpers.Desktop.Window.Lettering;
+using LittleHelpers.Desktop.Window.Sprites;
+using LittleHelpers.Platform;
+using Raylib_cs;
+using Color = LittleHelpers.Platform.Color;
+using Image = LittleHelpers.Platform.Image;
+
+namespace LittleHelpers.Desktop.Window;
+
+/// <summary>
+/// Draws a world in tree order: 3D shapes through the main camera first, then the world's 2D
+/// objects through it, then the canvases over everything, lowest sort order first.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private static readonly Color DisabledTint = new(0.6f, 0.6f, 0.64f);
+    private static readonly Color Outline = new(0.16f, 0.11f, 0.22f);
+
+    private readonly Painter _painter;
+    private readonly SvgSprites _sprites;
+    private readonly TextTextures _texts;
+    private readonly Shapes3D _shapes = new();
+    private readonly Vector2[] _fanPoints = new Vector2[8];
+    private readonly Vector2[] _fanUvs = new Vector2[8];
+    private Texture2D _dot;
+    private Camera? _camera;
+
+    public SceneRenderer(Painter painter, SvgSprites sprites, TextTextures texts)
+    {
+        _painter = painter;
+        _sprites = sprites;
+        _texts = texts;
+    }
+
+    public void Render(World world)
+    {
+        _camera = world.MainCamera;
+        var view = _painter.View;
+        var background = _camera?.Background ?? new Color(0.55f, 0.8f, 0.95f);
+        Raylib.DrawRectangle(view.X, view.Y, view.Width, view.Height, Painter.Premultiplied(background.WithAlpha(1)));
+
+        var roots = world.Roots;
+        if (_camera is not null)
+        {
+            _shapes.Begin(_camera, view);
+            for (var i = 0; i < roots.Count; i++)
+                if (roots[i].GetComponent<Platform.Canvas>() is null) DrawShapes(roots[i]);
+            _shapes.End();
+        }
+
+        Rlgl.DisableBackfaceCulling();
+        for (var i = 0; i < roots.Count; i++)
+            if (roots[i].GetComponent<Platform.Canvas>() is null) Draw2D(roots[i], Color.White, onCanvas: false);
+
+        for (var drawn = long.MinValue; ;)
+        {
+            var next = long.MaxValue;
+            for (var i = 0; i < roots.Count; i++)
+                if (roots[i].GetComponent<Platform.Canvas>() is { } c && c.SortOrder > drawn && c.SortOrder < next) next = c.SortOrder;
+            if (next == long.MaxValue) break;
+            for (var i = 0; i < roots.Count; i++)
+                if (roots[i].GetComponent<Platform.Canvas>() is { } c && c.SortOrder == next) Draw2D(roots[i], Color.White, onCanvas: true);
+            drawn = next;
+        }
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawShapes(SceneObject o)
+    {
+        if (!o.ActiveSelf) return;
+        if (o.GetComponent<Shape3D>() is { Enabled: true } shape) _shapes.Draw(shape);
+        for (var i = 0; i < o.ChildCount; i++) DrawShapes(o.GetChild(i));
+    }
+
+    private void Draw2D(SceneObject o, Color tint, bool onCanvas)
+    {
+        if (!o.ActiveSelf) return;
+        var components = o.Components;
+        LayoutRect? rect = null;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is LayoutRect r) { rect = r; break; }
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Button { Enabled: false }) { tint = Multiply(tint, DisabledTint); break; }
+
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Image { Enabled: true } image when rect is not null:
+                    DrawImage(image, rect, tint, onCanvas);
+                    break;
+                case Text { Enabled: true } text when rect is not null:
+                    DrawText(text, rect, tint, onCanvas);
+                    break;
+                case Slider { Enabled: true } slider when rect is not null:
+                    DrawSlider(slider, rect, tint, onCanvas);
+                    break;
+                case SpriteRenderer { Enabled: true } sprite:
+                    DrawSprite(sprite, tint, onCanvas);
+                    break;
+                case ParticleEffect { Enabled: true, IsPlaying: true } particles:
+                    DrawParticles(particles, tint, onCanvas);
+                    break;
+            }
+        }
+        for (var i = 0; i < o.ChildCount; i++) Draw2D(o.GetChild(i), tint, onCanvas);
+    }
+
+    // ---- images ------------------------------------------------------------------------------
+
+    private void DrawImage(Image image, LayoutRect rect, Color tint, bool onCanvas)
+    {
+        var color = Multiply(image.Color, tint);
+        if (color.A <= 0) return;
+        var local = rect.LocalRect;
+        if (image.PreserveAspect && image.Sprite is { Width: > 0, Height: > 0 } s) local = Fit(local, s.Width / s.Height);
+        var m = image.Object.LocalToWorld;
+        Corners(m, local, onCanvas, out var bl, out var tl, out var tr, out var br);
+        var texture = image.Sprite is { } sprite
+            ? _sprites.Get(sprite, Vector2.Distance(bl, br), Vector2.Distance(bl, tl)).Id
+            : Rlgl.GetTextureIdDefault();
+        var c = Painter.Premultiplied(color);
+        var fill = image.FillAmount;
+        if (image.FillMethod == FillMethod.None || fill >= 1)
+        {
+            _painter.Quad(texture, bl, tl, tr, br, Vector2.Zero, Vector2.One, c);
+            return;
+        }
+        switch (image.FillMethod)
+        {
+            case FillMethod.Horizontal when fill > 0:
+                _painter.Quad(texture, bl, tl, Vector2.Lerp(tl, tr, fill), Vector2.Lerp(bl, br, fill), Vector2.Zero, new Vector2(fill, 1), c);
+                break;
+            case FillMethod.Vertical when fill > 0:
+                _painter.Quad(texture, bl, Vector2.Lerp(bl, tl, fill), Vector2.Lerp(br, tr, fill), br, new Vector2(0, 1 - fill), Vector2.One, c);
+                break;
+            case FillMethod.Radial when fill > 0:
+                DrawRadial(texture, bl, tl, tr, br, fill, image.Clockwise, c);
+                break;
+        }
+    }
+
+    /// <summary>A pie from twelve o'clock, by fill amount, over the quad's outline.</summary>
+    private void DrawRadial(uint texture, Vector2 bl, Vector2 tl, Vector2 tr, Vector2 br, float fill, bool clockwise, Raylib_cs.Color color)
+    {
+        // Outline points in unit square coordinates (u right, v up), starting at the top middle.
+        Span<Vector2> outline = clockwise
+            ? [new(0.5f, 1), new(1, 1), new(1, 0), new(0, 0), new(0, 1), new(0.5f, 1)]
+            : [new(0.5f, 1), new(0, 1), new(0, 0), new(1, 0), new(1, 1), new(0.5f, 1)];
+        var n = 0;
+        var target = fill * MathF.Tau;
+        for (var i = 0; i < outline.Length; i++)
+        {
+            var angle = AngleFromTop(outline[i], clockwise);
+            if (i == outline.Length - 1) angle = MathF.Tau;
+            if (angle <= target || i == 0)
+            {
+                Add(outline[i], ref n);
+                continue;
+            }
+            // The point where the pie's edge crosses this side of the outline.
+            var prev = outline[i - 1];
+            var dir = clockwise
+                ? new Vector2(MathF.Sin(target), MathF.Cos(target))
+                : new Vector2(-MathF.Sin(target), MathF.Cos(target));
+            Add(Cross(new Vector2(0.5f), dir, prev, outline[i]), ref n);
+            break;
+        }
+        var centre = Vector2.Lerp(Vector2.Lerp(bl, br, 0.5f), Vector2.Lerp(tl, tr, 0.5f), 0.5f);
+        _painter.Fan(texture, centre, new Vector2(0.5f), _fanPoints.AsSpan(0, n), _fanUvs.AsSpan(0, n), color);
+
+        void Add(Vector2 unit, ref int count)
+        {
+            _fanPoints[count] = Vector2.Lerp(Vector2.Lerp(bl, br, unit.X), Vector2.Lerp(tl, tr, unit.X), unit.Y);
+            _fanUvs[count] = new Vector2(unit.X, 1 - unit.Y);
+            count++;
+        }
+    }
+
+    private static float AngleFromTop(Vector2 unit, bool clockwise)
+    {
+        var d = unit - new Vector2(0.5f);
+        var a = MathF.Atan2(clockwise ? d.X : -d.X, d.Y);
+        return a < 0 ? a + MathF.Tau : a;
+    }
+
+    private static Vector2 Cross(Vector2 origin, Vector2 dir, Vector2 a, Vector2 b)
+    {
+        var side = b - a;
+        var denom = dir.X * side.Y - dir.Y * side.X;
+        if (MathF.Abs(denom) < 1e-6f) return b;
+        var t = ((a.X - origin.X) * side.Y - (a.Y - origin.Y) * side.X) / denom;
+        return origin + dir * t;
+    }
+
+    private static Rect Fit(Rect r, float aspect)
+    {
+        var size = r.Size.X / r.Size.Y > aspect ? new Vector2(r.Size.Y * aspect, r.Size.Y) : new Vector2(r.Size.X, r.Size.X / aspect);
+        return new Rect(r.Centre - size / 2, size);
+    }
+
+    private void DrawSprite(SpriteRenderer sprite, Color tint, bool onCanvas)
+    {
+        if (sprite.Sprite is null) return;
+        var color = Multiply(sprite.Color, tint);
+        if (color.A <= 0) return;
+        var local = new Rect(-sprite.Size / 2, sprite.Size);
+        Corners(sprite.Object.LocalToWorld, local, onCanvas, out var bl, out var tl, out var tr, out var br);
+        var texture = _sprites.Get(sprite.Sprite, Vector2.Distance(bl, br), Vector2.Distance(bl, tl));
+        _painter.Quad(texture.Id, bl, tl, tr, br, Vector2.Zero, Vector2.One, Painter.Premultiplied(color));
+    }
+
+    // ---- text, sliders, particles --------------------------------------------------------------
+
+    private void DrawText(Text text, LayoutRect rect, Color tint, bool onCanvas)
+    {
+        if (text.Content.Length == 0) return;
+        var color = Multiply(text.Color, tint);
+        if (color.A <= 0) return;
+        var m = text.Object.LocalToWorld;
+        var local = rect.LocalRect;
+        // Pixels per local unit, measured along the object's own axes as they reach the screen.
+        var origin = ToView(Vector3.Transform(new Vector3(local.Centre, 0), m), onCanvas);
+        var perX = Vector2.Distance(origin, ToView(Vector3.Transform(new Vector3(local.Centre + Vector2.UnitX, 0), m), onCanvas));
+        var perY = Vector2.Distance(origin, ToView(Vector3.Transform(new Vector3(local.Centre + Vector2.UnitY, 0), m), onCanvas));
+        if (perX <= 0 || perY <= 0) return;
+        var block = _texts.Get(text.Content, text.FontSize * perY, text.Wrap ? local.Size.X * perX : 0, text.Align);
+        var size = new Vector2(block.Width / perX, block.Height / perY);
+        var x = text.Align switch
+        {
+            TextAlign.Left => local.Min.X,
+            TextAlign.Right => local.Max.X - size.X,
+            _ => local.Centre.X - size.X / 2,
+        };
+        var box = new Rect(new Vector2(x, local.Centre.Y - size.Y / 2), size);
+        Corners(m, box, onCanvas, out var bl, out var tl, out var tr, out var br);
+        _painter.Quad(block.Texture.Id, bl, tl, tr, br, Vector2.Zero, Vector2.One, Painter.Premultiplied(color));
+    }
+
+    private void DrawSlider(Slider slider, LayoutRect rect, Color tint, bool onCanvas)
+    {
+        Corners(slider.Object.LocalToWorld, rect.LocalRect, onCanvas, out var bl, out _, out var tr, out _);
+        var box = new Rect(Vector2.Min(bl, tr), Vector2.Abs(tr - bl));
+        var outline = MathF.Max(2, box.Size.Y * 0.12f);
+        _painter.RoundedBox(box, 1, Painter.Premultiplied(Multiply(slider.BackColor, tint)), default, 0);
+        var value = slider.NormalizedValue;
+        if (value > 0)
+        {
+            var inset = outline * 0.75f;
+            var inner = new Rect(box.Min + new Vector2(inset), new Vector2((box.Size.X - 2 * inset) * value, box.Size.Y - 2 * inset));
+            if (inner.Size.X > 0) _painter.RoundedBox(inner, 1, Painter.Premultiplied(Multiply(slider.FillColor, tint)), default, 0);
+        }
+        _painter.RoundedBox(box, 1, default, Painter.Premultiplied(Multiply(Outline, tint)), outline);
+    }
+
+    private void DrawParticles(ParticleEffect effect, Color tint, bool onCanvas)
+    {
+        if (_dot.Id == 0) _dot = Dot.Make();
+        var colors = effect.Colors;
+        var z = effect.Object.WorldPosition.Z;
+        foreach (ref readonly var p in effect.Particles)
+        {
+            var centre = ToView(new Vector3(p.Position, z), onCanvas);
+            var edge = ToView(new Vector3(p.Position + new Vector2(effect.SizeAt(p) / 2, 0), z), onCanvas);
+            var radius = Vector2.Distance(centre, edge);
+            var fade = Math.Clamp((p.Life - p.Age) / (p.Life * 0.3f), 0, 1);
+            var color = colors.Count == 0 ? Color.White : colors[p.ColorIndex % colors.Count];
+            color = Multiply(color, tint);
+            color = color.WithAlpha(color.A * fade);
+            var (sin, cos) = MathF.SinCos(p.Angle);
+            var ux = new Vector2(cos, sin) * radius;
+            var uy = new Vector2(-sin, cos) * radius;
+            var texture = effect.Sprite is { } sprite ? _sprites.Get(sprite, radius * 2, radius * 2).Id : _dot.Id;
+            _painter.Quad(texture, centre - ux - uy, centre - ux + uy, centre + ux + uy, centre + ux - uy, Vector2.Zero, Vector2.One, Painter.Premultiplied(color));
+        }
+    }
+
+    // ---- placing -------------------------------------------------------------------------------
+
+    private void Corners(in Matrix4x4 m, Rect r, bool onCanvas, out Vector2 bl, out Vector2 tl, out Vector2 tr, out Vector2 br)
+    {
+        bl = ToView(Vector3.Transform(new Vector3(r.Min, 0), m), onCanvas);
+        tl = ToView(Vector3.Transform(new Vector3(r.Min.X, r.Max.Y, 0), m), onCanvas);
+        tr = ToView(Vector3.Transform(new Vector3(r.Max, 0), m), onCanvas);
+        br = ToView(Vector3.Transform(new Vector3(r.Max.X, r.Min.Y, 0), m), onCanvas);
+    }
+
+    /// <summary>Canvas space is the view in pixels already; the world is seen through the main camera.</summary>
+    private Vector2 ToView(Vector3 world, bool onCanvas)
+    {
+        if (onCanvas || _camera is null) return new Vector2(world.X, world.Y);
+        var s = _camera.WorldToScreenPoint(world);
+        return new Vector2(s.X, s.Y);
+    }
+
+    private static Color Multiply(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
+
+    public void Dispose()
+    {
+        if (_dot.Id != 0) Raylib.UnloadTexture(_dot);
+    }
+}

@@ -1,0 +1,88 @@
+using LittleHelpers.Platform;
+using Raylib_cs;
+
+namespace LittleHelpers.Desktop.Window.Sprites;
+
+/// <summary>
+/// Sprite textures rasterized at the size they are drawn, so they stay sharp in any window. They
+/// are kept across scene switches; the ones least recently drawn go first when the budget is full.
+/// </summary>
+public sealed class SvgSprites : IDisposable
+{
+    private const long Budget = 512L << 20;
+    private const int MaxSide = 4096;
+
+    private readonly record struct Key(string Name, int Width, int Height);
+
+    private sealed class Raster
+    {
+        public Texture2D Texture;
+        public long LastUsed;
+    }
+
+    private readonly SvgRasterizer _rasterizer;
+    private readonly Dictionary<Key, Raster> _rasters = [];
+    private readonly List<Key> _evict = [];
+    private long _bytes;
+    private long _frame;
+
+    public SvgSprites(SpriteCatalog catalog, Diagnostics diagnostics) => _rasterizer = new SvgRasterizer(catalog, diagnostics);
+
+    /// <summary>How many rasters have been made so far, for tests and benchmarks.</summary>
+    public int RasterizeCount { get; private set; }
+
+    public void BeginFrame() => _frame++;
+
+    /// <summary>The texture of <paramref name="sprite"/> for a drawn size in pixels.</summary>
+    public Texture2D Get(Sprite sprite, float width, float height)
+    {
+        var key = new Key(sprite.Name, Bucket(width), Bucket(height));
+        if (!_rasters.TryGetValue(key, out var raster))
+        {
+            raster = new Raster { Texture = Rasterize(sprite.Name, key.Width, key.Height) };
+            _rasters[key] = raster;
+            _bytes += Textures.Bytes(raster.Texture);
+            if (_bytes > Budget) Evict();
+        }
+        raster.LastUsed = _frame;
+        return raster.Texture;
+    }
+
+    /// <summary>Rounds a size up to a step of about 6 %, so small changes in scale reuse a raster.</summary>
+    public static int Bucket(float pixels)
+    {
+        var v = (int)MathF.Ceiling(Math.Clamp(pixels, 1, MaxSide));
+        var step = Math.Max(2, 1 << Math.Max(0, (int)MathF.Log2(v) - 4));
+        return Math.Min(MaxSide, (v + step - 1) / step * step);
+    }
+
+    private Texture2D Rasterize(string name, int width, int height)
+    {
+        RasterizeCount++;
+        using var bitmap = _rasterizer.Rasterize(name, width, height);
+        return Textures.Upload(bitmap);
+    }
+
+    private void Evict()
+    {
+        _evict.Clear();
+        foreach (var (key, raster) in _rasters)
+            if (raster.LastUsed < _frame) _evict.Add(key);
+        _evict.Sort((a, b) => _rasters[a].LastUsed.CompareTo(_rasters[b].LastUsed));
+        foreach (var key in _evict)
+        {
+            if (_bytes <= Budget / 2) break;
+            var t = _rasters[key].Texture;
+            _bytes -= Textures.Bytes(t);
+            Raylib.UnloadTexture(t);
+            _rasters.Remove(key);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var r in _rasters.Values) Raylib.UnloadTexture(r.Texture);
+        _rasters.Clear();
+        _rasterizer.Dispose();
+    }
+}

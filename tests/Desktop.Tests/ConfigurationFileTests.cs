@@ -1,0 +1,112 @@
+using LittleHelpers.Desktop.Configuration;
+using LittleHelpers.Platform;
+
+namespace LittleHelpers.Desktop.Tests;
+
+public class ConfigurationFileTests
+{
+    private static (GameConfiguration Config, IReadOnlyList<string> Messages) Load(string shipped, string? own = null)
+    {
+        using var content = new TempFolder();
+        using var settings = new TempFolder();
+        content.Write(ConfigurationFile.FileName, shipped);
+        if (own is not null) settings.Write(ConfigurationFile.FileName, own);
+        var diagnostics = new Diagnostics();
+        return (ConfigurationFile.Load(content.Path, settings.Path, diagnostics), diagnostics.Messages);
+    }
+
+    [Fact]
+    public void The_shipped_file_reads_without_a_diagnostic()
+    {
+        var diagnostics = new Diagnostics();
+        using var settings = new TempFolder();
+        var config = ConfigurationFile.Load(Repository.Content, settings.Path, diagnostics);
+        Assert.Empty(diagnostics.Messages);
+        Assert.True(config.AdvertsEnabled);
+        Assert.Equal((1280, 720, false), (config.WindowWidth, config.WindowHeight, config.Fullscreen));
+    }
+
+    [Fact]
+    public void The_players_file_overrides_the_shipped_one_value_by_value()
+    {
+        var (config, messages) = Load(
+            "storePage: https://shop.example/a\nadverts: true\nwindow: { width: 1600, height: 900 }\n",
+            "adverts: false\nwindow:\n  fullscreen: true\n");
+        Assert.Empty(messages);
+        Assert.Equal("https://shop.example/a", config.StorePageAddress);
+        Assert.False(config.AdvertsEnabled);
+        Assert.Equal((1600, 900, true), (config.WindowWidth, config.WindowHeight, config.Fullscreen));
+    }
+
+    [Theory]
+    [InlineData("adverts: maybe", "'adverts' must be true or false")]
+    [InlineData("window: { width: 100 }", "'window.width' must be a whole number from 320")]
+    [InlineData("window: { height: 1e5 }", "'window.height' must be a whole number")]
+    [InlineData("window: { height: -720 }", "'window.height' must be a whole number")]
+    [InlineData("window: { fullscreen: 2 }", "'window.fullscreen' must be true or false")]
+    [InlineData("window: big", "'window' must hold width, height and fullscreen")]
+    [InlineData("storePage: javascript:alert(1)", "'storePage' must be an http or https address")]
+    [InlineData("privacyPage: \"https://a.example/x y\"", "'privacyPage' must be an http or https address")]
+    [InlineData("storePage: file:///etc/passwd", "'storePage' must be an http or https address")]
+    [InlineData("advert: false", "unknown setting 'advert'")]
+    public void A_bad_value_gives_one_diagnostic_with_its_line_and_keeps_the_value_below(string line, string message)
+    {
+        var defaults = new GameConfiguration();
+        var (config, messages) = Load("# shipped\n" + line + "\n");
+        var m = Assert.Single(messages);
+        Assert.Contains(":2: " + message, m);
+        Assert.Equal(defaults.StorePageAddress, config.StorePageAddress);
+        Assert.Equal(defaults.PrivacyPageAddress, config.PrivacyPageAddress);
+        Assert.Equal(defaults.AdvertsEnabled, config.AdvertsEnabled);
+        Assert.Equal((defaults.WindowWidth, defaults.WindowHeight, defaults.Fullscreen), (config.WindowWidth, config.WindowHeight, config.Fullscreen));
+    }
+
+    [Fact]
+    public void A_bad_value_in_the_players_file_keeps_the_shipped_value()
+    {
+        var (config, messages) = Load("window: { width: 1600 }\n", "window: { width: wide }\n");
+        Assert.Contains("it stays 1600", Assert.Single(messages));
+        Assert.Equal(1600, config.WindowWidth);
+    }
+
+    [Theory]
+    [InlineData("window: [1280, 720\n")]
+    [InlineData("- just\n- a list\n")]
+    public void An_unreadable_players_file_is_ignored_with_one_diagnostic(string text)
+    {
+        var (config, messages) = Load("window: { width: 1600 }\n", text);
+        Assert.Contains("the file is ignored", Assert.Single(messages));
+        Assert.Equal(1600, config.WindowWidth);
+    }
+
+    [Fact]
+    public void Saving_the_window_keeps_the_players_other_values()
+    {
+        using var settings = new TempFolder();
+        settings.Write(ConfigurationFile.FileName, "adverts: false\nwindow: { width: 800, height: 600 }\n");
+        var diagnostics = new Diagnostics();
+        ConfigurationFile.SaveWindow(settings.Path, new GameConfiguration { WindowWidth = 1500, WindowHeight = 844, Fullscreen = true }, diagnostics);
+
+        var config = new GameConfiguration();
+        ConfigurationFile.Apply(Path.Combine(settings.Path, ConfigurationFile.FileName), config, diagnostics);
+        Assert.Empty(diagnostics.Messages);
+        Assert.False(config.AdvertsEnabled);
+        Assert.Equal((1500, 844, true), (config.WindowWidth, config.WindowHeight, config.Fullscreen));
+    }
+
+    [Fact]
+    public void Saving_over_an_unreadable_file_moves_it_aside_first()
+    {
+        using var settings = new TempFolder();
+        settings.Write(ConfigurationFile.FileName, "window: [oops\n");
+        var diagnostics = new Diagnostics();
+        ConfigurationFile.SaveWindow(settings.Path, new GameConfiguration(), diagnostics);
+
+        Assert.Contains("was moved to", Assert.Single(diagnostics.Messages));
+        var aside = Assert.Single(Directory.GetFiles(settings.Path, ConfigurationFile.FileName + ".broken-*"));
+        Assert.Equal("window: [oops\n", File.ReadAllText(aside));
+        var config = new GameConfiguration { WindowWidth = 1 };
+        ConfigurationFile.Apply(Path.Combine(settings.Path, ConfigurationFile.FileName), config, diagnostics);
+        Assert.Equal(1280, config.WindowWidth);
+    }
+}

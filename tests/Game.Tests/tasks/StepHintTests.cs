@@ -1,0 +1,93 @@
+using System.Numerics;
+using LittleHelpers.Platform;
+
+namespace LittleHelpers.Game.Tests;
+
+public sealed class StepHintTests
+{
+    private readonly Board _board = new();
+    private readonly SceneObject _leg, _nail, _hammer, _hand;
+
+    public StepHintTests()
+    {
+        _leg = _board.Item("DragLeg", new Vector2(-400, 0));
+        _nail = _board.Item("DragNail", new Vector2(0, 0));
+        _hammer = _board.Item("Hamer", new Vector2(400, 0));
+        foreach (var item in new[] { _leg, _nail, _hammer }) _board.DragDrop(item);
+        _hand = _board.Item("Hand", new Vector2(0, -300), parent: _board.Front, body: false);
+        _board.Canvas.Object.AddComponent(new StepHint { steps = [_leg, _nail, _hammer], hand = _hand });
+    }
+
+    private static void Lock(SceneObject item, bool locked) => item.GetComponent<PointerGate>()!.BlocksPointer = !locked;
+
+    [Fact]
+    public void The_hand_points_at_the_first_item_that_can_be_taken_now_and_hides_when_none_can()
+    {
+        Lock(_leg, true);
+        _board.Frame();
+        Assert.True(_hand.ActiveSelf);
+        Assert.Equal(Board.Centre(_nail), new Vector2(_hand.WorldPosition.X, _hand.WorldPosition.Y));
+
+        _nail.SetActive(false);
+        _board.Frame();
+        Assert.Equal(Board.Centre(_hammer), new Vector2(_hand.WorldPosition.X, _hand.WorldPosition.Y));
+
+        Lock(_leg, false);
+        _board.Frame();
+        Assert.Equal(Board.Centre(_leg), new Vector2(_hand.WorldPosition.X, _hand.WorldPosition.Y));
+
+        Lock(_leg, true);
+        _board.Table.AddComponent<PointerGate>().BlocksPointer = false;
+        _board.Frame();
+        Assert.False(_hand.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_hand_lets_the_finger_through_hides_during_the_drag_and_comes_back_for_the_next_step()
+    {
+        _board.Frame();
+        Assert.Equal(Board.Centre(_leg), new Vector2(_hand.WorldPosition.X, _hand.WorldPosition.Y));
+
+        _board.Touch(Board.Centre(_leg));
+        _board.Touch(Board.Centre(_leg) + new Vector2(60, 60));
+        Assert.Same(_leg, _board.World.Pointer.Dragged);
+        Assert.False(_hand.ActiveSelf);
+        _leg.SetActive(false);
+        _board.Release();
+
+        Assert.True(_hand.ActiveSelf);
+        Assert.Equal(Board.Centre(_nail), new Vector2(_hand.WorldPosition.X, _hand.WorldPosition.Y));
+    }
+
+    [Fact]
+    public void The_hand_pulses_gently_around_its_own_size()
+    {
+        var sizes = new List<float>();
+        for (var i = 0; i < 60; i++)
+        {
+            _board.Frame();
+            sizes.Add(_hand.LocalScale.X);
+        }
+
+        Assert.InRange(sizes.Min(), 1f, 1.01f);
+        Assert.InRange(sizes.Max(), 1.1f, 1.12f);
+    }
+
+    [Fact]
+    public void Carrying_an_item_past_a_hint_and_dimmed_items_allocates_nothing_per_frame()
+    {
+        foreach (var item in new[] { _leg, _nail, _hammer }) item.AddComponent<LockedLook>();
+        Lock(_hammer, true);
+        _board.Frame();
+        _board.Touch(Board.Centre(_nail));
+        _board.Touch(Board.Centre(_nail) + new Vector2(20, 0));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 120; i++)
+        {
+            _board.World.Pointer.Set(Board.Centre(_nail) + new Vector2(MathF.Sin(i * 0.1f) * 200, i), down: true);
+            _board.World.Frame(GameWorld.Frame);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}

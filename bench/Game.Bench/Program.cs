@@ -1,0 +1,3 @@
+using BenchmarkDotNet.Running;
+
+BenchmarkSwitcher.FromAssembly(typeof(LittleHelpers.Game.Bench.ChairDragBenchmark).Assembly).Run(args);

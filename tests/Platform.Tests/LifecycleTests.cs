@@ -166,7 +166,8 @@ public sealed class LifecycleTests
         _world.Frames(2);
 
         Assert.Equal(2, _log.Count(l => l == "Good.frame"));
-        Assert.Contains(_world.Diagnostics.Messages, m => m.Contains("/O") && m.Contains("OnFrame") && m.Contains("boom"));
+        // The same failure every frame is reported once.
+        Assert.Single(_world.Diagnostics.Messages, m => m.Contains("/O") && m.Contains("OnFrame") && m.Contains("boom"));
     }
 
     [Fact]

@@ -22,6 +22,7 @@ public sealed class World
     private bool _needsStart;
     private double _physicsDebt;
     private string? _pendingLoad;
+    private readonly HashSet<(Component, string, Type)> _reportedFailures = [];
 
     public World()
     {
@@ -237,6 +238,8 @@ public sealed class World
     internal void ReportFailure(Component target, string handler, Exception e)
     {
         if (e is TargetInvocationException { InnerException: { } inner }) e = inner;
+        // A handler that fails every frame would otherwise write sixty lines a second.
+        if (!_reportedFailures.Add((target, handler, e.GetType()))) return;
         Diagnostics.Report($"{target.GetType().Name} on {target.Object.Path}: {handler} stopped: {e.GetType().Name}: {e.Message}");
     }
 

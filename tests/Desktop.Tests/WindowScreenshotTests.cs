@@ -1,0 +1,69 @@
+using System.Diagnostics;
+using SkiaSharp;
+
+namespace LittleHelpers.Desktop.Tests;
+
+/// <summary>The sample scene drawn in a real window on a virtual display, at two window sizes.</summary>
+public class WindowScreenshotTests
+{
+    private static readonly string Sample = Path.Combine(Repository.Root, "tests", "sample", "content");
+    private static readonly string Game = Path.Combine(AppContext.BaseDirectory, "LittleHelpers.dll");
+
+    [SkippableTheory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_sample_scene_is_drawn_into_the_screenshot(int width, int height)
+    {
+        Skip.If(FindOnPath("xvfb-run") is null, "xvfb-run is not installed (apt-get install xvfb xauth), so no display can be started");
+        using var folder = new TempFolder();
+        folder.Write("settings/config.yaml", $"window: {{ width: {width}, height: {height} }}\n");
+        var shot = Path.Combine(folder.Path, "shot.png");
+        var (code, errors) = Run("xvfb-run", "-a", "-s", "-screen 0 2560x1440x24", "dotnet", Game,
+            "--content", Sample, "--scene", "Sample", "--frames", "20", "--screenshot", shot,
+            "--settings-dir", Path.Combine(folder.Path, "settings"));
+        Skip.If(errors.Contains("xvfb-run: error", StringComparison.Ordinal), "xvfb-run could not start a display: " + errors.Trim());
+        Skip.If(errors.Contains("window could not be opened", StringComparison.Ordinal), "no OpenGL on the virtual display (apt-get install libgl1-mesa-dri): " + errors.Trim());
+        Assert.True(code == 0, $"exit {code}: {errors}");
+
+        using var bitmap = SKBitmap.Decode(shot);
+        Assert.NotNull(bitmap);
+        Assert.Equal((width, height), (bitmap.Width, bitmap.Height));
+        var colours = new Dictionary<uint, int>();
+        var samples = 0;
+        for (var y = 0; y < height; y += 6)
+            for (var x = 0; x < width; x += 6)
+            {
+                var c = bitmap.GetPixel(x, y);
+                var key = (uint)(c.Red >> 3) << 10 | (uint)(c.Green >> 3) << 5 | (uint)(c.Blue >> 3);
+                colours[key] = colours.GetValueOrDefault(key) + 1;
+                samples++;
+            }
+        Assert.True(colours.Count >= 8, $"only {colours.Count} colours: the picture is close to blank");
+        Assert.True(colours.Values.Max() < samples * 0.99, "one colour covers nearly all of the picture");
+
+        // The yellow Close card sits 100 units above the bottom of the 600x400 card in the middle:
+        // at canvas point (880, 640) from the top left, wherever the window's size puts it.
+        var scale = height / 1080f;
+        var card = bitmap.GetPixel((int)(880 * scale), (int)(640 * scale));
+        Assert.True(card.Red > 200 && card.Green > 150 && card.Blue < 150, $"the Close card is not where it belongs: {card}");
+    }
+
+    private static (int Code, string Errors) Run(string program, params string[] args)
+    {
+        var start = new ProcessStartInfo(program) { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        var errors = process.StandardError.ReadToEndAsync();
+        _ = process.StandardOutput.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            return (-1, "the game did not finish within two minutes");
+        }
+        return (process.ExitCode, errors.Result);
+    }
+
+    private static string? FindOnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Select(dir => Path.Combine(dir, name)).FirstOrDefault(File.Exists);
+}

@@ -25,6 +25,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly Vector2[] _fanUvs = new Vector2[8];
     private Texture2D _dot;
     private Camera? _camera;
+    private SceneObject? _preparedFor;
 
     public SceneRenderer(Painter painter, SvgSprites sprites, TextTextures texts)
     {
@@ -41,6 +42,13 @@ public sealed class SceneRenderer : IDisposable
         Raylib.DrawRectangle(view.X, view.Y, view.Width, view.Height, Painter.Premultiplied(background.WithAlpha(1)));
 
         var roots = world.Roots;
+        if (roots.Count > 0 && roots[^1] != _preparedFor)
+        {
+            // A new scene: make the rasters of all its sprites at once, shown or not yet, rather than one by one.
+            _preparedFor = roots[^1];
+            for (var i = 0; i < roots.Count; i++) Want(roots[i], roots[i].GetComponent<Platform.Canvas>() is not null);
+            _sprites.RasterizeWanted();
+        }
         if (_camera is not null)
         {
             _shapes.Begin(_camera, view);
@@ -71,6 +79,26 @@ public sealed class SceneRenderer : IDisposable
         if (!o.ActiveSelf) return;
         if (o.GetComponent<Shape3D>() is { Enabled: true } shape) _shapes.Draw(shape);
         for (var i = 0; i < o.ChildCount; i++) DrawShapes(o.GetChild(i));
+    }
+
+    private void Want(SceneObject o, bool onCanvas)
+    {
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Image { Sprite: { } sprite } image when o.GetComponent<LayoutRect>() is { } rect:
+                    ImageCorners(image, rect, onCanvas, out var bl, out var tl, out _, out var br);
+                    _sprites.Want(sprite, Vector2.Distance(bl, br), Vector2.Distance(bl, tl));
+                    break;
+                case SpriteRenderer { Sprite: { } sprite } renderer:
+                    SpriteCorners(renderer, onCanvas, out var sbl, out var stl, out _, out var sbr);
+                    _sprites.Want(sprite, Vector2.Distance(sbl, sbr), Vector2.Distance(sbl, stl));
+                    break;
+            }
+        }
+        for (var i = 0; i < o.ChildCount; i++) Want(o.GetChild(i), onCanvas);
     }
 
     private void Draw2D(SceneObject o, Color tint, bool onCanvas)
@@ -113,10 +141,7 @@ public sealed class SceneRenderer : IDisposable
     {
         var color = Multiply(image.Color, tint);
         if (color.A <= 0) return;
-        var local = rect.LocalRect;
-        if (image.PreserveAspect && image.Sprite is { Width: > 0, Height: > 0 } s) local = Fit(local, s.Width / s.Height);
-        var m = image.Object.LocalToWorld;
-        Corners(m, local, onCanvas, out var bl, out var tl, out var tr, out var br);
+        ImageCorners(image, rect, onCanvas, out var bl, out var tl, out var tr, out var br);
         var texture = image.Sprite is { } sprite
             ? _sprites.Get(sprite, Vector2.Distance(bl, br), Vector2.Distance(bl, tl)).Id
             : Rlgl.GetTextureIdDefault();
@@ -140,6 +165,16 @@ public sealed class SceneRenderer : IDisposable
                 break;
         }
     }
+
+    private void ImageCorners(Image image, LayoutRect rect, bool onCanvas, out Vector2 bl, out Vector2 tl, out Vector2 tr, out Vector2 br)
+    {
+        var local = rect.LocalRect;
+        if (image.PreserveAspect && image.Sprite is { Width: > 0, Height: > 0 } s) local = Fit(local, s.Width / s.Height);
+        Corners(image.Object.LocalToWorld, local, onCanvas, out bl, out tl, out tr, out br);
+    }
+
+    private void SpriteCorners(SpriteRenderer sprite, bool onCanvas, out Vector2 bl, out Vector2 tl, out Vector2 tr, out Vector2 br) =>
+        Corners(sprite.Object.LocalToWorld, new Rect(-sprite.Size / 2, sprite.Size), onCanvas, out bl, out tl, out tr, out br);
 
     /// <summary>A pie from twelve o'clock, by fill amount, over the quad's outline.</summary>
     private void DrawRadial(uint texture, Vector2 bl, Vector2 tl, Vector2 tr, Vector2 br, float fill, bool clockwise, Raylib_cs.Color color)
@@ -205,8 +240,7 @@ public sealed class SceneRenderer : IDisposable
         if (sprite.Sprite is null) return;
         var color = Multiply(sprite.Color, tint);
         if (color.A <= 0) return;
-        var local = new Rect(-sprite.Size / 2, sprite.Size);
-        Corners(sprite.Object.LocalToWorld, local, onCanvas, out var bl, out var tl, out var tr, out var br);
+        SpriteCorners(sprite, onCanvas, out var bl, out var tl, out var tr, out var br);
         var texture = _sprites.Get(sprite.Sprite, Vector2.Distance(bl, br), Vector2.Distance(bl, tl));
         _painter.Quad(texture.Id, bl, tl, tr, br, Vector2.Zero, Vector2.One, Painter.Premultiplied(color));
     }

@@ -23,6 +23,8 @@ public static class WindowHost
     public static int Run(World world, GameOptions options, IFrameDriver? driver)
     {
         var config = world.Configuration;
+        var sprites = new SvgSprites(world.Sprites, world.Diagnostics);
+        sprites.Preload();
         // Raylib's own log would go to standard output, which carries only the game's debug log.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -30,6 +32,7 @@ public static class WindowHost
         if (!Raylib.IsWindowReady())
         {
             world.Diagnostics.Report("the game window could not be opened: no display was found (use --headless to run without one)");
+            sprites.Dispose();
             return 2;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -41,7 +44,6 @@ public static class WindowHost
         var card = world.Adverts as AdvertCard;
 
         var painter = new Painter();
-        var sprites = new SvgSprites(world.Sprites, world.Diagnostics);
         var texts = new TextTextures();
         var renderer = new SceneRenderer(painter, sprites, texts);
         // A person's run remembers the window; scripted and counted runs leave the player's files alone.

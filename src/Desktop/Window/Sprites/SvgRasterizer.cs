@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using LittleHelpers.Platform;
 using SkiaSharp;
 using Svg.Skia;
@@ -5,21 +6,41 @@ using Svg.Skia;
 namespace LittleHelpers.Desktop.Window.Sprites;
 
 /// <summary>
-/// Draws SVG sprites into bitmaps of any size. Each file is read once; a missing or broken one
-/// gives one diagnostic and is drawn as a placeholder from then on.
+/// Draws SVG sprites into bitmaps of any size. Each file is read once, on whichever thread first
+/// needs it; a missing or broken one gives one diagnostic and is drawn as a placeholder from then on.
 /// </summary>
 public sealed class SvgRasterizer(SpriteCatalog catalog, Diagnostics diagnostics) : IDisposable
 {
-    private readonly Dictionary<string, SKPicture?> _pictures = new(StringComparer.Ordinal);
-    private readonly List<SKSvg> _documents = [];
+    private readonly ConcurrentDictionary<string, Lazy<SKPicture?>> _pictures = new(StringComparer.Ordinal);
+    private readonly ConcurrentBag<SKSvg> _documents = [];
+    private readonly ConcurrentQueue<string> _problems = new();
+    private Task _preload = Task.CompletedTask;
 
-    /// <summary>A premultiplied bitmap of the sprite stretched to the size; the caller disposes it.</summary>
+    /// <summary>
+    /// Reads every sprite of the catalog on worker threads, so the first frames find them ready; the
+    /// window opens meanwhile. Reading the first SVG also readies the reader's code, which costs most.
+    /// </summary>
+    public void Preload()
+    {
+        var names = catalog.All.Select(s => s.Name).ToArray();
+        _preload = Task.Run(() => Parallel.ForEach(names, name => _ = Picture(name)));
+    }
+
+    /// <summary>A premultiplied bitmap of the sprite stretched to the size, with problems reported; the caller disposes it.</summary>
     public SKBitmap Rasterize(string name, int width, int height)
+    {
+        var bitmap = Draw(name, width, height);
+        ReportProblems();
+        return bitmap;
+    }
+
+    /// <summary>As <see cref="Rasterize"/>, on any thread; problems wait for <see cref="ReportProblems"/>.</summary>
+    public SKBitmap Draw(string name, int width, int height)
     {
         var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(SKColors.Transparent);
-        if (PictureOf(name) is { } picture)
+        if (Picture(name) is { } picture)
         {
             var box = picture.CullRect;
             canvas.Scale(width / box.Width, height / box.Height);
@@ -30,20 +51,20 @@ public sealed class SvgRasterizer(SpriteCatalog catalog, Diagnostics diagnostics
         return bitmap;
     }
 
-    private SKPicture? PictureOf(string name)
+    /// <summary>Reports, on the calling (main) thread, the problems worker threads found.</summary>
+    public void ReportProblems()
     {
-        if (_pictures.TryGetValue(name, out var picture)) return picture;
-        picture = Load(name);
-        _pictures[name] = picture;
-        return picture;
+        while (_problems.TryDequeue(out var problem)) diagnostics.Report(problem);
     }
+
+    private SKPicture? Picture(string name) => _pictures.GetOrAdd(name, n => new Lazy<SKPicture?>(() => Load(n))).Value;
 
     private SKPicture? Load(string name)
     {
         var file = catalog.FileOf(name);
         if (file is null || !File.Exists(file))
         {
-            diagnostics.Report($"sprite '{name}': there is no file {file ?? name + ".svg"}; a placeholder is drawn");
+            _problems.Enqueue($"sprite '{name}': there is no file {file ?? name + ".svg"}; a placeholder is drawn");
             return null;
         }
         var svg = new SKSvg();
@@ -56,11 +77,11 @@ public sealed class SvgRasterizer(SpriteCatalog catalog, Diagnostics diagnostics
                 _documents.Add(svg);
                 return picture;
             }
-            diagnostics.Report($"{file}: the SVG has nothing to draw; a placeholder is drawn");
+            _problems.Enqueue($"{file}: the SVG has nothing to draw; a placeholder is drawn");
         }
         catch (Exception e)
         {
-            diagnostics.Report($"{file}: the SVG could not be read ({e.Message}); a placeholder is drawn");
+            _problems.Enqueue($"{file}: the SVG could not be read ({e.Message}); a placeholder is drawn");
         }
         svg.Dispose();
         return null;
@@ -68,6 +89,7 @@ public sealed class SvgRasterizer(SpriteCatalog catalog, Diagnostics diagnostics
 
     public void Dispose()
     {
+        _preload.Wait();
         _pictures.Clear();
         foreach (var d in _documents) d.Dispose();
         _documents.Clear();

@@ -23,6 +23,7 @@ public sealed class SvgSprites : IDisposable
     private readonly SvgRasterizer _rasterizer;
     private readonly Dictionary<Key, Raster> _rasters = [];
     private readonly List<Key> _evict = [];
+    private readonly List<Key> _wanted = [];
     private long _bytes;
     private long _frame;
 
@@ -31,21 +32,41 @@ public sealed class SvgSprites : IDisposable
     /// <summary>How many rasters have been made so far, for tests and benchmarks.</summary>
     public int RasterizeCount { get; private set; }
 
+    /// <inheritdoc cref="SvgRasterizer.Preload"/>
+    public void Preload() => _rasterizer.Preload();
+
     public void BeginFrame() => _frame++;
 
     /// <summary>The texture of <paramref name="sprite"/> for a drawn size in pixels.</summary>
     public Texture2D Get(Sprite sprite, float width, float height)
     {
         var key = new Key(sprite.Name, Bucket(width), Bucket(height));
-        if (!_rasters.TryGetValue(key, out var raster))
-        {
-            raster = new Raster { Texture = Rasterize(sprite.Name, key.Width, key.Height) };
-            _rasters[key] = raster;
-            _bytes += Textures.Bytes(raster.Texture);
-            if (_bytes > Budget) Evict();
-        }
+        if (!_rasters.TryGetValue(key, out var raster)) raster = Store(key, Rasterize(sprite.Name, key.Width, key.Height));
         raster.LastUsed = _frame;
         return raster.Texture;
+    }
+
+    /// <summary>Notes a raster the coming frames will need; <see cref="RasterizeWanted"/> makes them all at once.</summary>
+    public void Want(Sprite sprite, float width, float height)
+    {
+        var key = new Key(sprite.Name, Bucket(width), Bucket(height));
+        if (!_rasters.ContainsKey(key) && !_wanted.Contains(key)) _wanted.Add(key);
+    }
+
+    /// <summary>Rasterizes the wanted sprites side by side on worker threads; only the upload is on this thread.</summary>
+    public void RasterizeWanted()
+    {
+        if (_wanted.Count == 0) return;
+        var bitmaps = new SkiaSharp.SKBitmap[_wanted.Count];
+        Parallel.For(0, _wanted.Count, i => bitmaps[i] = _rasterizer.Draw(_wanted[i].Name, _wanted[i].Width, _wanted[i].Height));
+        _rasterizer.ReportProblems();
+        for (var i = 0; i < bitmaps.Length; i++)
+        {
+            using var bitmap = bitmaps[i];
+            Store(_wanted[i], Textures.Upload(bitmap));
+        }
+        RasterizeCount += _wanted.Count;
+        _wanted.Clear();
     }
 
     /// <summary>Rounds a size up to a step of about 6 %, so small changes in scale reuse a raster.</summary>
@@ -54,6 +75,15 @@ public sealed class SvgSprites : IDisposable
         var v = (int)MathF.Ceiling(Math.Clamp(pixels, 1, MaxSide));
         var step = Math.Max(2, 1 << Math.Max(0, (int)MathF.Log2(v) - 4));
         return Math.Min(MaxSide, (v + step - 1) / step * step);
+    }
+
+    private Raster Store(Key key, Texture2D texture)
+    {
+        var raster = new Raster { Texture = texture, LastUsed = _frame };
+        _rasters[key] = raster;
+        _bytes += Textures.Bytes(texture);
+        if (_bytes > Budget) Evict();
+        return raster;
     }
 
     private Texture2D Rasterize(string name, int width, int height)

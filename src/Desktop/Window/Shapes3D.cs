@@ -7,7 +7,11 @@ namespace LittleHelpers.Desktop.Window;
 /// <summary>Draws 3D shapes through a camera into the letterboxed view, each with a dark outline.</summary>
 public sealed class Shapes3D
 {
+    private const int Triangles = 0x0004;
+    private const float Ambient = 0.62f;
+
     private static readonly Raylib_cs.Color Outline = new(40, 28, 56, 255);
+    private static readonly Vector3 Light = Vector3.Normalize(new Vector3(-0.35f, 1, 0.55f));
 
     private bool _open;
     private Matrix4x4 _savedProjection;
@@ -40,32 +44,44 @@ public sealed class Shapes3D
     public unsafe void Draw(Shape3D shape)
     {
         if (!_open) return;
-        var model = shape.Object.LocalToWorld;
-        var size = shape.Size;
-        var c = shape.Color;
-        var fill = new Raylib_cs.Color((byte)(Math.Clamp(c.R, 0, 1) * 255), (byte)(Math.Clamp(c.G, 0, 1) * 255), (byte)(Math.Clamp(c.B, 0, 1) * 255), (byte)255);
+        var model = Matrix4x4.CreateScale(shape.Size) * shape.Object.LocalToWorld;
         Rlgl.PushMatrix();
         Rlgl.MultMatrixf((float*)&model);
-        switch (shape.Kind)
+        var mesh = shape.Kind switch
         {
-            case ShapeKind.Box:
-                Raylib.DrawCube(Vector3.Zero, size.X, size.Y, size.Z, fill);
-                Raylib.DrawCubeWires(Vector3.Zero, size.X, size.Y, size.Z, Outline);
-                break;
-            case ShapeKind.Plane:
-                Raylib.DrawPlane(Vector3.Zero, new Vector2(size.X, size.Z), fill);
-                break;
-            case ShapeKind.Sphere:
-                Raylib.DrawSphereEx(Vector3.Zero, size.X / 2, 16, 24, fill);
-                break;
-            case ShapeKind.Cylinder:
-                var bottom = new Vector3(0, -size.Y / 2, 0);
-                Raylib.DrawCylinder(bottom, size.X / 2, size.X / 2, size.Y, 24, fill);
-                Raylib.DrawCylinderWires(bottom, size.X / 2, size.X / 2, size.Y, 24, Outline);
-                break;
-        }
+            ShapeKind.Plane => UnitMeshes.Plane,
+            ShapeKind.Sphere => UnitMeshes.Sphere,
+            ShapeKind.Cylinder => UnitMeshes.Cylinder,
+            _ => UnitMeshes.Box,
+        };
+        DrawLit(mesh, model, shape.Color);
+        if (shape.Kind == ShapeKind.Box) Raylib.DrawCubeWires(Vector3.Zero, 1, 1, 1, Outline);
         Rlgl.PopMatrix();
     }
+
+    /// <summary>Soft shading: each corner's colour from how much its face turns to a light above and in front.</summary>
+    private static void DrawLit(UnitMeshes.Mesh mesh, in Matrix4x4 model, Platform.Color color)
+    {
+        Matrix4x4.Invert(model, out var inverse);
+        var normalMatrix = Matrix4x4.Transpose(inverse);
+        var positions = mesh.Positions;
+        var normals = mesh.Normals;
+        for (var i = 0; i < positions.Length; i += 3)
+        {
+            Rlgl.CheckRenderBatchLimit(3);
+            Rlgl.Begin(Triangles);
+            for (var k = i; k < i + 3; k++)
+            {
+                var n = Vector3.Normalize(Vector3.TransformNormal(normals[k], normalMatrix));
+                var light = Ambient + (1 - Ambient) * MathF.Max(0, Vector3.Dot(n, Light));
+                Rlgl.Color4ub(Channel(color.R * light), Channel(color.G * light), Channel(color.B * light), 255);
+                Rlgl.Vertex3f(positions[k].X, positions[k].Y, positions[k].Z);
+            }
+            Rlgl.End();
+        }
+    }
+
+    private static byte Channel(float v) => (byte)(Math.Clamp(v, 0, 1) * 255 + 0.5f);
 
     public void End()
     {

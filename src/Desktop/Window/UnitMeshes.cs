@@ -1,0 +1,97 @@
+using System.Numerics;
+
+namespace LittleHelpers.Desktop.Window;
+
+/// <summary>Triangle lists of the unit shapes (size 1, centred), with a normal for every corner.</summary>
+public static class UnitMeshes
+{
+    public readonly record struct Mesh(Vector3[] Positions, Vector3[] Normals);
+
+    public static readonly Mesh Box = MakeBox();
+    public static readonly Mesh Sphere = MakeSphere(14, 24);
+    public static readonly Mesh Cylinder = MakeCylinder(28);
+    public static readonly Mesh Plane = MakePlane();
+
+    private static Mesh MakeBox()
+    {
+        var p = new List<Vector3>();
+        var n = new List<Vector3>();
+        foreach (var normal in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ })
+        {
+            // Two axes across the face, ordered so the corners run counter-clockwise seen from outside.
+            var u = MathF.Abs(normal.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
+            var v = Vector3.Cross(normal, u);
+            var c = normal / 2;
+            Quad(p, n, c - u / 2 - v / 2, c + u / 2 - v / 2, c + u / 2 + v / 2, c - u / 2 + v / 2, normal);
+        }
+        return new Mesh([.. p], [.. n]);
+    }
+
+    private static Mesh MakeSphere(int rings, int segments)
+    {
+        var p = new List<Vector3>();
+        var n = new List<Vector3>();
+        Vector3 At(int ring, int seg)
+        {
+            var lat = MathF.PI * ring / rings - MathF.PI / 2;
+            var lon = MathF.Tau * seg / segments;
+            return new Vector3(MathF.Cos(lat) * MathF.Cos(lon), MathF.Sin(lat), -MathF.Cos(lat) * MathF.Sin(lon));
+        }
+        for (var r = 0; r < rings; r++)
+            for (var s = 0; s < segments; s++)
+            {
+                var a = At(r, s);
+                var b = At(r, s + 1);
+                var c = At(r + 1, s + 1);
+                var d = At(r + 1, s);
+                foreach (var q in new[] { a, b, c, a, c, d })
+                {
+                    p.Add(q / 2);
+                    n.Add(q);
+                }
+            }
+        return new Mesh([.. p], [.. n]);
+    }
+
+    private static Mesh MakeCylinder(int segments)
+    {
+        var p = new List<Vector3>();
+        var n = new List<Vector3>();
+        for (var s = 0; s < segments; s++)
+        {
+            var a = Around(s, segments);
+            var b = Around(s + 1, segments);
+            Quad(p, n, a / 2 - Vector3.UnitY / 2, b / 2 - Vector3.UnitY / 2, b / 2 + Vector3.UnitY / 2, a / 2 + Vector3.UnitY / 2, (a + b) / 2);
+            Triangle(p, n, Vector3.UnitY / 2, a / 2 + Vector3.UnitY / 2, b / 2 + Vector3.UnitY / 2, Vector3.UnitY);
+            Triangle(p, n, -Vector3.UnitY / 2, b / 2 - Vector3.UnitY / 2, a / 2 - Vector3.UnitY / 2, -Vector3.UnitY);
+        }
+        return new Mesh([.. p], [.. n]);
+    }
+
+    private static Mesh MakePlane()
+    {
+        var p = new List<Vector3>();
+        var n = new List<Vector3>();
+        Quad(p, n, new(-0.5f, 0, 0.5f), new(0.5f, 0, 0.5f), new(0.5f, 0, -0.5f), new(-0.5f, 0, -0.5f), Vector3.UnitY);
+        return new Mesh([.. p], [.. n]);
+    }
+
+    private static Vector3 Around(int s, int segments)
+    {
+        var angle = MathF.Tau * s / segments;
+        return new Vector3(MathF.Cos(angle), 0, -MathF.Sin(angle));
+    }
+
+    private static void Quad(List<Vector3> p, List<Vector3> n, Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 normal)
+    {
+        Triangle(p, n, a, b, c, normal);
+        Triangle(p, n, a, c, d, normal);
+    }
+
+    private static void Triangle(List<Vector3> p, List<Vector3> n, Vector3 a, Vector3 b, Vector3 c, Vector3 normal)
+    {
+        p.Add(a); p.Add(b); p.Add(c);
+        var unit = Vector3.Normalize(normal);
+        n.Add(unit); n.Add(unit); n.Add(unit);
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using LittleHelpers.Desktop.Window;
+
+namespace LittleHelpers.Desktop.Tests;
+
+public class AdvertCardTests
+{
+    private static readonly Letterbox View = Letterbox.Fit(1280, 720);
+
+    // The close button's centre in view pixels: the card's top right corner, 20 units in.
+    private static readonly Vector2 Close = View.Size / 2 + new Vector2(530, 310) * (720 / 1080f);
+    private static readonly Vector2 Elsewhere = new(100, 100);
+
+    private static AdvertCard Shown()
+    {
+        var card = new AdvertCard();
+        card.ShowInterstitial();
+        return card;
+    }
+
+    [Fact]
+    public void A_requested_advert_shows_the_card_and_it_takes_the_pointer_and_back_key()
+    {
+        var card = Shown();
+        Assert.True(card.Visible);
+        Assert.True(card.Update(0.016f, View, Elsewhere, down: true, backKey: false));
+        Assert.True(card.Update(0.016f, View, Elsewhere, down: false, backKey: true));
+        Assert.True(card.Visible);
+    }
+
+    [Fact]
+    public void The_close_button_works_only_once_it_shows_within_a_second()
+    {
+        var card = Shown();
+        card.Update(0.1f, View, Close, down: true, backKey: false);
+        card.Update(0.1f, View, Close, down: false, backKey: false);
+        Assert.True(card.Visible);
+        Assert.False(card.CloseShown);
+
+        card.Update(AdvertCard.CloseDelay, View, Elsewhere, down: false, backKey: false);
+        Assert.True(card.CloseShown);
+        Assert.True(AdvertCard.CloseDelay < 1);
+        card.Update(0.016f, View, Close, down: true, backKey: false);
+        Assert.True(card.Visible);
+        card.Update(0.016f, View, Close, down: false, backKey: false);
+        Assert.False(card.Visible);
+        Assert.False(card.Update(0.016f, View, Close, down: true, backKey: false));
+    }
+
+    [Fact]
+    public void A_press_that_slides_off_the_close_button_does_not_close()
+    {
+        var card = Shown();
+        card.Update(1, View, Elsewhere, down: false, backKey: false);
+        card.Update(0.016f, View, Close, down: true, backKey: false);
+        card.Update(0.016f, View, Elsewhere, down: false, backKey: false);
+        Assert.True(card.Visible);
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_card_once_its_close_button_shows()
+    {
+        var card = Shown();
+        card.Update(1, View, Elsewhere, down: false, backKey: true);
+        Assert.False(card.Visible);
+    }
+
+    [Fact]
+    public void Adverts_switched_off_show_nothing_but_are_still_counted()
+    {
+        var card = new AdvertCard { Disabled = true };
+        card.ShowInterstitial();
+        Assert.False(card.Visible);
+        Assert.Equal(1, card.InterstitialRequests);
+    }
+}

@@ -84,7 +84,7 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
     {
         if (!_voices.TryGetValue(voice, out var v)) return;
         v.Loop = loop;
-        if (v.Streaming) SetLooping(ref v.Stream, loop);
+        if (v.Streaming) v.Stream.Looping = loop;
     }
 
     /// <summary>Feeds streaming voices and lets ended ones go; once a frame.</summary>
@@ -120,7 +120,7 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
         if (data.Wav == 0) data.Wav = WavFile.Encode(Render(data.Clip), SampleRate, out data.WavBytes);
         voice.Stream = LoadStream(data);
         voice.Streaming = true;
-        SetLooping(ref voice.Stream, voice.Loop);
+        voice.Stream.Looping = voice.Loop;
         Raylib.SetMusicVolume(voice.Stream, voice.Volume);
         Raylib.PlayMusicStream(voice.Stream);
     }
@@ -130,8 +130,6 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
         var type = ".wav\0"u8;
         fixed (byte* t = type) return Raylib.LoadMusicStreamFromMemory((sbyte*)t, (byte*)data.Wav, data.WavBytes);
     }
-
-    private static void SetLooping(ref Music music, bool loop) => music.Looping = loop;
 
     private void Release(Voice v)
     {

@@ -72,7 +72,7 @@ public sealed class Painter
         var top = View.Y + View.Height - box.Max.Y;
         var r = new Rectangle(View.X + box.Min.X, top, box.Size.X, box.Size.Y);
         if (r.Width <= 0 || r.Height <= 0) return;
-        Raylib.DrawRectangleRounded(r, roundness, 12, fill);
+        if (fill.A > 0) Raylib.DrawRectangleRounded(r, roundness, 12, fill);
         if (outlineWidth > 0) Raylib.DrawRectangleRoundedLinesEx(r, roundness, 12, outlineWidth, outline);
     }
 }

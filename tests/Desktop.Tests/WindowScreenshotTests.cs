@@ -48,9 +48,26 @@ public class WindowScreenshotTests
         Assert.True(card.Red > 200 && card.Green > 150 && card.Blue < 150, $"the Close card is not where it belongs: {card}");
     }
 
-    private static (int Code, string Errors) Run(string program, params string[] args)
+    [SkippableFact]
+    public void Without_a_display_the_game_says_so_and_stops_instead_of_crashing()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "only Linux finds its display through DISPLAY");
+        using var folder = new TempFolder();
+        var (code, errors) = Run("dotnet", [Game, "--content", Sample, "--scene", "Sample", "--frames", "3", "--settings-dir", folder.Path], withoutDisplay: true);
+        Assert.Equal(2, code);
+        Assert.Contains("the game window could not be opened: no display was found", errors);
+    }
+
+    private static (int Code, string Errors) Run(string program, params string[] args) => Run(program, args, withoutDisplay: false);
+
+    private static (int Code, string Errors) Run(string program, string[] args, bool withoutDisplay)
     {
         var start = new ProcessStartInfo(program) { RedirectStandardError = true, RedirectStandardOutput = true };
+        if (withoutDisplay)
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
         foreach (var a in args) start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;
         var errors = process.StandardError.ReadToEndAsync();

@@ -26,6 +26,8 @@ public static class WindowHost
     public static int Run(World world, GameOptions options, IFrameDriver? driver)
     {
         var config = world.Configuration;
+        var audio = world.Audio as RaylibAudio;
+        if (!X11Display.Reachable()) return NoWindow(world, audio, "no display was found");
         var sprites = new SvgSprites(world.Sprites, world.Diagnostics);
         sprites.Preload();
         // Raylib's own log would go to standard output, which carries only the game's debug log.
@@ -34,16 +36,14 @@ public static class WindowHost
         Raylib.InitWindow(config.WindowWidth, config.WindowHeight, Title);
         if (!Raylib.IsWindowReady())
         {
-            world.Diagnostics.Report("the game window could not be opened: no display was found (use --headless to run without one)");
             sprites.Dispose();
-            return 2;
+            return NoWindow(world, audio, "the display has no OpenGL");
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(ConfigurationFile.MinWidth, ConfigurationFile.MinHeight);
 
         var window = new WindowState(config);
         if (config.Fullscreen) window.ToggleFullscreen();
-        var audio = world.Audio as RaylibAudio;
         var card = world.Adverts as AdvertCard;
 
         var painter = new Painter();
@@ -112,6 +112,13 @@ public static class WindowHost
             card?.Draw(painter, texts);
             Raylib.EndBlendMode();
         }
+    }
+
+    private static int NoWindow(World world, RaylibAudio? audio, string why)
+    {
+        world.Diagnostics.Report($"the game window could not be opened: {why} (use --headless to run without a window)");
+        audio?.Dispose();
+        return 2;
     }
 
     /// <summary>The mouse or the first finger is the pointer; Escape is the back key. An advert card up takes both.</summary>

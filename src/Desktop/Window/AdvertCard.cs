@@ -73,18 +73,20 @@ public sealed class AdvertCard : Adverts
         if (!Visible) return;
         var view = painter.View;
         var s = view.Height / 1080f;
-        var pop = Ease(Math.Clamp(Age / 0.25f, 0, 1));
-        painter.RoundedBox(new Rect(Vector2.Zero, view.Size), 0, Painter.Premultiplied(Ink.WithAlpha(0.55f * pop)), default, 0);
+        // Fades in over a quarter of a second; everything keeps its size, so text is rasterized once.
+        var a = Ease(Math.Clamp(Age / 0.25f, 0, 1));
+        painter.RoundedBox(new Rect(Vector2.Zero, view.Size), 0, Painter.Premultiplied(Ink.WithAlpha(0.55f * a)), default, 0);
 
         var centre = view.Size / 2;
-        var size = new Vector2(1100, 660) * s * (0.85f + 0.15f * pop);
+        var size = new Vector2(1100, 660) * s;
         var card = new Rect(centre - size / 2, size);
-        painter.RoundedBox(new Rect(card.Min + new Vector2(0, -14 * s), card.Size), 0.18f, Painter.Premultiplied(Ink), default, 0);
-        painter.RoundedBox(card, 0.18f, Painter.Premultiplied(Paper), Painter.Premultiplied(Ink), 8 * s);
+        var ink = Painter.Premultiplied(Ink.WithAlpha(a));
+        painter.RoundedBox(new Rect(card.Min + new Vector2(0, -14 * s), card.Size), 0.18f, ink, default, 0);
+        painter.RoundedBox(card, 0.18f, Painter.Premultiplied(Paper.WithAlpha(a)), ink, 8 * s);
 
-        Label(painter, texts, Title, new Vector2(centre.X, card.Max.Y - 105 * s), 96 * s, Ink);
-        DrawBalloons(painter, new Vector2(centre.X, centre.Y + 45 * s), s);
-        Label(painter, texts, Tips[Math.Max(0, _tip)], new Vector2(centre.X, card.Min.Y + 110 * s), 50 * s, Ink, card.Size.X - 140 * s);
+        Label(painter, texts, Title, new Vector2(centre.X, card.Max.Y - 100 * s), 96 * s, Ink.WithAlpha(a));
+        DrawBalloons(painter, new Vector2(centre.X, centre.Y + 25 * s), s, a);
+        Label(painter, texts, Tips[Math.Max(0, _tip)], new Vector2(centre.X, card.Min.Y + 105 * s), 46 * s, Ink.WithAlpha(a), card.Size.X - 100 * s);
 
         if (!CloseShown) return;
         var fade = Math.Clamp((Age - CloseDelay) / 0.2f, 0, 1);
@@ -97,18 +99,19 @@ public sealed class AdvertCard : Adverts
         Label(painter, texts, "\u00D7", c, 96 * s, Color.White.WithAlpha(fade));
     }
 
-    private void DrawBalloons(Painter painter, Vector2 at, float s)
+    private void DrawBalloons(Painter painter, Vector2 at, float s, float alpha)
     {
+        var ink = Painter.Premultiplied(Ink.WithAlpha(alpha));
         for (var i = 0; i < Balloons.Length; i++)
         {
             var x = at.X + (i - 1) * 190 * s;
-            var y = at.Y + MathF.Sin(Age * 2.2f + i * 1.9f) * 14 * s;
+            var y = at.Y + MathF.Sin(Age * 2.2f + i * 1.9f) * 12 * s;
             var top = painter.View.ToWindow(new Vector2(x, y));
-            var radius = new Vector2(70, 84) * s;
-            Raylib.DrawLineEx(top + new Vector2(0, radius.Y), top + new Vector2(10 * s, radius.Y + 70 * s), 5 * s, Painter.Premultiplied(Ink));
-            Raylib.DrawEllipse((int)top.X, (int)top.Y, radius.X + 6 * s, radius.Y + 6 * s, Painter.Premultiplied(Ink));
-            Raylib.DrawEllipse((int)top.X, (int)top.Y, radius.X, radius.Y, Painter.Premultiplied(Balloons[i]));
-            Raylib.DrawEllipse((int)(top.X - 24 * s), (int)(top.Y - 30 * s), 14 * s, 22 * s, Painter.Premultiplied(Color.White.WithAlpha(0.6f)));
+            var radius = new Vector2(66, 80) * s;
+            Raylib.DrawLineEx(top + new Vector2(0, radius.Y), top + new Vector2(10 * s, radius.Y + 60 * s), 5 * s, ink);
+            Raylib.DrawEllipse((int)top.X, (int)top.Y, radius.X + 6 * s, radius.Y + 6 * s, ink);
+            Raylib.DrawEllipse((int)top.X, (int)top.Y, radius.X, radius.Y, Painter.Premultiplied(Balloons[i].WithAlpha(alpha)));
+            Raylib.DrawEllipse((int)(top.X - 22 * s), (int)(top.Y - 28 * s), 13 * s, 20 * s, Painter.Premultiplied(Color.White.WithAlpha(0.6f * alpha)));
         }
     }
 

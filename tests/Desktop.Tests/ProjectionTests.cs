@@ -1,0 +1,32 @@
+using System.Numerics;
+using LittleHelpers.Desktop.Window;
+using LittleHelpers.Platform;
+
+namespace LittleHelpers.Desktop.Tests;
+
+public class ProjectionTests
+{
+    private static Vector3 Ndc(Matrix4x4 projection, Vector3 eye)
+    {
+        var clip = Vector4.Transform(new Vector4(eye, 1), projection);
+        return new Vector3(clip.X, clip.Y, clip.Z) / clip.W;
+    }
+
+    [Theory]
+    [InlineData(Projection.Perspective)]
+    [InlineData(Projection.Orthographic)]
+    public void The_near_and_far_planes_bound_the_depth_range_and_the_view_edges_reach_the_screen_edges(Projection kind)
+    {
+        var camera = new Camera { Projection = kind, FieldOfView = 60, OrthographicSize = 5, NearPlane = 0.5f, FarPlane = 200 };
+        var aspect = 16f / 9;
+        var m = Shapes3D.Projection(camera, aspect);
+
+        Assert.Equal(-1, Ndc(m, new Vector3(0, 0, -0.5f)).Z, 3);
+        Assert.Equal(1, Ndc(m, new Vector3(0, 0, -200)).Z, 3);
+
+        // A point on the top edge of the view at depth 10, and one on the right edge.
+        var halfHeight = kind == Projection.Perspective ? 10 * MathF.Tan(MathF.PI / 6) : 5;
+        Assert.Equal(1, Ndc(m, new Vector3(0, halfHeight, -10)).Y, 3);
+        Assert.Equal(1, Ndc(m, new Vector3(halfHeight * aspect, 0, -10)).X, 3);
+    }
+}

@@ -2,6 +2,7 @@ using System.Reflection;
 using LittleHelpers.Desktop.Audio;
 using LittleHelpers.Desktop.Configuration;
 using LittleHelpers.Desktop.Window;
+using LittleHelpers.Desktop.Window.Sprites;
 using LittleHelpers.Game;
 using LittleHelpers.Platform;
 
@@ -29,6 +30,7 @@ public static class GameSetup
 
     public static World CreateWorld(GameOptions options, string contentRoot, TextWriter output, TextWriter errors)
     {
+        if (!options.Headless) SvgRasterizer.WarmUp();
         var world = new World();
         world.Log.Written += output.WriteLine;
 

@@ -26,6 +26,24 @@ public sealed class SvgRasterizer(SpriteCatalog catalog, Diagnostics diagnostics
         _preload = Task.Run(() => Parallel.ForEach(names, name => _ = Picture(name)));
     }
 
+    private const string Sample =
+        "<svg xmlns='http://www.w3.org/2000/svg' width='8' height='8'><g stroke='#000' stroke-width='1'>" +
+        "<rect x='1' y='1' width='6' height='6' rx='2' fill='#fc0'/><circle cx='4' cy='4' r='2' fill='#0cf' opacity='0.5'/>" +
+        "<path d='M1 7 Q4 1 7 7' fill='none' stroke-linecap='round'/></g></svg>";
+
+    /// <summary>
+    /// Reads and draws a tiny SVG on a worker thread, so that the reader's and the drawing code is
+    /// compiled while the game loads its first scene and opens its window.
+    /// </summary>
+    public static void WarmUp() => Task.Run(() =>
+    {
+        using var svg = new SKSvg();
+        if (svg.FromSvg(Sample) is not { } picture) return;
+        using var bitmap = new SKBitmap(new SKImageInfo(8, 8, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var canvas = new SKCanvas(bitmap);
+        canvas.DrawPicture(picture);
+    });
+
     /// <summary>A premultiplied bitmap of the sprite stretched to the size, with problems reported; the caller disposes it.</summary>
     public SKBitmap Rasterize(string name, int width, int height)
     {

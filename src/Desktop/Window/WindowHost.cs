@@ -64,7 +64,10 @@ public static class WindowHost
                 if (driver is not null)
                 {
                     if (!driver.BeforeFrame(world)) break;
+                    // A script plays the same steps as headless, where no card is drawn: the card
+                    // shows, takes none of the script's input, and closes as soon as its close button would.
                     card?.Update(dt, view, world.Pointer.Position, down: false, backKey: false);
+                    if (card is { CloseShown: true }) card.Close();
                 }
                 else ReadInput(world, view, card, dt);
 

@@ -11,6 +11,8 @@ internal static class ScreenDrag
     {
         rect.AnchoredPosition += delta / canvas.ScaleFactor;
         var item = rect.Object;
+        // The platform reads no parent as the top of the tree; without a front the step stops here.
+        ArgumentNullException.ThrowIfNull(front);
         item.SetParent(front, keepWorldPosition: true);
         item.SetAsLastSibling();
     }

@@ -196,6 +196,30 @@ public sealed class ScreenDragTests
         Assert.Equal(2, board.World.Diagnostics.Messages.Count(m => m.Contains("Drag_Drop") && m.Contains("NullReferenceException")));
     }
 
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Without_a_front_the_drag_step_moves_the_item_and_stops_before_lifting_it(string kind)
+    {
+        var board = new Board();
+        var item = board.Item("Leg", Vector2.Zero);
+        board.Item("Other", new Vector2(400, 0));
+        switch (Carry(board, item, kind))
+        {
+            case Drag_Drop drop: drop.front = null!; break;
+            case Drag_Item carry: carry.front = null!; break;
+        }
+        board.Frame();
+        var rect = item.GetComponent<LayoutRect>()!;
+        var start = rect.AnchoredPosition;
+
+        board.Touch(Board.Centre(item));
+        board.Touch(Board.Centre(item) + new Vector2(30, 0));
+
+        Assert.Same(board.Table, item.Parent);
+        Assert.Equal(0, item.SiblingIndex);
+        Assert.Equal(start.X + 30 / board.Canvas.ScaleFactor, rect.AnchoredPosition.X, 3);
+    }
+
     [Fact]
     public void Without_the_sound_service_the_drag_begin_and_end_stop_at_the_sound()
     {

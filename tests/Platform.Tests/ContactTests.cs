@@ -43,6 +43,20 @@ public sealed class ContactTests
         Assert.Equal(["A.contact B", "B.contact A", "A.contact B", "B.contact A"], Contacts());
     }
 
+    [Theory]
+    [InlineData("collider")]
+    [InlineData("object")]
+    public void Off_and_on_again_with_no_physics_step_between_still_begins_a_new_contact(string what)
+    {
+        var (a, _) = Pair(Vector2.Zero, new Vector2(5, 5));
+        _world.Frames(2);
+        var box = a.GetComponent<BoxCollider>()!;
+        if (what == "collider") { box.Enabled = false; box.Enabled = true; }
+        else { a.SetActive(false); a.SetActive(true); }
+        _world.Frames(2);
+        Assert.Equal(["A.contact B", "B.contact A", "A.contact B", "B.contact A"], Contacts());
+    }
+
     [Fact]
     public void Moving_apart_and_back_begins_a_new_contact()
     {

@@ -12,6 +12,9 @@ public sealed class BoxCollider : Component
 
     internal readonly int Id = Interlocked.Increment(ref _nextId);
 
+    /// <summary>Went off since the last physics step, so what it overlaps when it is back begins anew.</summary>
+    internal bool WentOff;
+
     public Vector2 Size { get; set; }
 
     public Vector2 Offset { get; set; }
@@ -37,6 +40,10 @@ public sealed class BoxCollider : Component
             return (new Vector2(c.X, c.Y) - half, new Vector2(c.X, c.Y) + half);
         }
     }
+
+    protected override void OnEnabledChanged() => WentOff |= !Enabled;
+
+    internal override void Deactivated() => WentOff = true;
 
     internal override void Attached() => World.Physics2D.Add(this);
 

@@ -57,9 +57,11 @@ public sealed class Physics2D
                 if (a.Object == b.Object) continue;
                 var key = Key(a.Id, b.Id);
                 _now.Add(key);
-                if (!_touching.Contains(key)) _begun.Add((a, b));
+                // Off and on again between two steps is a new contact, as if a step had seen it off.
+                if (!_touching.Contains(key) || a.WentOff || b.WentOff) _begun.Add((a, b));
             }
         }
+        foreach (var c in _live) c.WentOff = false;
         (_touching, _now) = (_now, _touching);
 
         foreach (var (a, b) in _begun)

@@ -12,8 +12,6 @@ public sealed class SoundManager : Behaviour
     private const string SoundKey = "SoundOn";
     private const string MusicKey = "MusicOn";
 
-    public static SoundManager instance = null!;
-
     /// <summary>One player per effect index; effect i always sounds on entry i.</summary>
     public List<AudioPlayer> EffectsSource = [];
 
@@ -29,6 +27,8 @@ public sealed class SoundManager : Behaviour
 
     /// <summary>Entry 0 while sound is on, entry 1 while it is off.</summary>
     public List<Sprite> soundBtnSprite = [];
+
+    public static SoundManager instance = null!;
 
     protected override void OnCreated()
     {

@@ -96,11 +96,12 @@ public static class ConfigurationFile
             if (File.Exists(file))
             {
                 if (Read(file, diagnostics: null) is { } existing) root = existing;
+                else if (SafeFile.MoveAside(file) is { } aside)
+                    diagnostics.Report($"{file}: could not be read, so it was moved to {aside} before the window's size was saved");
                 else
                 {
-                    var aside = file + ".broken-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-                    File.Move(file, aside, overwrite: true);
-                    diagnostics.Report($"{file}: could not be read, so it was moved to {aside} before the window's size was saved");
+                    diagnostics.Report($"{file}: could not be read nor moved aside, so the window's size is not saved over it");
+                    return;
                 }
             }
             root.Children[new YamlScalarNode("window")] = new YamlMappingNode(
@@ -108,14 +109,12 @@ public static class ConfigurationFile
                 new YamlScalarNode("height"), new YamlScalarNode(config.WindowHeight.ToString(CultureInfo.InvariantCulture)),
                 new YamlScalarNode("fullscreen"), new YamlScalarNode(config.Fullscreen ? "true" : "false"));
 
-            Directory.CreateDirectory(settingsFolder);
-            var temp = file + ".tmp";
-            using (var writer = new StreamWriter(temp))
+            SafeFile.Replace(file, stream =>
             {
+                using var writer = new StreamWriter(stream, leaveOpen: true);
                 writer.WriteLine(Header);
                 new YamlStream(new YamlDocument(root)).Save(writer, assignAnchors: false);
-            }
-            File.Move(temp, file, overwrite: true);
+            });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -104,10 +104,20 @@ public static class ConfigurationFile
                     return;
                 }
             }
-            root.Children[new YamlScalarNode("window")] = new YamlMappingNode(
-                new YamlScalarNode("width"), new YamlScalarNode(config.WindowWidth.ToString(CultureInfo.InvariantCulture)),
-                new YamlScalarNode("height"), new YamlScalarNode(config.WindowHeight.ToString(CultureInfo.InvariantCulture)),
-                new YamlScalarNode("fullscreen"), new YamlScalarNode(config.Fullscreen ? "true" : "false"));
+            (string Key, string Value)[] window =
+            [
+                ("width", config.WindowWidth.ToString(CultureInfo.InvariantCulture)),
+                ("height", config.WindowHeight.ToString(CultureInfo.InvariantCulture)),
+                ("fullscreen", config.Fullscreen ? "true" : "false"),
+            ];
+            // Rewriting drops the player's comments and layout, so an unchanged window leaves the file as it is.
+            if (root.Children.TryGetValue(new YamlScalarNode("window"), out var kept) && kept is YamlMappingNode old
+                && old.Children.Count == window.Length
+                && window.All(w => old.Children.TryGetValue(new YamlScalarNode(w.Key), out var v) && (v as YamlScalarNode)?.Value == w.Value))
+                return;
+            var node = new YamlMappingNode();
+            foreach (var (key, value) in window) node.Add(key, value);
+            root.Children[new YamlScalarNode("window")] = node;
 
             SafeFile.Replace(file, stream =>
             {

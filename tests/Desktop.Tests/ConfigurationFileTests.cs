@@ -95,6 +95,20 @@ public class ConfigurationFileTests
     }
 
     [Fact]
+    public void Saving_an_unchanged_window_leaves_the_players_file_as_written()
+    {
+        using var settings = new TempFolder();
+        const string written = "# my notes\nadverts: false   # no cards for Sam\nwindow: { width: 800, height: 600, fullscreen: false }\n";
+        settings.Write(ConfigurationFile.FileName, written);
+        var diagnostics = new Diagnostics();
+
+        ConfigurationFile.SaveWindow(settings.Path, new GameConfiguration { WindowWidth = 800, WindowHeight = 600 }, diagnostics);
+
+        Assert.Empty(diagnostics.Messages);
+        Assert.Equal(written, File.ReadAllText(Path.Combine(settings.Path, ConfigurationFile.FileName)));
+    }
+
+    [Fact]
     public void Saving_over_an_unreadable_file_moves_it_aside_first()
     {
         using var settings = new TempFolder();

@@ -77,15 +77,48 @@ public sealed class FileSettingsTests : IDisposable
     }
 
     [Fact]
-    public void A_write_that_cannot_replace_the_file_leaves_no_temporary_file_behind()
+    public void A_folder_in_place_of_the_file_is_said_once_and_no_temporary_file_is_left_behind()
     {
-        // The settings path is taken by a folder, so the finished temporary file cannot be moved over it.
+        // The finished temporary file cannot be moved over a folder.
         Directory.CreateDirectory(FilePath);
         var settings = new FileSettings(_folder, _diagnostics);
 
         settings.SetInt("SoundOn", 1);
+        settings.SetInt("SoundOn", 0);
 
-        Assert.Contains(_diagnostics.Messages, m => m.Contains("could not be saved"));
+        var message = Assert.Single(_diagnostics.Messages);
+        Assert.Contains("is a folder", message);
         Assert.Equal([FileSettings.FileName], FilesLeft());
+        Assert.Equal(0, settings.GetInt("SoundOn", 1));
+    }
+
+    [Fact]
+    public void A_failing_save_is_said_once_until_a_save_works_again()
+    {
+        var settings = new FileSettings(_folder, _diagnostics);
+        var blocker = Directory.CreateDirectory(FilePath + ".tmp");
+
+        settings.SetInt("SoundOn", 1);
+        settings.SetInt("SoundOn", 0);
+        Assert.Single(_diagnostics.Messages);
+
+        blocker.Delete();
+        settings.SetInt("SoundOn", 1);
+        Directory.CreateDirectory(FilePath + ".tmp");
+        settings.SetInt("SoundOn", 0);
+        Assert.Equal(2, _diagnostics.Messages.Count);
+    }
+
+    [Fact]
+    public void Broken_files_of_the_same_second_are_all_kept()
+    {
+        File.WriteAllText(FilePath, "first");
+        _ = new FileSettings(_folder, _diagnostics);
+        File.WriteAllText(FilePath, "second");
+        _ = new FileSettings(_folder, _diagnostics);
+
+        var kept = Directory.GetFiles(_folder, FileSettings.FileName + ".broken-*").Select(File.ReadAllText).Order();
+        // Usually the same second; when the clock turns between them, the names differ anyway.
+        Assert.Equal(["first", "second"], kept);
     }
 }

@@ -10,6 +10,8 @@ public sealed class Recorder : Behaviour, IDragHandler
     public SceneObject? Target;
     public List<SceneObject> Items = [];
 
+    public int Broken => throw new InvalidOperationException("not ready");
+
     public void Say(string text) => World.Log.Write(text);
 
     public void Add(int n) => Total += n;

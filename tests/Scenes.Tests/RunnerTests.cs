@@ -110,6 +110,7 @@ public sealed class RunnerTests : IDisposable
         { ["--content", "SAMPLE", "--scene", "Nowhere", "--headless"], "content/scenes/Nowhere.yaml: no such scene" },
         { ["--content", "SAMPLE", "--script", "/no/such.script"], "/no/such.script: the script cannot be read: " },
         { ["--content", "SAMPLE", "--script", "BAD"], "BAD:2: unknown command 'jump'" },
+        { ["--content", "SAMPLE", "--script", "SAMPLE"], "SAMPLE: is a folder, not a script file" },
     };
 
     [Theory]
@@ -124,6 +125,20 @@ public sealed class RunnerTests : IDisposable
 
         Assert.Equal(2, run.Code);
         Assert.StartsWith(Fill(message), Assert.Single(run.ErrorLines));
+    }
+
+    [Fact]
+    public void A_settings_folder_that_is_a_file_exits_2_and_leaves_the_file_alone()
+    {
+        var file = Path.Combine(TempFolder(), "settings");
+        File.WriteAllText(file, "a parent's notes");
+        var errors = new StringWriter();
+
+        var code = GameRunner.Run(["--headless", "--content", Sample("content"), "--scene", "Sample", "--settings-dir", file], TextWriter.Null, errors);
+
+        Assert.Equal(2, code);
+        Assert.Equal($"{file}: is a file; --settings-dir needs a folder, where the settings can be kept", errors.ToString().TrimEnd());
+        Assert.Equal("a parent's notes", File.ReadAllText(file));
     }
 
     [Fact]

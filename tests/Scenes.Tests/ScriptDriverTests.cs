@@ -138,6 +138,7 @@ public sealed class ScriptDriverTests
         { "tap Recorder.Items[5]", "t.script:1: Recorder.Items has 2 entries, so there is no [5]" },
         { "expect value Recorder.Total 3", "t.script:1: expected Recorder.Total to be 3, found 0" },
         { "expect value Recorder.Target /Canvas/Cover", "t.script:1: expected Recorder.Target to be /Canvas/Cover, found /Canvas/Play" },
+        { "expect value Recorder.Broken 1", "t.script:1: Recorder.Broken could not be read: InvalidOperationException: not ready" },
         { "expect setting SoundOn 1", "t.script:1: expected setting SoundOn to hold 1, found nothing stored" },
         { "expect voices Play 1", "t.script:1: /Canvas/Play has no audio player" },
         { "release", "t.script:1: release needs a pressed pointer; press first" },

@@ -96,26 +96,35 @@ public static class ConfigurationFile
             if (File.Exists(file))
             {
                 if (Read(file, diagnostics: null) is { } existing) root = existing;
+                else if (SafeFile.MoveAside(file) is { } aside)
+                    diagnostics.Report($"{file}: could not be read, so it was moved to {aside} before the window's size was saved");
                 else
                 {
-                    var aside = file + ".broken-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-                    File.Move(file, aside, overwrite: true);
-                    diagnostics.Report($"{file}: could not be read, so it was moved to {aside} before the window's size was saved");
+                    diagnostics.Report($"{file}: could not be read nor moved aside, so the window's size is not saved over it");
+                    return;
                 }
             }
-            root.Children[new YamlScalarNode("window")] = new YamlMappingNode(
-                new YamlScalarNode("width"), new YamlScalarNode(config.WindowWidth.ToString(CultureInfo.InvariantCulture)),
-                new YamlScalarNode("height"), new YamlScalarNode(config.WindowHeight.ToString(CultureInfo.InvariantCulture)),
-                new YamlScalarNode("fullscreen"), new YamlScalarNode(config.Fullscreen ? "true" : "false"));
+            (string Key, string Value)[] window =
+            [
+                ("width", config.WindowWidth.ToString(CultureInfo.InvariantCulture)),
+                ("height", config.WindowHeight.ToString(CultureInfo.InvariantCulture)),
+                ("fullscreen", config.Fullscreen ? "true" : "false"),
+            ];
+            // Rewriting drops the player's comments and layout, so an unchanged window leaves the file as it is.
+            if (root.Children.TryGetValue(new YamlScalarNode("window"), out var kept) && kept is YamlMappingNode old
+                && old.Children.Count == window.Length
+                && window.All(w => old.Children.TryGetValue(new YamlScalarNode(w.Key), out var v) && (v as YamlScalarNode)?.Value == w.Value))
+                return;
+            var node = new YamlMappingNode();
+            foreach (var (key, value) in window) node.Add(key, value);
+            root.Children[new YamlScalarNode("window")] = node;
 
-            Directory.CreateDirectory(settingsFolder);
-            var temp = file + ".tmp";
-            using (var writer = new StreamWriter(temp))
+            SafeFile.Replace(file, stream =>
             {
+                using var writer = new StreamWriter(stream, leaveOpen: true);
                 writer.WriteLine(Header);
                 new YamlStream(new YamlDocument(root)).Save(writer, assignAnchors: false);
-            }
-            File.Move(temp, file, overwrite: true);
+            });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -34,6 +34,12 @@ public static class GameRunner
             return BadStart;
         }
 
+        if (options.SettingsDir is { } settings && File.Exists(settings))
+        {
+            errors.WriteLine($"{settings}: is a file; --settings-dir needs a folder, where the settings can be kept");
+            return BadStart;
+        }
+
         Script? script = null;
         if (options.ScriptPath is { } path)
         {

@@ -42,6 +42,11 @@ public sealed class ComponentMember
     public object? Read(World world)
     {
         var owner = IsClassWide ? null : SceneSearch.FirstComponent(world, Class);
-        return _field is not null ? _field.GetValue(owner) : _property!.GetValue(owner);
+        try { return _field is not null ? _field.GetValue(owner) : _property!.GetValue(owner); }
+        catch (TargetInvocationException e) when (e.InnerException is { } inner)
+        {
+            // A getter of game code that throws fails the step, not the whole program.
+            throw new ScriptFailure($"{this} could not be read: {inner.GetType().Name}: {inner.Message}");
+        }
     }
 }

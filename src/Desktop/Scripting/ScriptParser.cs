@@ -33,6 +33,11 @@ public sealed partial class ScriptParser
     /// <summary>The script in <paramref name="path"/>, or null with one line per problem, each naming FILE:LINE.</summary>
     public static Script? ParseFile(string path, IEnumerable<Assembly> componentAssemblies, out IReadOnlyList<string> problems)
     {
+        if (Directory.Exists(path))
+        {
+            problems = [$"{path}: is a folder, not a script file"];
+            return null;
+        }
         string text;
         try { text = File.ReadAllText(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

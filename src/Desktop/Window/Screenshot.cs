@@ -20,11 +20,7 @@ public static class Screenshot
             using var bitmap = new SKBitmap();
             bitmap.InstallPixels(new SKImageInfo(image.Width, image.Height, SKColorType.Rgba8888, SKAlphaType.Opaque), (nint)image.Data, image.Width * 4);
             using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
-            var full = Path.GetFullPath(path);
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            var temp = full + ".tmp";
-            using (var file = File.Create(temp)) data.SaveTo(file);
-            File.Move(temp, full, overwrite: true);
+            SafeFile.Replace(Path.GetFullPath(path), data.SaveTo);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

@@ -14,6 +14,8 @@ public sealed class FileSettings : StoredSettings
 
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly Diagnostics _diagnostics;
+    private bool _leaveAlone;
+    private bool _saveFailing;
 
     public FileSettings(string folder, Diagnostics diagnostics)
     {
@@ -52,6 +54,12 @@ public sealed class FileSettings : StoredSettings
 
     private void Load()
     {
+        if (Directory.Exists(FilePath))
+        {
+            _diagnostics.Report($"{FilePath}: is a folder, not a settings file; the game starts from its defaults and cannot keep changes until it is moved away");
+            _saveFailing = true;
+            return;
+        }
         if (!File.Exists(FilePath)) return;
         try
         {
@@ -61,36 +69,28 @@ public sealed class FileSettings : StoredSettings
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            var aside = FilePath + ".broken-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss");
-            try { File.Move(FilePath, aside, overwrite: true); }
-            catch (Exception moveFailure) when (moveFailure is IOException or UnauthorizedAccessException) { aside = "(could not be moved)"; }
             _values.Clear();
-            _diagnostics.Report($"{FilePath}: the stored settings could not be read ({e.Message}); they were moved to {aside} and the game starts from its defaults");
+            var aside = SafeFile.MoveAside(FilePath);
+            // A file that could not be moved aside is the only copy: it is never written over.
+            _leaveAlone = aside is null;
+            var kept = aside is null ? "the file could not be moved aside, so it is left as it is and no changes are kept" : $"the file was moved to {aside}";
+            _diagnostics.Report($"{FilePath}: the stored settings could not be read ({e.Message}); {kept}, and the game starts from its defaults");
         }
     }
 
     private void Save()
     {
-        var temp = FilePath + ".tmp";
+        if (_leaveAlone) return;
         try
         {
-            Directory.CreateDirectory(Folder);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                JsonSerializer.Serialize(stream, _values, Indented);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, FilePath, overwrite: true);
+            SafeFile.Replace(FilePath, stream => JsonSerializer.Serialize(stream, _values, Indented));
+            _saveFailing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _diagnostics.Report($"{FilePath}: the settings could not be saved: {e.Message}");
-            // A half-done write must not linger beside the intact file.
-            if (File.Exists(temp))
-            {
-                try { File.Delete(temp); }
-                catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
-            }
+            // Said once until a save works again; every switch pressed would otherwise repeat it.
+            if (!_saveFailing) _diagnostics.Report($"{FilePath}: the settings could not be saved ({e.Message}); changes last until the game closes");
+            _saveFailing = true;
         }
     }
 }

@@ -10,8 +10,6 @@ public sealed class Button : Component, IPointerClickHandler
 
     public void AddListener(Action listener) => _listeners.Add(listener);
 
-    public void RemoveAllListeners() => _listeners.Clear();
-
     /// <summary>Presses the button as a click would.</summary>
     public void Click()
     {

@@ -50,17 +50,6 @@ public sealed class LayoutRect : Component
         }
     }
 
-    /// <summary>The four corners in world space: bottom left, top left, top right, bottom right.</summary>
-    public void WorldCorners(Span<Vector2> corners)
-    {
-        var r = LocalRect;
-        var m = Object.LocalToWorld;
-        corners[0] = Transform(r.Min, m);
-        corners[1] = Transform(new Vector2(r.Min.X, r.Max.Y), m);
-        corners[2] = Transform(r.Max, m);
-        corners[3] = Transform(new Vector2(r.Max.X, r.Min.Y), m);
-    }
-
     public Vector2 WorldCentre
     {
         get
@@ -75,12 +64,6 @@ public sealed class LayoutRect : Component
     {
         var local = Object.InverseTransformPoint(new Vector3(world, 0));
         return LocalRect.Contains(new Vector2(local.X, local.Y));
-    }
-
-    private static Vector2 Transform(Vector2 p, Matrix4x4 m)
-    {
-        var v = Vector3.Transform(new Vector3(p, 0), m);
-        return new Vector2(v.X, v.Y);
     }
 
     private Rect ParentRect()

@@ -25,8 +25,6 @@ public sealed class SpriteCatalog
         return catalog;
     }
 
-    public void Add(Sprite sprite) => _sprites[sprite.Name] = sprite;
-
     public bool TryGet(string name, out Sprite sprite) => _sprites.TryGetValue(name, out sprite!);
 
     public string? FileOf(string name) => Folder is null ? null : System.IO.Path.Combine(Folder, name + ".svg");

@@ -29,8 +29,6 @@ public static class RoundedTypeface
 
     private static readonly FrozenDictionary<char, Glyph> Glyphs = BuildTable();
 
-    public static IEnumerable<char> Characters => Glyphs.Keys;
-
     public static bool Covers(char c) => c is ' ' or '\n' or '\u00A0' || Glyphs.ContainsKey(c);
 
     public static bool TryGet(char c, out Glyph glyph) => Glyphs.TryGetValue(c, out glyph);

@@ -1,0 +1,63 @@
+using System.Globalization;
+
+namespace LittleHelpers.Platform;
+
+/// <summary>Writing a player's file so that a crash or a full disk never leaves it half written, and keeping a broken one.</summary>
+public static class SafeFile
+{
+    /// <summary>
+    /// Writes the file through a temporary one beside it, flushed to disk before it replaces the old
+    /// file. When anything fails the old file is untouched, no temporary file lingers, and the error is thrown.
+    /// </summary>
+    public static void Replace(string path, Action<Stream> write)
+    {
+        var temp = path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                write(stream);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        catch
+        {
+            if (File.Exists(temp))
+            {
+                try { File.Delete(temp); }
+                catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
+            }
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Moves a file that cannot be read to a name of its own beside it, never over an earlier one, so
+    /// the player's data is kept for someone to look at. The new path, or null when it could not be moved.
+    /// </summary>
+    public static string? MoveAside(string path)
+    {
+        var stem = path + ".broken-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        for (var n = 1; n < 100; n++)
+        {
+            var aside = n == 1 ? stem : $"{stem}-{n}";
+            if (File.Exists(aside) || Directory.Exists(aside)) continue;
+            try
+            {
+                File.Move(path, aside, overwrite: false);
+                return aside;
+            }
+            catch (IOException) when (File.Exists(aside))
+            {
+                // Taken meanwhile; try the next name.
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return null;
+            }
+        }
+        return null;
+    }
+}

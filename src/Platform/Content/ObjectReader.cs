@@ -117,7 +117,7 @@ internal static class ObjectReader
             }
         }
 
-        var o = new SceneObject("") { SourceLine = (int)map.Start.Line };
+        var o = new SceneObject("");
         if (name is null) b.Problem(src, map, "an object needs a 'name'");
         else if (ValueReader.TryRead(b, src, name, typeof(string), "the object's name", out var n)) o.Name = (string)n!;
         if (tag is not null && ValueReader.TryRead(b, src, tag, typeof(string), $"the tag of '{o.Name}'", out var t)) o.Tag = (string)t!;

@@ -27,8 +27,6 @@ public sealed class SceneObject
     /// <summary>Kept when the world loads another scene.</summary>
     public bool SurvivesLoads { get; private set; }
 
-    /// <summary>The file line the object was declared on, for diagnostics; 0 when built in code.</summary>
-    public int SourceLine { get; set; }
 
     public int ChildCount => _children.Count;
 
@@ -221,12 +219,6 @@ public sealed class SceneObject
         foreach (var c in _components)
             if (type.IsInstanceOfType(c) && !c.IsDestroyed) return c;
         return null;
-    }
-
-    public void GetComponents<T>(List<T> into) where T : class
-    {
-        foreach (var c in _components)
-            if (c is T t && !c.IsDestroyed) into.Add(t);
     }
 
     /// <summary>The first <typeparamref name="T"/> on this object or below it, in tree order, skipping inactive objects.</summary>

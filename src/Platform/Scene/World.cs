@@ -418,19 +418,4 @@ public sealed class World
             return Activator.CreateInstance(t);
         return null;
     }
-
-    /// <summary>Visits every object in draw order (tree order, roots first to last).</summary>
-    public void Visit<TState>(ref TState state, VisitAction<TState> visit)
-    {
-        foreach (var r in _roots) VisitTree(r, ref state, visit);
-    }
-
-    private static void VisitTree<TState>(SceneObject o, ref TState state, VisitAction<TState> visit)
-    {
-        if (!visit(o, ref state)) return;
-        for (var i = 0; i < o.ChildCount; i++) VisitTree(o.GetChild(i), ref state, visit);
-    }
 }
-
-/// <summary>Visits one object; returning false skips what lies below it.</summary>
-public delegate bool VisitAction<TState>(SceneObject obj, ref TState state);

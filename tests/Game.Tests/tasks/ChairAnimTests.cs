@@ -72,6 +72,16 @@ public sealed class ChairAnimTests
     }
 
     /// <summary>What a contact can change, as facts, so a case's effect is the set of facts it adds.</summary>
+    /// <summary>What became true when <paramref name="other"/> touched <paramref name="own"/>.</summary>
+    private HashSet<string> FactsAddedByTouch(SceneObject other, SceneObject own)
+    {
+        var before = Facts(own, other);
+        Touch(other, own);
+        var after = Facts(own, other);
+        after.ExceptWith(before);
+        return after;
+    }
+
     private HashSet<string> Facts(SceneObject own, SceneObject other)
     {
         var facts = new HashSet<string>();
@@ -113,13 +123,7 @@ public sealed class ChairAnimTests
         var (own, _) = Target(ownName);
         var other = Mover(otherName);
         _game.Frames(1);
-        var before = Facts(own, other);
-
-        Touch(other, own);
-
-        var after = Facts(own, other);
-        after.ExceptWith(before);
-        Assert.Equal(added.Order(), after.Order());
+        Assert.Equal(added.Order(), FactsAddedByTouch(other, own).Order());
     }
 
     public static TheoryData<string, string, string, string[]> Broken => new()
@@ -145,13 +149,7 @@ public sealed class ChairAnimTests
         };
         piece.Object.RemoveComponent(piece);
         _game.Frames(1);
-        var before = Facts(own, other);
-
-        Touch(other, own);
-
-        var after = Facts(own, other);
-        after.ExceptWith(before);
-        Assert.Equal(added.Order(), after.Order());
+        Assert.Equal(added.Order(), FactsAddedByTouch(other, own).Order());
         Assert.Contains(World.Diagnostics.Messages, m => m.Contains("Chair_Anim") && m.Contains("OnContact"));
     }
 

@@ -1,8 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
-using LittleHelpers.Desktop.Window;
-using LittleHelpers.Desktop.Window.Lettering;
-using LittleHelpers.Desktop.Window.Sprites;
+using LittleHelpers.Desktop;
 using LittleHelpers.Platform;
 using Raylib_cs;
 

@@ -1,7 +1,6 @@
-using LittleHelpers.Desktop.Configuration;
 using LittleHelpers.Platform;
 
-namespace LittleHelpers.Desktop.Tests;
+namespace LittleHelpers.Desktop;
 
 public class ConfigurationFileTests
 {

@@ -1,6 +1,5 @@
-using LittleHelpers.Desktop.Configuration;
 
-namespace LittleHelpers.Desktop.Tests;
+namespace LittleHelpers.Desktop;
 
 public class GameSetupTests
 {

@@ -1,7 +1,6 @@
 using System.Numerics;
-using LittleHelpers.Desktop.Window;
 
-namespace LittleHelpers.Desktop.Tests;
+namespace LittleHelpers.Desktop;
 
 public class LetterboxTests
 {

@@ -1,8 +1,7 @@
 using System.Numerics;
-using LittleHelpers.Desktop.Window;
 using LittleHelpers.Platform;
 
-namespace LittleHelpers.Desktop.Tests;
+namespace LittleHelpers.Desktop;
 
 public class ProjectionTests
 {

@@ -1,4 +1,4 @@
-namespace LittleHelpers.Desktop.Tests;
+namespace LittleHelpers.Desktop;
 
 /// <summary>Where the source tree is, seen from the test's output folder.</summary>
 public static class Repository
@@ -7,7 +7,7 @@ public static class Repository
 
     public static string Content => Path.Combine(Root, "content");
 
-    public static string Fixtures => Path.Combine(AppContext.BaseDirectory, "Fixtures");
+    public static string Fixtures => Path.Combine(AppContext.BaseDirectory, "fixtures");
 
     private static string Find()
     {

@@ -1,8 +1,7 @@
-using LittleHelpers.Desktop.Window.Sprites;
 using LittleHelpers.Platform;
 using SkiaSharp;
 
-namespace LittleHelpers.Desktop.Tests;
+namespace LittleHelpers.Desktop;
 
 public class SvgRasterizerTests
 {

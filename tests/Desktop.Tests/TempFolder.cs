@@ -1,4 +1,4 @@
-namespace LittleHelpers.Desktop.Tests;
+namespace LittleHelpers.Desktop;
 
 /// <summary>A folder of its own for one test, removed afterwards.</summary>
 public sealed class TempFolder : IDisposable

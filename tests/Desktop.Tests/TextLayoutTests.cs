@@ -1,6 +1,5 @@
-using LittleHelpers.Desktop.Window.Lettering;
 
-namespace LittleHelpers.Desktop.Tests;
+namespace LittleHelpers.Desktop;
 
 public class TextLayoutTests
 {

@@ -1,8 +1,6 @@
-using LittleHelpers.Desktop.Window;
-using LittleHelpers.Desktop.Window.Lettering;
 using YamlDotNet.RepresentationModel;
 
-namespace LittleHelpers.Desktop.Tests;
+namespace LittleHelpers.Desktop;
 
 public class TypefaceCoverageTests
 {

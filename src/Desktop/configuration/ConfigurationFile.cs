@@ -3,7 +3,7 @@ using LittleHelpers.Platform;
 using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
 
-namespace LittleHelpers.Desktop.Configuration;
+namespace LittleHelpers.Desktop;
 
 /// <summary>
 /// The game's configuration file: the shipped content/config.yaml, then a config.yaml in the settings

@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace LittleHelpers.Desktop.Window.Sprites;
+namespace LittleHelpers.Desktop;
 
 /// <summary>What a sprite without usable art looks like: a pink card with a dashed dark edge and a cross.</summary>
 public static class Placeholder

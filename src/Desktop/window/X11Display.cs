@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace LittleHelpers.Desktop.Window;
+namespace LittleHelpers.Desktop;
 
 /// <summary>
 /// Whether a Linux machine has an X display to open the window on. Raylib crashes, rather than

@@ -2,7 +2,7 @@ using System.Numerics;
 using LittleHelpers.Platform;
 using Raylib_cs;
 
-namespace LittleHelpers.Desktop.Window;
+namespace LittleHelpers.Desktop;
 
 /// <summary>Draws 3D shapes through a camera into the letterboxed view, each with a dark outline.</summary>
 public sealed class Shapes3D

@@ -1,7 +1,7 @@
 using LittleHelpers.Platform;
 using Raylib_cs;
 
-namespace LittleHelpers.Desktop.Window;
+namespace LittleHelpers.Desktop;
 
 /// <summary>Fullscreen on and off, and the window's size and state written back to the configuration.</summary>
 public sealed class WindowState(GameConfiguration config)

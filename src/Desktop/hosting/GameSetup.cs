@@ -1,8 +1,4 @@
 using System.Reflection;
-using LittleHelpers.Desktop.Audio;
-using LittleHelpers.Desktop.Configuration;
-using LittleHelpers.Desktop.Window;
-using LittleHelpers.Desktop.Window.Sprites;
 using LittleHelpers.Game;
 using LittleHelpers.Platform;
 

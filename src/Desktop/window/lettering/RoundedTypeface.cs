@@ -1,6 +1,6 @@
 using System.Collections.Frozen;
 
-namespace LittleHelpers.Desktop.Window.Lettering;
+namespace LittleHelpers.Desktop;
 
 /// <summary>
 /// The game's own lettering: every glyph is a few strokes (SVG path data) drawn with a round pen,

@@ -1,9 +1,4 @@
 using System.Numerics;
-using LittleHelpers.Desktop.Audio;
-using LittleHelpers.Desktop.Configuration;
-using LittleHelpers.Desktop.Window;
-using LittleHelpers.Desktop.Window.Lettering;
-using LittleHelpers.Desktop.Window.Sprites;
 using LittleHelpers.Platform;
 using Raylib_cs;
 

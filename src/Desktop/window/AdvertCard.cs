@@ -1,10 +1,9 @@
 using System.Numerics;
-using LittleHelpers.Desktop.Window.Lettering;
 using LittleHelpers.Platform;
 using Raylib_cs;
 using Color = LittleHelpers.Platform.Color;
 
-namespace LittleHelpers.Desktop.Window;
+namespace LittleHelpers.Desktop;
 
 /// <summary>
 /// The advert stand-in: a friendly break card over the game with nothing from outside in it. Its

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace LittleHelpers.Desktop.Window;
+namespace LittleHelpers.Desktop;
 
 /// <summary>The part of the window the game's view fills: the largest 16:9 area, centred, bars around it.</summary>
 public readonly record struct Letterbox(int X, int Y, int Width, int Height)

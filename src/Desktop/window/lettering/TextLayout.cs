@@ -1,4 +1,4 @@
-namespace LittleHelpers.Desktop.Window.Lettering;
+namespace LittleHelpers.Desktop;
 
 /// <summary>Breaks a text into lines that fit a width, in em units of <see cref="RoundedTypeface"/>.</summary>
 public static class TextLayout

@@ -1,7 +1,7 @@
 using Raylib_cs;
 using SkiaSharp;
 
-namespace LittleHelpers.Desktop.Window.Sprites;
+namespace LittleHelpers.Desktop;
 
 /// <summary>The round, softly edged dot a particle without a sprite is drawn with.</summary>
 public static class Dot

@@ -1,12 +1,10 @@
 using System.Numerics;
-using LittleHelpers.Desktop.Window.Lettering;
-using LittleHelpers.Desktop.Window.Sprites;
 using LittleHelpers.Platform;
 using Raylib_cs;
 using Color = LittleHelpers.Platform.Color;
 using Image = LittleHelpers.Platform.Image;
 
-namespace LittleHelpers.Desktop.Window;
+namespace LittleHelpers.Desktop;
 
 /// <summary>
 /// Draws a world in tree order: 3D shapes through the main camera first, then the world's 2D

@@ -1,7 +1,7 @@
 using LittleHelpers.Platform;
 using Raylib_cs;
 
-namespace LittleHelpers.Desktop.Window.Sprites;
+namespace LittleHelpers.Desktop;
 
 /// <summary>
 /// Sprite textures rasterized at the size they are drawn, so they stay sharp in any window. They

@@ -3,7 +3,7 @@ using LittleHelpers.Platform;
 using Raylib_cs;
 using Color = LittleHelpers.Platform.Color;
 
-namespace LittleHelpers.Desktop.Window;
+namespace LittleHelpers.Desktop;
 
 /// <summary>
 /// Draws into the letterboxed view in view pixels (y up). Colours are premultiplied here, since

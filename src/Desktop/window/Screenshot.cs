@@ -2,7 +2,7 @@ using LittleHelpers.Platform;
 using Raylib_cs;
 using SkiaSharp;
 
-namespace LittleHelpers.Desktop.Window;
+namespace LittleHelpers.Desktop;
 
 /// <summary>Saves what is in the back buffer as a PNG file.</summary>
 public static class Screenshot

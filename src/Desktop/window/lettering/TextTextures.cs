@@ -1,7 +1,7 @@
 using LittleHelpers.Platform;
 using Raylib_cs;
 
-namespace LittleHelpers.Desktop.Window.Lettering;
+namespace LittleHelpers.Desktop;
 
 /// <summary>
 /// One texture per text as it is shown (content, size in pixels, wrap width, alignment), made when

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace LittleHelpers.Desktop.Window;
+namespace LittleHelpers.Desktop;
 
 /// <summary>Triangle lists of the unit shapes (size 1, centred), with a normal for every corner.</summary>
 public static class UnitMeshes

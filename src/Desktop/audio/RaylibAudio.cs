@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 using LittleHelpers.Platform;
 using Raylib_cs;
 
-namespace LittleHelpers.Desktop.Audio;
+namespace LittleHelpers.Desktop;
 
 /// <summary>
 /// Plays the audio model's voices on the sound device. Each clip is rendered once; a one-shot voice

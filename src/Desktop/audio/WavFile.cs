@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 
-namespace LittleHelpers.Desktop.Audio;
+namespace LittleHelpers.Desktop;
 
 /// <summary>Mono samples as a 16-bit WAV file in native memory, for the sound device to stream from.</summary>
 public static class WavFile

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
-namespace LittleHelpers.Desktop.Audio;
+namespace LittleHelpers.Desktop;
 
 /// <summary>
 /// On a Linux machine without a sound card the ALSA library prints a page of errors while the sound

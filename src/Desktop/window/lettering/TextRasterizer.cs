@@ -1,7 +1,7 @@
 using LittleHelpers.Platform;
 using SkiaSharp;
 
-namespace LittleHelpers.Desktop.Window.Lettering;
+namespace LittleHelpers.Desktop;
 
 /// <summary>Draws laid-out lines of the rounded typeface into a white, premultiplied bitmap.</summary>
 public sealed class TextRasterizer : IDisposable

@@ -1,7 +1,7 @@
 using Raylib_cs;
 using SkiaSharp;
 
-namespace LittleHelpers.Desktop.Window;
+namespace LittleHelpers.Desktop;
 
 /// <summary>Moves rasterized pictures to the GPU. Everything drawn is premultiplied by alpha.</summary>
 public static class Textures

@@ -3,7 +3,7 @@ using LittleHelpers.Platform;
 using SkiaSharp;
 using Svg.Skia;
 
-namespace LittleHelpers.Desktop.Window.Sprites;
+namespace LittleHelpers.Desktop;
 
 /// <summary>
 /// Draws SVG sprites into bitmaps of any size. Each file is read once, on whichever thread first

@@ -4,20 +4,36 @@ namespace LittleHelpers.Game;
 
 /// <summary>
 /// The game's sounds, each a short recipe for the synthesizer: soft, friendly and clearly apart.
-/// The effects are listed by effect index; scene data names them.
+/// The effects are listed by effect index (<see cref="Fx"/>); scene data names them by clip name.
 /// </summary>
 public static class SoundBank
 {
     public const string Music = "music_menu";
 
-    /// <summary>The clip names by effect index.</summary>
-    public static readonly IReadOnlyList<string> Effects =
+    private const float Beat = 60f / 128;
+
+    /// <summary>Entry i is the sound of effect index i.</summary>
+    public static readonly IReadOnlyList<SoundRecipe> Effects =
     [
-        "fx_success", "fx_click", "fx_pop", "fx_plop", "fx_ding", "fx_whistle",
-        "fx_blender", "fx_squeak", "fx_hammer", "fx_spare", "fx_fanfare", "fx_crack",
+        new("fx_success", 1.1f, Success),
+        new("fx_click", 0.08f, Click),
+        new("fx_pop", 0.16f, Pop),
+        new("fx_plop", 0.3f, Plop),
+        new("fx_ding", 1.3f, Ding),
+        new("fx_whistle", 1.25f, Whistle),
+        new("fx_blender", 4f, Blender),
+        new("fx_squeak", 0.42f, Squeak),
+        new("fx_hammer", 2f, Hammer),
+        new("fx_spare", 0.45f, Spare),
+        new("fx_fanfare", 1.9f, Fanfare),
+        new("fx_crack", 0.6f, Crack),
     ];
 
-    private const float Beat = 60f / 128;
+    /// <summary>The looping music and tunes, which play outside the effect players.</summary>
+    public static readonly IReadOnlyList<SoundRecipe> Tunes =
+    [
+        new(Music, 32 * Beat, MenuMusic, Loop: true),
+    ];
 
     private static readonly Timbre Chime = new(3, (1, 1), (2, 0.3f), (3, 0.1f), (4.2f, 0.05f));
     private static readonly Timbre Bell = new(4, (1, 1), (2, 0.45f), (2.76f, 0.22f), (5.4f, 0.06f));
@@ -26,28 +42,8 @@ public static class SoundBank
 
     public static void AddTo(SoundLibrary library)
     {
-        library.Add(Clip("fx_success", 1.1f, Success));
-        library.Add(Clip("fx_click", 0.08f, Click));
-        library.Add(Clip("fx_pop", 0.16f, Pop));
-        library.Add(Clip("fx_plop", 0.3f, Plop));
-        library.Add(Clip("fx_ding", 1.3f, Ding));
-        library.Add(Clip("fx_whistle", 1.25f, Whistle));
-        library.Add(Clip("fx_blender", 4f, Blender));
-        library.Add(Clip("fx_squeak", 0.42f, Squeak));
-        library.Add(Clip("fx_hammer", 2f, Hammer));
-        library.Add(Clip("fx_spare", 0.45f, Spare));
-        library.Add(Clip("fx_fanfare", 1.9f, Fanfare));
-        library.Add(Clip("fx_crack", 0.6f, Crack));
-        library.Add(Clip(Music, 32 * Beat, MenuMusic, loop: true));
+        foreach (var sound in Effects.Concat(Tunes)) library.Add(sound.ToClip());
     }
-
-    private static SoundClip Clip(string name, float length, Action<Synth> recipe, bool loop = false) =>
-        new(name, length, rate =>
-        {
-            var synth = new Synth(rate, length, loop);
-            recipe(synth);
-            return synth.Finish();
-        });
 
     /// <summary>The pitch of a note by its MIDI number (69 is the A above middle C).</summary>
     private static float Note(int number) => 440 * MathF.Pow(2, (number - 69) / 12f);

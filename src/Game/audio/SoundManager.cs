@@ -75,39 +75,27 @@ public sealed class SoundManager : Behaviour
 
     // A switch that was never pressed counts as on here, as in the start check, so that the first
     // press of a switch showing "on" turns it off.
-    public void MusicSettingBtn_OnClick(Image image)
-    {
-        PlayEffect_Instance(1);
-        if (World.Settings.GetInt(MusicKey, 1) == 1)
-        {
-            World.Settings.SetInt(MusicKey, 0);
-            image.Sprite = musicBtnSprite[1];
-            MusicSource.Volume = 0;
-        }
-        else
-        {
-            PlayEffect_Instance(1);
-            World.Settings.SetInt(MusicKey, 1);
-            image.Sprite = musicBtnSprite[0];
-            MusicSource.Volume = 1;
-        }
-    }
+    public void MusicSettingBtn_OnClick(Image image) =>
+        Flip(MusicKey, image, musicBtnSprite, static (service, volume) => service.MusicSource.Volume = volume);
 
-    public void SoundSettingBtn_OnClick(Image image)
+    public void SoundSettingBtn_OnClick(Image image) =>
+        Flip(SoundKey, image, soundBtnSprite, static (service, volume) => service.SetEffectsVolume(volume));
+
+    private void Flip(string key, Image image, List<Sprite> sprites, Action<SoundManager, float> setVolume)
     {
-        PlayEffect_Instance(1);
-        if (World.Settings.GetInt(SoundKey, 1) == 1)
+        PlayEffect_Instance(Fx.Click);
+        if (World.Settings.GetInt(key, 1) == 1)
         {
-            World.Settings.SetInt(SoundKey, 0);
-            image.Sprite = soundBtnSprite[1];
-            SetEffectsVolume(0);
+            World.Settings.SetInt(key, 0);
+            image.Sprite = sprites[1];
+            setVolume(this, 0);
         }
         else
         {
-            PlayEffect_Instance(1);
-            World.Settings.SetInt(SoundKey, 1);
-            image.Sprite = soundBtnSprite[0];
-            SetEffectsVolume(1);
+            PlayEffect_Instance(Fx.Click);
+            World.Settings.SetInt(key, 1);
+            image.Sprite = sprites[0];
+            setVolume(this, 1);
         }
     }
 

@@ -38,7 +38,7 @@ public sealed class Drag_Drop : Behaviour,
         if (Object.Tag == "Player" && Object.Parent?.Name == "PlayerPanel")
             Object.Parent.Parent!.GetComponent<AnimationPlayer>()!.SetTrigger("opn");
         _gate.BlocksPointer = false;
-        SoundManager.instance.PlayEffect_Instance(2);
+        SoundManager.instance.PlayEffect_Instance(Fx.Drag);
         if (img.Count > 0) img[0].GetComponent<Image>()!.Enabled = true;
         GetComponent<Body2D>()!.IsKinematic = true;
     }
@@ -48,7 +48,7 @@ public sealed class Drag_Drop : Behaviour,
     public void OnDragEnd(PointerEvent e)
     {
         _gate.BlocksPointer = true;
-        SoundManager.instance.PlayEffect_Instance(2);
+        SoundManager.instance.PlayEffect_Instance(Fx.Drag);
         GetComponent<Body2D>()!.IsKinematic = false;
         if (img.Count > 0) img[0].GetComponent<Image>()!.Enabled = false;
     }

@@ -49,7 +49,7 @@ public sealed class Drag_Item : Behaviour,
     {
         if (img.Count > 0) img[0].SetActive(true);
         _gate.BlocksPointer = false;
-        SoundManager.instance.PlayEffect_Instance(2);
+        SoundManager.instance.PlayEffect_Instance(Fx.Drag);
     }
 
     public void OnDrag(PointerEvent e) => ScreenDrag.Step(_rect, canvas, front, e.Delta);
@@ -58,7 +58,7 @@ public sealed class Drag_Item : Behaviour,
     {
         if (img.Count > 0) img[0].SetActive(false);
         _gate.BlocksPointer = true;
-        SoundManager.instance.PlayEffect_Instance(2);
+        SoundManager.instance.PlayEffect_Instance(Fx.Drag);
     }
 
     public void OnPointerRelease(PointerEvent e)

@@ -17,6 +17,6 @@ public sealed class Loading : Behaviour
     public void EndAnim()
     {
         Object.Parent!.Parent!.Parent!.SetActive(false);
-        SoundManager.instance.PlayEffect_Instance(0);
+        SoundManager.instance.PlayEffect_Instance(Fx.Success);
     }
 }

@@ -86,7 +86,7 @@ public sealed class MainMenuScriptNew : Behaviour
         World.Quit();
     }
 
-    private static void Click() => SoundManager.instance.PlayEffect_Instance(1);
+    private static void Click() => SoundManager.instance.PlayEffect_Instance(Fx.Click);
 
     private static void Flip(SceneObject panel) => panel.SetActive(!panel.ActiveInHierarchy);
 }

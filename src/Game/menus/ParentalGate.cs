@@ -60,7 +60,7 @@ public sealed class ParentalGate : Behaviour, IParentalGate
         _passed = null;
         _right = -1;
         panel.SetActive(false);
-        SoundManager.instance.PlayEffect_Instance(1);
+        SoundManager.instance.PlayEffect_Instance(Fx.Click);
     }
 
     // Near misses, so that guessing by size does not give the sum away.

@@ -10,6 +10,6 @@ public sealed class Scene_Load : Behaviour
     public void loadlevel(string level)
     {
         World.LoadScene(level);
-        SoundManager.instance.PlayEffect_Instance(1);
+        SoundManager.instance.PlayEffect_Instance(Fx.Click);
     }
 }

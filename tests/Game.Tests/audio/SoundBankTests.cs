@@ -14,14 +14,14 @@ public sealed class SoundBankTests
         return world.Sounds;
     }
 
-    public static TheoryData<string> Names => [.. SoundBank.Effects, SoundBank.Music];
+    public static TheoryData<string> Names => [.. SoundBank.Effects.Concat(SoundBank.Tunes).Select(s => s.Name)];
 
     [Fact]
     public void The_bank_holds_twelve_effects_by_index_and_the_music()
     {
-        Assert.Equal(12, SoundBank.Effects.Count);
+        Assert.Equal(Fx.Count, SoundBank.Effects.Count);
         var names = Library().All.Select(c => c.Name).Order(StringComparer.Ordinal);
-        Assert.Equal(SoundBank.Effects.Append(SoundBank.Music).Order(StringComparer.Ordinal), names);
+        Assert.Equal(SoundBank.Effects.Concat(SoundBank.Tunes).Select(s => s.Name).Order(StringComparer.Ordinal), names);
     }
 
     [Theory]
@@ -35,7 +35,7 @@ public sealed class SoundBankTests
         Assert.All(samples, s => Assert.True(float.IsFinite(s)));
         Assert.InRange(samples.Max(MathF.Abs), 0.05f, Ceiling);
         Assert.InRange(Math.Sqrt(samples.Average(s => (double)s * s)), 0.02, 0.2);
-        if (name != SoundBank.Music) Assert.True(samples[^(Rate / 200)..].All(s => MathF.Abs(s) < 0.01f));
+        if (SoundBank.Effects.Any(e => e.Name == name)) Assert.True(samples[^(Rate / 200)..].All(s => MathF.Abs(s) < 0.01f));
     }
 
     [Fact]

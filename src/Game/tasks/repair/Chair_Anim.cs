@@ -25,14 +25,14 @@ public sealed class Chair_Anim : Behaviour
     {
         if (other.Name == "BrackLeg" && Object.Name == "Are")
         {
-            SoundManager.instance.PlayEffect_Instance(11);
+            SoundManager.instance.PlayEffect_Instance(Fx.LegBreaks);
             GetComponent<AnimationPlayer>()!.Enabled = true;
             GetComponent<PointerGate>()!.BlocksPointer = false;
             Schedule(nameof(OFF2), 1.5f);
         }
         if (other.Name == "DragLeg" && Object.Name == "RepairLeg")
         {
-            SoundManager.instance.PlayEffect_Instance(0);
+            SoundManager.instance.PlayEffect_Instance(Fx.Success);
             Nail.GetComponent<PointerGate>()!.BlocksPointer = true;
             other.SetActive(false);
             GetComponent<Image>()!.Enabled = true;
@@ -43,7 +43,7 @@ public sealed class Chair_Anim : Behaviour
         if (other.Name == "DragNail" && Object.Name == "Nail")
         {
             CopyNail.SetActive(false);
-            SoundManager.instance.PlayEffect_Instance(3);
+            SoundManager.instance.PlayEffect_Instance(Fx.DropIn);
             other.SetActive(false);
             GetComponent<Image>()!.Enabled = true;
             Hammer.GetComponent<PointerGate>()!.BlocksPointer = true;
@@ -52,7 +52,7 @@ public sealed class Chair_Anim : Behaviour
         {
             other.GetComponent<AnimationPlayer>()!.Enabled = true;
             GetComponent<AnimationPlayer>()!.Enabled = true;
-            SoundManager.instance.PlayEffect_Instance(8);
+            SoundManager.instance.PlayEffect_Instance(Fx.Hammer);
             GetComponent<PointerGate>()!.BlocksPointer = false;
             Schedule(nameof(OFF), 1.5f);
         }
@@ -62,14 +62,14 @@ public sealed class Chair_Anim : Behaviour
     public void OFF()
     {
         Star.Object.SetActive(false);
-        SoundManager.instance.StopEffect(8);
+        SoundManager.instance.StopEffect(Fx.Hammer);
     }
 
     /// <summary>Ends the final burst; also silences the breaking leg, whichever step scheduled it.</summary>
     public void OFF2()
     {
         Star2.Object.SetActive(false);
-        SoundManager.instance.StopEffect(11);
+        SoundManager.instance.StopEffect(Fx.LegBreaks);
     }
 
     /// <summary>Swaps the old leg for the new one and removes this object. Called by an animation event.</summary>

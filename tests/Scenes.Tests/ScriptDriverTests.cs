@@ -145,6 +145,8 @@ public sealed class ScriptDriverTests
         { "move Play", "t.script:1: move needs a pressed pointer; press first" },
         { "press Play\ntap Play", "t.script:2: the pointer is pressed already; release it first" },
         { "scene Elsewhere", "t.script:1: there is no scene Elsewhere" },
+        { "call Recorder.Hide Controller\nexpect active Recorder.object", "t.script:2: expected Recorder.object to be active, found it inactive" },
+        { "tap Slider.object", "t.script:1: no Slider component is loaded" },
     };
 
     [Theory]

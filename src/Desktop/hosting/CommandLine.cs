@@ -45,8 +45,9 @@ public static class CommandLine
           expect setting KEY VALUE     the stored setting KEY holds VALUE
 
         OBJECT is a name (unique among the loaded objects), a path from a root (/Canvas/Panel/NLB),
-        CLASS.field (a field of the first CLASS component that refers to an object or component)
-        or CLASS.field[i] (an entry of such a list). Values are compared in invariant text form:
+        CLASS.field (a field of the first CLASS component that refers to an object or component),
+        CLASS.field[i] (an entry of such a list) or CLASS.object (the object that carries the first
+        CLASS component). Values are compared in invariant text form:
         numbers as 3 or 0.95, booleans as True or False, objects as their path, nothing as null.
         """;
 

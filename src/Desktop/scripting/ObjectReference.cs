@@ -5,30 +5,37 @@ namespace LittleHelpers.Desktop;
 
 /// <summary>
 /// How a script names an object: by its name (unique among the loaded objects), by a path from a
-/// root, or by a component field that refers to it, optionally an entry of a list field.
+/// root, by a component field that refers to it, optionally an entry of a list field, or as the
+/// object that carries the first component of a class.
 /// </summary>
 public sealed class ObjectReference
 {
     private readonly string _text;
     private readonly ComponentMember? _field;
     private readonly int? _index;
+    private readonly Type? _carried;
 
-    private ObjectReference(string text, ComponentMember? field, int? index)
+    private ObjectReference(string text, ComponentMember? field, int? index, Type? carried)
     {
         _text = text;
         _field = field;
         _index = index;
+        _carried = carried;
     }
 
-    public static ObjectReference ByName(string name) => new(name, null, null);
+    public static ObjectReference ByName(string name) => new(name, null, null, null);
 
-    public static ObjectReference ByField(string text, ComponentMember field, int? index) => new(text, field, index);
+    public static ObjectReference ByField(string text, ComponentMember field, int? index) => new(text, field, index, null);
+
+    /// <summary>The object of the first <paramref name="component"/> in tree order.</summary>
+    public static ObjectReference ByCarrier(string text, Type component) => new(text, null, null, component);
 
     public override string ToString() => _text;
 
     public SceneObject Resolve(World world)
     {
         if (_field is not null) return FromField(world);
+        if (_carried is not null) return SceneSearch.FirstComponent(world, _carried).Object;
         if (_text.StartsWith('/')) return FromPath(world);
         SceneObject? found = null;
         var count = 0;

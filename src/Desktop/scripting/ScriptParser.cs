@@ -170,7 +170,8 @@ public sealed partial class ScriptParser
     private ObjectReference Object(Token token)
     {
         var m = FieldReference().Match(token.Text);
-        if (!m.Success || !_classes.ContainsKey(m.Groups[1].Value)) return ObjectReference.ByName(token.Text);
+        if (!m.Success || !_classes.TryGetValue(m.Groups[1].Value, out var carrier)) return ObjectReference.ByName(token.Text);
+        if (m.Groups[2].Value == "object" && !m.Groups[3].Success) return ObjectReference.ByCarrier(token.Text, carrier);
         var member = Member(m.Groups[1].Value + "." + m.Groups[2].Value);
         int? index = null;
         if (m.Groups[3].Success)

@@ -10,6 +10,7 @@ public sealed class ClassWideValueTests
         ClassWideValues.Alpha = 0.5f;
         ClassWideValues.Choice = "Kiwi";
         ClassWideValues.Taken.Add("Banana");
+        ClassWideValues.Seen.Add("Kiwi");
         ClassWideValues.inst = new ClassWideValues();
         ClassWideValues.Hidden = 3;
         ClassWideValues.GlobalCount = 2;
@@ -21,6 +22,7 @@ public sealed class ClassWideValueTests
         Assert.Equal(0, ClassWideValues.Alpha);
         Assert.Equal("", ClassWideValues.Choice);
         Assert.Empty(ClassWideValues.Taken);
+        Assert.Empty(ClassWideValues.Seen);
         Assert.Null(ClassWideValues.inst);
         Assert.Equal(0, ClassWideValues.Hidden);
         Assert.Equal(0, ClassWideValues.GlobalCount);

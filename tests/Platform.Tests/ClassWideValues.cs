@@ -11,6 +11,7 @@ public sealed class ClassWideValues : Behaviour
     public static float Alpha;
     public static string Choice = "";
     public static List<string> Taken = [];
+    public static HashSet<string> Seen = [];
     public static ClassWideValues? inst;
     private static int _hidden;
 

@@ -29,10 +29,13 @@ public static class SoundBank
         new("fx_crack", 0.6f, Crack),
     ];
 
-    /// <summary>The looping music and tunes, which play outside the effect players.</summary>
+    public const string Cheer = "fx_cheer";
+
+    /// <summary>The music, tunes and the helper's cheer, which play outside the effect players.</summary>
     public static readonly IReadOnlyList<SoundRecipe> Tunes =
     [
         new(Music, 32 * Beat, MenuMusic, Loop: true),
+        new(Cheer, 1.2f, CheerUp),
     ];
 
     private static readonly Timbre Chime = new(3, (1, 1), (2, 0.3f), (3, 0.1f), (4.2f, 0.05f));
@@ -144,6 +147,16 @@ public static class SoundBank
         float[] splinters = [0.07f, 0.12f, 0.19f];
         for (var i = 0; i < splinters.Length; i++)
             s.Noise(splinters[i], 0.03f, 0.25f / (i + 1), Envelope.Pluck(0.006f, 0.0005f), 600, 4500, seed: (uint)(i + 12));
+    }
+
+    // The helper's "yay!": two bright rising calls, the second higher, over a sprinkle of chimes.
+    private static void CheerUp(Synth s)
+    {
+        s.Tone(0, 0.28f, Note(72), 0.2f, new Envelope(0.02f, 0.6f, 0.7f, 0.08f), Timbre.Soft, glideTo: Note(79), vibrato: 0.02f, vibratoRate: 9);
+        s.Tone(0.26f, 0.5f, Note(76), 0.22f, new Envelope(0.02f, 0.6f, 0.7f, 0.2f), Timbre.Soft, glideTo: Note(84), vibrato: 0.025f, vibratoRate: 8);
+        int[] sprinkle = [88, 91, 96, 93, 100];
+        for (var i = 0; i < sprinkle.Length; i++)
+            s.Tone(0.3f + i * 0.09f, 0.6f, Note(sprinkle[i]), 0.09f, Envelope.Pluck(0.18f), Chime);
     }
 
     // Eight bars at 128 beats a minute in C: a bouncing bass, chords on the off-beats, a mallet tune

@@ -111,6 +111,9 @@ public sealed class SoundManager : Behaviour
         MusicSource.Volume = musicOn ? 1 : 0;
     }
 
+    /// <summary>The volume the sound switch gives effects now: 1 while sound is on, 0 while it is off.</summary>
+    public float EffectsVolume => EffectsSource.Count > 0 ? EffectsSource[0].Volume : 1;
+
     private void SetEffectsVolume(float volume)
     {
         foreach (var player in EffectsSource) player.Volume = volume;

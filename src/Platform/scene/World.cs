@@ -414,8 +414,11 @@ public sealed class World
     {
         if (t.IsValueType) return Activator.CreateInstance(t);
         if (t == typeof(string)) return "";
-        if (typeof(System.Collections.ICollection).IsAssignableFrom(t) && t.GetConstructor(Type.EmptyTypes) is not null)
-            return Activator.CreateInstance(t);
+        if (IsCollection(t) && t.GetConstructor(Type.EmptyTypes) is not null) return Activator.CreateInstance(t);
         return null;
     }
+
+    private static bool IsCollection(Type t) =>
+        typeof(System.Collections.ICollection).IsAssignableFrom(t)
+        || t.GetInterfaces().Any(i => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(ICollection<>));
 }

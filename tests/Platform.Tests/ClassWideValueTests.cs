@@ -15,7 +15,7 @@ public sealed class ClassWideValueTests
         ClassWideValues.Hidden = 3;
         ClassWideValues.GlobalCount = 2;
 
-        World.ResetClassWideValues(typeof(ClassWideValues).Assembly);
+        World.ResetClassWideValues(new ComponentRegistry([typeof(ClassWideValues).Assembly]));
 
         Assert.Equal(0, ClassWideValues.Count);
         Assert.False(ClassWideValues.Done);

@@ -40,7 +40,7 @@ public sealed class ScriptDriverTests
         recorder.Target = play;
         recorder.Items = [play, slot];
 
-        var script = ScriptParser.Parse(File, text, [typeof(World).Assembly, typeof(Recorder).Assembly], out var problems);
+        var script = ScriptParser.Parse(File, text, TestContent.Components, out var problems);
         Assert.Empty(problems);
         var errors = new StringWriter();
         return new Run { World = world, Driver = new ScriptDriver(script!, errors), Errors = errors };
@@ -169,7 +169,7 @@ public sealed class ScriptDriverTests
     [InlineData("key home", "write it as: key back")]
     [InlineData("wait -1", "wait needs a number of seconds from 0 to 86400, not '-1'")]
     [InlineData("wait 1e9", "wait needs a number of seconds from 0 to 86400, not '1e9'")]
-    [InlineData("call Nope.Go", "there is no component class 'Nope'")]
+    [InlineData("call Nope.Go", "unknown component 'Nope'")]
     [InlineData("call Recorder.Fly", "Recorder has no operation 'Fly' without an argument")]
     [InlineData("call Recorder.Say", "Recorder has no operation 'Say' without an argument")]
     [InlineData("call Recorder.Add many", "Recorder.Add takes a whole number, not 'many'")]
@@ -184,7 +184,7 @@ public sealed class ScriptDriverTests
     [InlineData("expect log say\"so\"", "a quote inside the word say\"so\"; put the whole text in quotes")]
     public void A_bad_line_is_refused_before_anything_runs(string line, string problem)
     {
-        ScriptParser.Parse(File, "tap Play\n" + line, [typeof(Recorder).Assembly], out var problems);
+        ScriptParser.Parse(File, "tap Play\n" + line, TestContent.Components, out var problems);
 
         Assert.Equal([$"t.script:2: {problem}"], problems);
     }
@@ -192,10 +192,10 @@ public sealed class ScriptDriverTests
     [Fact]
     public void Every_bad_line_is_reported_at_once_and_comments_and_quotes_are_read()
     {
-        var script = ScriptParser.Parse(File, "# a comment\njump\n\nexpect log \"say \\\"hi\\\" # not a comment\"  # a comment\nwait x\n", [typeof(Recorder).Assembly], out var problems);
+        var script = ScriptParser.Parse(File, "# a comment\njump\n\nexpect log \"say \\\"hi\\\" # not a comment\"  # a comment\nwait x\n", TestContent.Components, out var problems);
 
         Assert.Null(script);
         Assert.Equal(["t.script:2: unknown command 'jump'", "t.script:5: wait needs a number of seconds from 0 to 86400, not 'x'"], problems);
-        Assert.Equal("say \"hi\" # not a comment", ScriptParser.Parse(File, "expect log \"say \\\"hi\\\" # not a comment\"  # a comment", [], out _)!.Commands[0].Text);
+        Assert.Equal("say \"hi\" # not a comment", ScriptParser.Parse(File, "expect log \"say \\\"hi\\\" # not a comment\"  # a comment", TestContent.Components, out _)!.Commands[0].Text);
     }
 }

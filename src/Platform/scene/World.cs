@@ -398,16 +398,15 @@ public sealed class World
     }
 
     /// <summary>Puts every class-wide (static) value of the game's behaviours back to its program-start value.</summary>
-    public static void ResetClassWideValues(params Assembly[] assemblies)
+    public static void ResetClassWideValues(ComponentRegistry components)
     {
-        foreach (var asm in assemblies)
-            foreach (var type in asm.GetTypes())
-            {
-                if (!typeof(Behaviour).IsAssignableFrom(type) || type.ContainsGenericParameters) continue;
-                foreach (var f in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                    if (!f.IsInitOnly && !f.IsLiteral)
-                        f.SetValue(null, ProgramStartValue(f.FieldType));
-            }
+        foreach (var type in components.Classes)
+        {
+            if (!typeof(Behaviour).IsAssignableFrom(type)) continue;
+            foreach (var f in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (!f.IsInitOnly && !f.IsLiteral)
+                    f.SetValue(null, ProgramStartValue(f.FieldType));
+        }
     }
 
     private static object? ProgramStartValue(Type t)

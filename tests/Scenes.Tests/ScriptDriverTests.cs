@@ -31,6 +31,7 @@ public sealed class ScriptDriverTests
         canvas.AddComponent<Canvas>();
         var play = Ui(canvas, "Play", new Vector2(-400, 0));
         play.AddComponent<Button>().AddListener(() => world.Log.Write("play"));
+        Ui(canvas, "Leave", new Vector2(400, 300)).AddComponent<Button>().AddListener(world.Quit);
         var slot = Ui(canvas, "Slot", new Vector2(400, -300));
         Ui(canvas, "Item", new Vector2(-400, -300)).AddComponent<Recorder>();
         Ui(canvas, "Cover", new Vector2(-400, 0));
@@ -158,6 +159,30 @@ public sealed class ScriptDriverTests
         var code = HeadlessHost.Run(run.World, new GameOptions { Headless = true }, run.Driver);
 
         Assert.Equal(1, code);
+        Assert.Equal(message, run.Errors.ToString().TrimEnd());
+        Assert.DoesNotContain("after", run.World.Log.Lines);
+    }
+
+    public static TheoryData<string, int?, int, string> EarlyEnds => new()
+    {
+        // The exit panel's yes, as a player taps it: the game quits in the frame of the release.
+        { "tap Leave\nexpect active NoSuchObject", null, 1, "t.script:2: the game quit before this line ran" },
+        { "call Recorder.Quit\n\n# the rest never runs\ncall Recorder.Say after\nexpect log after", null, 1, "t.script:4: the game quit before this line ran" },
+        { "wait 1\ncall Recorder.Say after", 10, 1, "t.script:2: the run reached --frames 10 before this line ran" },
+        // A quit on the last line is where the script meant to end.
+        { "call Recorder.Say bye\ntap Leave", null, 0, "" },
+        { "call Recorder.Quit", null, 0, "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(EarlyEnds))]
+    public void A_game_that_ends_before_the_script_fails_it_at_the_first_line_not_run(string script, int? frames, int code, string message)
+    {
+        var run = Prepare(script);
+
+        var exit = HeadlessHost.Run(run.World, new GameOptions { Headless = true, Frames = frames }, run.Driver);
+
+        Assert.Equal(code, exit);
         Assert.Equal(message, run.Errors.ToString().TrimEnd());
         Assert.DoesNotContain("after", run.World.Log.Lines);
     }

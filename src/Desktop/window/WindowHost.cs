@@ -46,6 +46,8 @@ public static class WindowHost
         var renderer = new SceneRenderer(painter, sprites, texts);
         // A person's run remembers the window; scripted and counted runs leave the player's files alone.
         var person = driver is null && options.Frames is null;
+        // Vsync does not hold everywhere (a virtual display, some drivers); an idle menu must not keep cores busy.
+        var pacer = new FramePacer(config.FrameRate);
         try
         {
             while (Over() is null)
@@ -72,6 +74,7 @@ public static class WindowHost
                 Raylib.BeginDrawing();
                 Draw();
                 Raylib.EndDrawing();
+                pacer.Wait();
             }
 
             if (options.ScreenshotPath is { } path)

@@ -10,7 +10,7 @@ namespace LittleHelpers.Game;
 public sealed class Pool_Repair : Behaviour
 {
     private const float RepairSeconds = 2f;
-    private const int Tiles = 8;
+    internal const int Tiles = 8;
 
     private static readonly string[] BedNames = ["1", "2", "3", "4", "5", "6", "7", "8"];
     private static readonly string[] RepairOperations =

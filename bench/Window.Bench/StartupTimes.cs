@@ -84,7 +84,7 @@ public static class StartupTimes
             return false;
         }
 
-        public int ExitCode => 0;
+        public int Finish(string? endedBy) => 0;
     }
 
     private static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);

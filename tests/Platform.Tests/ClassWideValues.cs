@@ -11,7 +11,8 @@ public sealed class ClassWideValues : Behaviour
     public static float Alpha;
     public static string Choice = "";
     public static List<string> Taken = [];
-    public static HashSet<string> Seen = [];
+    public static HashSet<string> Seen = new(StringComparer.OrdinalIgnoreCase);
+    public static int[] Marks = [];
     public static ClassWideValues? inst;
     private static int _hidden;
 

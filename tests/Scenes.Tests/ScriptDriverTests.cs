@@ -31,6 +31,7 @@ public sealed class ScriptDriverTests
         canvas.AddComponent<Canvas>();
         var play = Ui(canvas, "Play", new Vector2(-400, 0));
         play.AddComponent<Button>().AddListener(() => world.Log.Write("play"));
+        Ui(canvas, "Leave", new Vector2(400, 300)).AddComponent<Button>().AddListener(world.Quit);
         var slot = Ui(canvas, "Slot", new Vector2(400, -300));
         Ui(canvas, "Item", new Vector2(-400, -300)).AddComponent<Recorder>();
         Ui(canvas, "Cover", new Vector2(-400, 0));
@@ -40,7 +41,7 @@ public sealed class ScriptDriverTests
         recorder.Target = play;
         recorder.Items = [play, slot];
 
-        var script = ScriptParser.Parse(File, text, [typeof(World).Assembly, typeof(Recorder).Assembly], out var problems);
+        var script = ScriptParser.Parse(File, text, TestContent.Components, out var problems);
         Assert.Empty(problems);
         var errors = new StringWriter();
         return new Run { World = world, Driver = new ScriptDriver(script!, errors), Errors = errors };
@@ -162,6 +163,30 @@ public sealed class ScriptDriverTests
         Assert.DoesNotContain("after", run.World.Log.Lines);
     }
 
+    public static TheoryData<string, int?, int, string> EarlyEnds => new()
+    {
+        // The exit panel's yes, as a player taps it: the game quits in the frame of the release.
+        { "tap Leave\nexpect active NoSuchObject", null, 1, "t.script:2: the game quit before this line ran" },
+        { "call Recorder.Quit\n\n# the rest never runs\ncall Recorder.Say after\nexpect log after", null, 1, "t.script:4: the game quit before this line ran" },
+        { "wait 1\ncall Recorder.Say after", 10, 1, "t.script:2: the run reached --frames 10 before this line ran" },
+        // A quit on the last line is where the script meant to end.
+        { "call Recorder.Say bye\ntap Leave", null, 0, "" },
+        { "call Recorder.Quit", null, 0, "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(EarlyEnds))]
+    public void A_game_that_ends_before_the_script_fails_it_at_the_first_line_not_run(string script, int? frames, int code, string message)
+    {
+        var run = Prepare(script);
+
+        var exit = HeadlessHost.Run(run.World, new GameOptions { Headless = true, Frames = frames }, run.Driver);
+
+        Assert.Equal(code, exit);
+        Assert.Equal(message, run.Errors.ToString().TrimEnd());
+        Assert.DoesNotContain("after", run.World.Log.Lines);
+    }
+
     [Theory]
     [InlineData("jump Play", "unknown command 'jump'")]
     [InlineData("tap", "write it as: tap OBJECT")]
@@ -169,7 +194,7 @@ public sealed class ScriptDriverTests
     [InlineData("key home", "write it as: key back")]
     [InlineData("wait -1", "wait needs a number of seconds from 0 to 86400, not '-1'")]
     [InlineData("wait 1e9", "wait needs a number of seconds from 0 to 86400, not '1e9'")]
-    [InlineData("call Nope.Go", "there is no component class 'Nope'")]
+    [InlineData("call Nope.Go", "unknown component 'Nope'")]
     [InlineData("call Recorder.Fly", "Recorder has no operation 'Fly' without an argument")]
     [InlineData("call Recorder.Say", "Recorder has no operation 'Say' without an argument")]
     [InlineData("call Recorder.Add many", "Recorder.Add takes a whole number, not 'many'")]
@@ -184,7 +209,7 @@ public sealed class ScriptDriverTests
     [InlineData("expect log say\"so\"", "a quote inside the word say\"so\"; put the whole text in quotes")]
     public void A_bad_line_is_refused_before_anything_runs(string line, string problem)
     {
-        ScriptParser.Parse(File, "tap Play\n" + line, [typeof(Recorder).Assembly], out var problems);
+        ScriptParser.Parse(File, "tap Play\n" + line, TestContent.Components, out var problems);
 
         Assert.Equal([$"t.script:2: {problem}"], problems);
     }
@@ -192,10 +217,10 @@ public sealed class ScriptDriverTests
     [Fact]
     public void Every_bad_line_is_reported_at_once_and_comments_and_quotes_are_read()
     {
-        var script = ScriptParser.Parse(File, "# a comment\njump\n\nexpect log \"say \\\"hi\\\" # not a comment\"  # a comment\nwait x\n", [typeof(Recorder).Assembly], out var problems);
+        var script = ScriptParser.Parse(File, "# a comment\njump\n\nexpect log \"say \\\"hi\\\" # not a comment\"  # a comment\nwait x\n", TestContent.Components, out var problems);
 
         Assert.Null(script);
         Assert.Equal(["t.script:2: unknown command 'jump'", "t.script:5: wait needs a number of seconds from 0 to 86400, not 'x'"], problems);
-        Assert.Equal("say \"hi\" # not a comment", ScriptParser.Parse(File, "expect log \"say \\\"hi\\\" # not a comment\"  # a comment", [], out _)!.Commands[0].Text);
+        Assert.Equal("say \"hi\" # not a comment", ScriptParser.Parse(File, "expect log \"say \\\"hi\\\" # not a comment\"  # a comment", TestContent.Components, out _)!.Commands[0].Text);
     }
 }

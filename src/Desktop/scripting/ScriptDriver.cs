@@ -21,8 +21,7 @@ public sealed class ScriptDriver(Script script, TextWriter errors) : IFrameDrive
     private int _logMark;
     private ScriptCommand? _sceneCheck;
     private bool _over;
-
-    public int ExitCode { get; private set; }
+    private int _exitCode;
 
     public bool BeforeFrame(World world)
     {
@@ -52,6 +51,8 @@ public sealed class ScriptDriver(Script script, TextWriter errors) : IFrameDrive
                 continue;
             }
             if (_next >= script.Commands.Count) break;
+            // A quit called by the script itself: the run ends before the next line.
+            if (world.QuitRequested) return false;
             var command = script.Commands[_next++];
             try { Run(command, world); }
             catch (ScriptFailure failure) { Fail(command, failure.Message); }
@@ -60,10 +61,17 @@ public sealed class ScriptDriver(Script script, TextWriter errors) : IFrameDrive
         return false;
     }
 
+    /// <summary>A game that ended before the script did fails it at the first line that did not run.</summary>
+    public int Finish(string? endedBy)
+    {
+        if (endedBy is not null && !_over && _next < script.Commands.Count) Fail(script.Commands[_next], $"{endedBy} before this line ran");
+        return _exitCode;
+    }
+
     private void Fail(ScriptCommand command, string message)
     {
         errors.WriteLine($"{script.File}:{command.Line}: {message}");
-        ExitCode = GameRunner.ExpectationFailed;
+        _exitCode = GameRunner.ExpectationFailed;
         _over = true;
     }
 

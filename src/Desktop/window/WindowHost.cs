@@ -48,7 +48,7 @@ public static class WindowHost
         var person = driver is null && options.Frames is null;
         try
         {
-            while (!Raylib.WindowShouldClose() && !world.QuitRequested && (options.Frames is not { } frames || world.FrameCount < frames))
+            while (Over() is null)
             {
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) window.ToggleFullscreen();
                 var view = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -83,7 +83,7 @@ public static class WindowHost
                 Raylib.EndDrawing();
                 if (!saved) return 2;
             }
-            return driver?.ExitCode ?? 0;
+            return driver?.Finish(Over()) ?? 0;
         }
         finally
         {
@@ -99,6 +99,8 @@ public static class WindowHost
             sprites.Dispose();
             Raylib.CloseWindow();
         }
+
+        string? Over() => Raylib.WindowShouldClose() ? "the window was closed" : options.RunOver(world);
 
         void Draw()
         {

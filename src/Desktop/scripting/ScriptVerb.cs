@@ -14,7 +14,10 @@ public enum ScriptVerb
     ExpectActive,
     ExpectInactive,
     ExpectLog,
+    ExpectNoLog,
     ExpectValue,
     ExpectVoices,
     ExpectSetting,
+    ExpectNoSetting,
+    Store,
 }

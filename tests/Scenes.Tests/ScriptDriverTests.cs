@@ -35,6 +35,7 @@ public sealed class ScriptDriverTests
         var slot = Ui(canvas, "Slot", new Vector2(400, -300));
         Ui(canvas, "Item", new Vector2(-400, -300)).AddComponent<Recorder>();
         Ui(canvas, "Cover", new Vector2(-400, 0));
+        Ui(canvas, "Label", new Vector2(0, 400)).AddComponent<Text>().Content = "Go";
         canvas.AddChild(new SceneObject("Twin"));
         world.Add(canvas);
 
@@ -83,6 +84,7 @@ public sealed class ScriptDriverTests
             expect setting level 3
             expect no setting Coins
             expect no log "two words"
+            expect text Label Go
             """);
 
         var code = HeadlessHost.Run(run.World, new GameOptions { Headless = true }, run.Driver);
@@ -154,6 +156,8 @@ public sealed class ScriptDriverTests
         { "tap Slider.object", "t.script:1: no Slider component is loaded" },
         { "call Recorder.Say one\nexpect no log one", "t.script:2: expected no log \"one\" since the last matched line, found it" },
         { "store Coins 5\nexpect no setting Coins", "t.script:2: expected nothing stored under Coins, found 5" },
+        { "expect text Play Go", "t.script:1: /Canvas/Play has no text" },
+        { "expect text Label \"Go on\"", "t.script:1: expected Label to read \"Go on\", found \"Go\"" },
     };
 
     [Theory]
@@ -224,8 +228,8 @@ public sealed class ScriptDriverTests
     [InlineData("tap Recorder.Target[0]", "Recorder.Target[0] does not refer to an object or a component")]
     [InlineData("expect value Recorder.Nope 1", "Recorder has no field or property 'Nope'")]
     [InlineData("expect voices Play many", "N must be a whole number, not 'many'")]
-    [InlineData("expect colour Play", "expect needs one of: active, inactive, log, value, voices, setting, no log, no setting")]
-    [InlineData("expect no colour Play", "expect needs one of: active, inactive, log, value, voices, setting, no log, no setting")]
+    [InlineData("expect colour Play", "expect needs one of: active, inactive, log, value, text, voices, setting, no log, no setting")]
+    [InlineData("expect no colour Play", "expect needs one of: active, inactive, log, value, text, voices, setting, no log, no setting")]
     [InlineData("expect no log", "write it as: expect no log TEXT")]
     [InlineData("expect no setting a b", "write it as: expect no setting KEY")]
     [InlineData("store level", "write it as: store KEY VALUE")]

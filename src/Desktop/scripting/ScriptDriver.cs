@@ -153,6 +153,13 @@ public sealed class ScriptDriver(Script script, TextWriter errors) : IFrameDrive
                 if (shown != c.Text) throw new ScriptFailure($"expected {c.Member} to be {c.Text}, found {shown}");
                 break;
             }
+            case ScriptVerb.ExpectText:
+            {
+                var o = c.Subject!.Resolve(world);
+                var text = o.GetComponent<Text>() ?? throw new ScriptFailure($"{o.Path} has no text");
+                if (text.Content != c.Text) throw new ScriptFailure($"expected {c.Subject} to read {Quote(c.Text!)}, found {Quote(text.Content)}");
+                break;
+            }
             case ScriptVerb.ExpectVoices:
             {
                 var o = c.Subject!.Resolve(world);

@@ -119,6 +119,9 @@ public sealed partial class ScriptParser
             case "value":
                 Expect(t, 4, "expect value CLASS.FIELD V");
                 return new ScriptCommand(line, ScriptVerb.ExpectValue) { Member = Member(t[2].Text), Text = t[3].Text };
+            case "text":
+                Expect(t, 4, "expect text OBJECT TEXT");
+                return new ScriptCommand(line, ScriptVerb.ExpectText) { Subject = Object(t[2]), Text = t[3].Text };
             case "voices":
                 Expect(t, 4, "expect voices OBJECT N");
                 return new ScriptCommand(line, ScriptVerb.ExpectVoices) { Subject = Object(t[2]), Number = Integer(t[3].Text, "N") };
@@ -132,7 +135,7 @@ public sealed partial class ScriptParser
                 Expect(t, 4, "expect no setting KEY");
                 return new ScriptCommand(line, ScriptVerb.ExpectNoSetting) { Text = t[3].Text };
             default:
-                throw new FormatException("expect needs one of: active, inactive, log, value, voices, setting, no log, no setting");
+                throw new FormatException("expect needs one of: active, inactive, log, value, text, voices, setting, no log, no setting");
         }
     }
 

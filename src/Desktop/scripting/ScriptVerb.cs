@@ -16,6 +16,7 @@ public enum ScriptVerb
     ExpectLog,
     ExpectNoLog,
     ExpectValue,
+    ExpectText,
     ExpectVoices,
     ExpectSetting,
     ExpectNoSetting,

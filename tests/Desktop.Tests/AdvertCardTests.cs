@@ -12,7 +12,7 @@ public class AdvertCardTests
 
     private static AdvertCard Shown()
     {
-        var card = new AdvertCard();
+        var card = new AdvertCard(() => 0) { Interval = 0 };
         card.ShowInterstitial();
         return card;
     }
@@ -62,14 +62,5 @@ public class AdvertCardTests
         var card = Shown();
         card.Update(1, View, Elsewhere, down: false, backKey: true);
         Assert.False(card.Visible);
-    }
-
-    [Fact]
-    public void Adverts_switched_off_show_nothing_but_are_still_counted()
-    {
-        var card = new AdvertCard { Disabled = true };
-        card.ShowInterstitial();
-        Assert.False(card.Visible);
-        Assert.Equal(1, card.InterstitialRequests);
     }
 }

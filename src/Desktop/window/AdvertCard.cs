@@ -9,7 +9,7 @@ namespace LittleHelpers.Desktop;
 /// The advert stand-in: a friendly break card over the game with nothing from outside in it. Its
 /// close button shows after half a second; until it is closed the game gets no pointer or back key.
 /// </summary>
-public sealed class AdvertCard : Adverts
+public sealed class AdvertCard(Func<double> playSeconds) : Adverts(playSeconds)
 {
     public const float CloseDelay = 0.5f;
 

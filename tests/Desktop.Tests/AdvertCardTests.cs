@@ -6,8 +6,7 @@ public class AdvertCardTests
 {
     private static readonly Letterbox View = Letterbox.Fit(1280, 720);
 
-    // The close button's centre in view pixels: the card's top right corner, 20 units in.
-    private static readonly Vector2 Close = View.Size / 2 + new Vector2(530, 310) * (720 / 1080f);
+    private static readonly Vector2 Close = AdvertCard.CloseCentre(View);
     private static readonly Vector2 Elsewhere = new(100, 100);
 
     private static AdvertCard Shown()
@@ -62,5 +61,12 @@ public class AdvertCardTests
         var card = Shown();
         card.Update(1, View, Elsewhere, down: false, backKey: true);
         Assert.False(card.Visible);
+    }
+
+    [Fact]
+    public void Every_picture_of_the_card_is_a_sprite_of_the_game()
+    {
+        var catalog = LittleHelpers.Platform.SpriteCatalog.FromFolder(Path.Combine(Repository.Content, "sprites"));
+        Assert.All(AdvertCard.Sprites, name => Assert.True(catalog.TryGet(name, out _), $"no sprite {name}"));
     }
 }

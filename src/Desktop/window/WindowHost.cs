@@ -46,9 +46,11 @@ public static class WindowHost
         var renderer = new SceneRenderer(painter, sprites, texts);
         // A person's run remembers the window; scripted and counted runs leave the player's files alone.
         var person = driver is null && options.Frames is null;
+        // Vsync does not hold everywhere (a virtual display, some drivers); an idle menu must not keep cores busy.
+        var pacer = new FramePacer(config.FrameRate);
         try
         {
-            while (!Raylib.WindowShouldClose() && !world.QuitRequested && (options.Frames is not { } frames || world.FrameCount < frames))
+            while (Over() is null)
             {
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) window.ToggleFullscreen();
                 var view = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -72,6 +74,7 @@ public static class WindowHost
                 Raylib.BeginDrawing();
                 Draw();
                 Raylib.EndDrawing();
+                pacer.Wait();
             }
 
             if (options.ScreenshotPath is { } path)
@@ -83,7 +86,7 @@ public static class WindowHost
                 Raylib.EndDrawing();
                 if (!saved) return 2;
             }
-            return driver?.ExitCode ?? 0;
+            return driver?.Finish(Over()) ?? 0;
         }
         finally
         {
@@ -99,6 +102,8 @@ public static class WindowHost
             sprites.Dispose();
             Raylib.CloseWindow();
         }
+
+        string? Over() => Raylib.WindowShouldClose() ? "the window was closed" : options.RunOver(world);
 
         void Draw()
         {
@@ -119,7 +124,7 @@ public static class WindowHost
         return 2;
     }
 
-    /// <summary>The mouse or the first finger is the pointer; Escape is the back key. An advert card up takes both.</summary>
+    /// <summary>The mouse or the first finger is the pointer, Escape the back key, and the arrow keys go on as they are. An advert card up takes them all.</summary>
     private static void ReadInput(World world, Letterbox view, AdvertCard? card, float dt)
     {
         Vector2 position;
@@ -141,9 +146,12 @@ public static class WindowHost
             // Whatever the finger was doing in the game ends under the card.
             world.Pointer.Set(point, false);
             world.BackKeyDown = false;
+            world.ArrowKeysDown = ArrowKeys.None;
             return;
         }
         world.Pointer.Set(point, down);
         world.BackKeyDown = back;
+        world.ArrowKeysDown = (Raylib.IsKeyPressed(KeyboardKey.Left) ? ArrowKeys.Left : ArrowKeys.None)
+            | (Raylib.IsKeyPressed(KeyboardKey.Right) ? ArrowKeys.Right : ArrowKeys.None);
     }
 }

@@ -22,6 +22,22 @@ public sealed class ServiceTests
     }
 
     [Fact]
+    public void The_debug_log_keeps_its_latest_lines_and_counts_the_ones_it_let_go()
+    {
+        var log = new DebugLog();
+        var heard = 0;
+        log.Written += _ => heard++;
+
+        for (var i = 0; i <= DebugLog.Kept; i++) log.Write(i);
+
+        Assert.Equal(DebugLog.Kept + 1, heard);
+        Assert.Equal(DebugLog.Kept / 2, log.Dropped);
+        Assert.Equal(DebugLog.Kept / 2 + 1, log.Lines.Count);
+        Assert.Equal((DebugLog.Kept / 2).ToString(), log.Lines[0]);
+        Assert.Equal(DebugLog.Kept.ToString(), log.Lines[^1]);
+    }
+
+    [Fact]
     public void Platform_failures_go_to_diagnostics_never_into_the_debug_log()
     {
         var world = new World();

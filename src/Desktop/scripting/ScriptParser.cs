@@ -93,6 +93,9 @@ public sealed partial class ScriptParser
             case "call":
                 if (t.Count is < 2 or > 3) throw Usage("call CLASS.OPERATION [ARG]");
                 return new ScriptCommand(line, ScriptVerb.Call) { Call = Call(t[1].Text, t.Count == 3 ? t[2] : null) };
+            case "store":
+                Expect(t, 3, "store KEY VALUE");
+                return new ScriptCommand(line, ScriptVerb.Store) { Text = t[1].Text, Number = Integer(t[2].Text, "VALUE") };
             case "expect":
                 return Expectation(line, t);
             default:
@@ -116,14 +119,23 @@ public sealed partial class ScriptParser
             case "value":
                 Expect(t, 4, "expect value CLASS.FIELD V");
                 return new ScriptCommand(line, ScriptVerb.ExpectValue) { Member = Member(t[2].Text), Text = t[3].Text };
+            case "text":
+                Expect(t, 4, "expect text OBJECT TEXT");
+                return new ScriptCommand(line, ScriptVerb.ExpectText) { Subject = Object(t[2]), Text = t[3].Text };
             case "voices":
                 Expect(t, 4, "expect voices OBJECT N");
                 return new ScriptCommand(line, ScriptVerb.ExpectVoices) { Subject = Object(t[2]), Number = Integer(t[3].Text, "N") };
             case "setting":
                 Expect(t, 4, "expect setting KEY VALUE");
                 return new ScriptCommand(line, ScriptVerb.ExpectSetting) { Text = t[2].Text, Number = Integer(t[3].Text, "VALUE") };
+            case "no" when t.Count > 2 && t[2].Text == "log":
+                Expect(t, 4, "expect no log TEXT");
+                return new ScriptCommand(line, ScriptVerb.ExpectNoLog) { Text = t[3].Text };
+            case "no" when t.Count > 2 && t[2].Text == "setting":
+                Expect(t, 4, "expect no setting KEY");
+                return new ScriptCommand(line, ScriptVerb.ExpectNoSetting) { Text = t[3].Text };
             default:
-                throw new FormatException("expect needs one of: active, inactive, log, value, voices, setting");
+                throw new FormatException("expect needs one of: active, inactive, log, value, text, voices, setting, no log, no setting");
         }
     }
 

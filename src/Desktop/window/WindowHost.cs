@@ -46,6 +46,8 @@ public static class WindowHost
         var renderer = new SceneRenderer(painter, sprites, texts);
         // A person's run remembers the window; scripted and counted runs leave the player's files alone.
         var person = driver is null && options.Frames is null;
+        // Vsync does not hold everywhere (a virtual display, some drivers); an idle menu must not keep cores busy.
+        var pacer = new FramePacer(config.FrameRate);
         try
         {
             while (Over() is null)
@@ -72,6 +74,7 @@ public static class WindowHost
                 Raylib.BeginDrawing();
                 Draw();
                 Raylib.EndDrawing();
+                pacer.Wait();
             }
 
             if (options.ScreenshotPath is { } path)
@@ -121,7 +124,7 @@ public static class WindowHost
         return 2;
     }
 
-    /// <summary>The mouse or the first finger is the pointer; Escape is the back key. An advert card up takes both.</summary>
+    /// <summary>The mouse or the first finger is the pointer, Escape the back key, and the arrow keys go on as they are. An advert card up takes them all.</summary>
     private static void ReadInput(World world, Letterbox view, AdvertCard? card, float dt)
     {
         Vector2 position;
@@ -143,9 +146,12 @@ public static class WindowHost
             // Whatever the finger was doing in the game ends under the card.
             world.Pointer.Set(point, false);
             world.BackKeyDown = false;
+            world.ArrowKeysDown = ArrowKeys.None;
             return;
         }
         world.Pointer.Set(point, down);
         world.BackKeyDown = back;
+        world.ArrowKeysDown = (Raylib.IsKeyPressed(KeyboardKey.Left) ? ArrowKeys.Left : ArrowKeys.None)
+            | (Raylib.IsKeyPressed(KeyboardKey.Right) ? ArrowKeys.Right : ArrowKeys.None);
     }
 }

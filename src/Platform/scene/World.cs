@@ -54,6 +54,9 @@ public sealed class World
     /// <summary>The back key (key code 27) went down in this frame. The host sets it before the frame.</summary>
     public bool BackKeyDown { get; set; }
 
+    /// <summary>The arrow keys that went down in this frame. The host sets them before the frame.</summary>
+    public ArrowKeys ArrowKeysDown { get; set; }
+
     public bool QuitRequested { get; private set; }
 
     public void Quit() => QuitRequested = true;

@@ -59,6 +59,38 @@ public sealed class StepHintTests
         Assert.Equal(Board.Centre(_nail), new Vector2(_hand.WorldPosition.X, _hand.WorldPosition.Y));
     }
 
+    // The scene's hand: its fingertip is the pivot, above the picture, and the hand hangs below it.
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(0, -480, 180)]
+    [InlineData(-850, -480, 180)]
+    [InlineData(0, 520, 0)]
+    [InlineData(930, 0, -90)]
+    [InlineData(-930, 0, 90)]
+    public void The_hand_points_at_the_item_from_where_it_stays_inside_the_play_area(float x, float y, float turn)
+    {
+        var item = _board.Item("Edge", new Vector2(x, y), size: new Vector2(40));
+        _board.DragDrop(item);
+        var hand = _board.Item("TheHand", Vector2.Zero, parent: _board.Front, body: false, size: new Vector2(160, 200));
+        hand.GetComponent<LayoutRect>()!.Pivot = new Vector2(0.41f, 1.15f);
+        _board.Canvas.Object.AddComponent(new StepHint { steps = [item], hand = hand });
+
+        for (var i = 0; i < 60; i++)
+        {
+            _board.Frame();
+            Assert.Equal(Board.Centre(item), new Vector2(hand.WorldPosition.X, hand.WorldPosition.Y));
+            var angle = 2 * MathF.Atan2(hand.LocalRotation.Z, hand.LocalRotation.W) * 180 / MathF.PI;
+            Assert.Equal(turn, angle, 2);
+            var rect = hand.GetComponent<LayoutRect>()!.LocalRect;
+            foreach (var corner in new[] { rect.Min, rect.Max, new Vector2(rect.Min.X, rect.Max.Y), new Vector2(rect.Max.X, rect.Min.Y) })
+            {
+                var p = _board.Canvas.Object.InverseTransformPoint(hand.TransformPoint(new Vector3(corner, 0)));
+                Assert.InRange(p.X, -960.01f, 960.01f);
+                Assert.InRange(p.Y, -540.01f, 540.01f);
+            }
+        }
+    }
+
     [Fact]
     public void The_hand_pulses_gently_around_its_own_size()
     {

@@ -5,7 +5,7 @@ namespace LittleHelpers.Game;
 /// <summary>The eight pool tiles, as both the hammering and the bed repair name them.</summary>
 public abstract class PoolTiles : Behaviour
 {
-    protected const int Tiles = 8;
+    internal const int Tiles = 8;
 
     public SceneObject one = null!;
     public SceneObject two = null!;

@@ -19,8 +19,10 @@ public class ChairDragBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _world = TaskScene.Open("ChairRepair");
-        var leg = TaskScene.Find(_world, "Canvas/Front/BrackLeg");
+        // Until the loading card has closed.
+        _world = BenchScene.Open("ChairRepair", 180);
+
+        var leg = BenchScene.Find(_world, "Canvas/Front/BrackLeg");
         _start = leg.GetComponent<LayoutRect>()!.WorldCentre;
         _world.Pointer.Set(_start, down: true);
         _world.Frame(HeadlessHost.FrameSeconds);

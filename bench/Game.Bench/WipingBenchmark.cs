@@ -20,10 +20,10 @@ public class WipingBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _world = TaskScene.Open("Wiping");
-        var cloth = TaskScene.Find(_world, "Canvas/Front/Cloth");
-        var middle = TaskScene.Find(_world, "Canvas/Window").GetComponent<LayoutRect>()!.WorldCentre;
-        _beside = TaskScene.Find(_world, "Canvas/NextButton").GetComponent<LayoutRect>()!.WorldCentre;
+        _world = BenchScene.Open("Wiping", 180);
+        var cloth = BenchScene.Find(_world, "Canvas/Front/Cloth");
+        var middle = BenchScene.Find(_world, "Canvas/Window").GetComponent<LayoutRect>()!.WorldCentre;
+        _beside = BenchScene.Find(_world, "Canvas/NextButton").GetComponent<LayoutRect>()!.WorldCentre;
         _world.Pointer.Set(cloth.GetComponent<LayoutRect>()!.WorldCentre, down: true);
         _world.Frame(HeadlessHost.FrameSeconds);
         for (var wipe = 0; wipe < 3; wipe++)
@@ -33,7 +33,7 @@ public class WipingBenchmark
         }
         for (var i = 0; i < 600; i++) Step();
         if (_world.Pointer.Dragged != cloth) throw new InvalidOperationException("the cloth is not in the hand");
-        if (TaskScene.Find(_world, "Canvas/Patches/TopLeft").GetComponent<Cleaning>()!.health != 85)
+        if (BenchScene.Find(_world, "Canvas/Patches/TopLeft").GetComponent<Cleaning>()!.health != 85)
             throw new InvalidOperationException("the cloth did not wipe the window three times");
     }
 

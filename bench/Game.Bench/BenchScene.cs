@@ -3,10 +3,11 @@ using LittleHelpers.Platform;
 
 namespace LittleHelpers.Game.Bench;
 
-/// <summary>A real task scene, loaded headless as the game loads it, with its loading card closed.</summary>
-internal static class TaskScene
+/// <summary>The real game, headless, opened at one of its scenes the way a player reaches it.</summary>
+internal static class BenchScene
 {
-    public static World Open(string scene)
+    /// <summary>Starts the game, goes to <paramref name="scene"/> and lets <paramref name="frames"/> frames pass.</summary>
+    public static World Open(string scene, int frames)
     {
         var content = GameSetup.FindContent() ?? throw new InvalidOperationException("the game's content folder cannot be found");
         var settings = Path.Combine(Path.GetTempPath(), "lh-bench-" + Guid.NewGuid().ToString("N"));
@@ -15,16 +16,21 @@ internal static class TaskScene
         world.LoadSceneNow(GameOptions.FirstScene);
         world.Frame(HeadlessHost.FrameSeconds);
         world.LoadSceneNow(scene);
-        // Until the loading card has closed.
-        for (var i = 0; i < 180; i++) world.Frame(HeadlessHost.FrameSeconds);
+        Frames(world, frames);
         return world;
     }
 
+    public static void Frames(World world, int count)
+    {
+        for (var i = 0; i < count; i++) world.Frame(HeadlessHost.FrameSeconds);
+    }
+
+    /// <summary>The object at a path that starts with a root's name.</summary>
     public static SceneObject Find(World world, string path)
     {
         var slash = path.IndexOf('/');
         foreach (var root in world.Roots)
             if (root.Name == path[..slash] && root.Find(path[(slash + 1)..]) is { } found) return found;
-        throw new InvalidOperationException($"the scene has no {path}");
+        throw new InvalidOperationException($"the scene {world.CurrentScene} has no {path}");
     }
 }

@@ -1,6 +1,6 @@
 using LittleHelpers.Platform;
 
-namespace LittleHelpers.Desktop;
+namespace LittleHelpers.Desktop.Tests;
 
 public class ConfigurationFileTests
 {

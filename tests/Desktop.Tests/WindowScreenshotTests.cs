@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using SkiaSharp;
 
-namespace LittleHelpers.Desktop;
+namespace LittleHelpers.Desktop.Tests;
 
 /// <summary>The sample scene drawn in a real window on a virtual display, at three window sizes.</summary>
 public class WindowScreenshotTests

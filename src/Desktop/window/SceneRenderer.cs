@@ -294,7 +294,8 @@ public sealed class SceneRenderer : IDisposable
         var outline = MathF.Max(2, box.Size.Y * 0.12f);
         _painter.RoundedBox(box, 1, Painter.Premultiplied(Multiply(slider.BackColor, tint)), default, 0);
         var value = slider.NormalizedValue;
-        if (value > 0)
+        // A fill rectangle's own images show the filled part.
+        if (value > 0 && slider.FillRect is null)
         {
             var inset = outline * 0.75f;
             var inner = new Rect(box.Min + new Vector2(inset), new Vector2((box.Size.X - 2 * inset) * value, box.Size.Y - 2 * inset));

@@ -125,7 +125,7 @@ public static class WindowHost
         return 2;
     }
 
-    /// <summary>The mouse or the first finger is the pointer; Escape is the back key. An advert card up takes both.</summary>
+    /// <summary>The mouse or the first finger is the pointer, Escape the back key, and the arrow keys go on as they are. An advert card up takes them all.</summary>
     private static void ReadInput(World world, Letterbox view, AdvertCard? card, float dt)
     {
         Vector2 position;
@@ -147,9 +147,12 @@ public static class WindowHost
             // Whatever the finger was doing in the game ends under the card.
             world.Pointer.Set(point, false);
             world.BackKeyDown = false;
+            world.ArrowKeysDown = ArrowKeys.None;
             return;
         }
         world.Pointer.Set(point, down);
         world.BackKeyDown = back;
+        world.ArrowKeysDown = (Raylib.IsKeyPressed(KeyboardKey.Left) ? ArrowKeys.Left : ArrowKeys.None)
+            | (Raylib.IsKeyPressed(KeyboardKey.Right) ? ArrowKeys.Right : ArrowKeys.None);
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace LittleHelpers.Desktop;
+namespace LittleHelpers.Desktop.Tests;
 
 public class AdvertCardTests
 {

@@ -4,7 +4,7 @@ using System.Reflection.PortableExecutable;
 using LittleHelpers.Game;
 using LittleHelpers.Platform;
 
-namespace LittleHelpers.Desktop;
+namespace LittleHelpers.Desktop.Tests;
 
 /// <summary>The layers point one way: the platform knows no game and no window, the game knows only the platform.</summary>
 public sealed class LayerTests

@@ -1,7 +1,7 @@
 using System.Numerics;
 using LittleHelpers.Platform;
 
-namespace LittleHelpers.Desktop;
+namespace LittleHelpers.Desktop.Tests;
 
 public class ProjectionTests
 {

@@ -1,6 +1,6 @@
 using System.ComponentModel;
 
-namespace LittleHelpers.Desktop;
+namespace LittleHelpers.Desktop.Tests;
 
 public class SystemBrowserTests
 {

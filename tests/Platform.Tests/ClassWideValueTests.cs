@@ -12,7 +12,7 @@ public sealed class ClassWideValueTests
         ClassWideValues.Taken.Add("Banana");
         ClassWideValues.Seen.Add("Kiwi");
         ClassWideValues.Marks = [1, 2];
-        ClassWideValues.inst = new ClassWideValues();
+        ClassWideValues.Instance = new ClassWideValues();
         ClassWideValues.Hidden = 3;
         ClassWideValues.GlobalCount = 2;
 
@@ -25,7 +25,7 @@ public sealed class ClassWideValueTests
         Assert.Empty(ClassWideValues.Taken);
         Assert.Empty(ClassWideValues.Seen);
         Assert.Empty(ClassWideValues.Marks);
-        Assert.Null(ClassWideValues.inst);
+        Assert.Null(ClassWideValues.Instance);
         Assert.Equal(0, ClassWideValues.Hidden);
         Assert.Equal(0, ClassWideValues.GlobalCount);
         Assert.Equal("fixed", ClassWideValues.Fixed);

@@ -13,7 +13,7 @@ public sealed class ClassWideValues : Behaviour
     public static List<string> Taken = [];
     public static HashSet<string> Seen = new(StringComparer.OrdinalIgnoreCase);
     public static int[] Marks = [];
-    public static ClassWideValues? inst;
+    public static ClassWideValues? Instance;
     private static int _hidden;
 
     public static int GlobalCount { get; set; }

@@ -12,7 +12,7 @@ public static class WindowHost
     /// <summary>Frames advance by this much in scripted and counted runs, so they repeat exactly.</summary>
     private const float ScriptedStep = 1f / 60;
 
-    /// <summary>The bars around the view when the window is not 16:9: the palette's darkest ink.</summary>
+    /// <summary>Around the view where the window is not 16:9 and no backdrop covers it: the palette's darkest ink.</summary>
     private static readonly Raylib_cs.Color Bars = new(30, 21, 44, 255);
 
     /// <summary>A longer pause (a dragged window, a sleeping laptop) counts as this much game time.</summary>
@@ -46,6 +46,8 @@ public static class WindowHost
         var renderer = new SceneRenderer(painter, sprites, texts);
         // A person's run remembers the window; scripted and counted runs leave the player's files alone.
         var person = driver is null && options.Frames is null;
+        // Vsync does not hold everywhere (a virtual display, some drivers); an idle menu must not keep cores busy.
+        var pacer = new FramePacer(config.FrameRate);
         try
         {
             while (Over() is null)
@@ -72,6 +74,7 @@ public static class WindowHost
                 Raylib.BeginDrawing();
                 Draw();
                 Raylib.EndDrawing();
+                pacer.Wait();
             }
 
             if (options.ScreenshotPath is { } path)

@@ -14,4 +14,7 @@ public sealed class GameConfiguration
     public int WindowHeight { get; set; } = 720;
 
     public bool Fullscreen { get; set; }
+
+    /// <summary>The most frames the window draws in a second, so an idle screen leaves the processor be; 0 draws as fast as it can.</summary>
+    public int FrameRate { get; set; } = 60;
 }

@@ -224,12 +224,12 @@ public sealed class ScrubbingTests
             Assert.Equal(!ended, soapObject.ActiveSelf);
             Assert.Equal(ended, _next.ActiveSelf);
             Assert.Equal(ended, _stain.IsPlaying);
-            Assert.Equal(ended ? "Filler Bar Com" : Text(soapAlpha(removal)), Log[^1]);
+            Assert.Equal(ended ? "Filler Bar Com" : Text(SoapAlpha(removal)), Log[^1]);
             Assert.Equal(ended ? 5 : v - removal, soap.v);
         }
 
         // Every washed spot after the first comes in the window, while alpha stays at its worn value.
-        static float soapAlpha(int removal)
+        static float SoapAlpha(int removal)
         {
             var a = 1f;
             for (var i = 0; i < 201; i++) a -= 0.005f;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using LittleHelpers.Desktop;
+using LittleHelpers.Platform;
 
 namespace LittleHelpers.Game.Bench;
 
@@ -10,13 +12,32 @@ namespace LittleHelpers.Game.Bench;
 [MemoryDiagnoser]
 public class ChairDragBenchmark
 {
-    private SceneUnderFinger _scene = null!;
+    private World _world = null!;
+    private Vector2 _start;
+    private int _frame;
 
-    // The finger wanders over the chair and the toolbox, short of the bin.
     [GlobalSetup]
-    public void Setup() => _scene = new SceneUnderFinger("ChairRepair", "Canvas/Front/BrackLeg",
-        frame => new Vector2(MathF.Sin(frame * 0.05f) * 400, MathF.Sin(frame * 0.13f) * 120));
+    public void Setup()
+    {
+        // Until the loading card has closed.
+        _world = BenchScene.Open("ChairRepair", 180);
+
+        var leg = BenchScene.Find(_world, "Canvas/Front/BrackLeg");
+        _start = leg.GetComponent<LayoutRect>()!.WorldCentre;
+        _world.Pointer.Set(_start, down: true);
+        _world.Frame(HeadlessHost.FrameSeconds);
+        for (var i = 0; i < 600; i++) Step();
+        if (_world.Pointer.Dragged != leg) throw new InvalidOperationException("the broken leg is not in the hand");
+    }
 
     [Benchmark]
-    public void Frame() => _scene.Step();
+    public void Frame() => Step();
+
+    // The finger wanders over the chair and the toolbox, short of the bin.
+    private void Step()
+    {
+        _frame++;
+        _world.Pointer.Set(_start + new Vector2(MathF.Sin(_frame * 0.05f) * 400, MathF.Sin(_frame * 0.13f) * 120), down: true);
+        _world.Frame(HeadlessHost.FrameSeconds);
+    }
 }

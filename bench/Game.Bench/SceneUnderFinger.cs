@@ -8,29 +8,20 @@ namespace LittleHelpers.Game.Bench;
 /// A real scene of the game, headless, with an item held under a finger that wanders about: what
 /// a frame costs while a child carries something.
 /// </summary>
-public sealed class SceneUnderFinger
+internal sealed class SceneUnderFinger
 {
     private readonly World _world;
     private readonly Vector2 _start;
     private readonly Func<int, Vector2> _wander;
     private int _frame;
 
-    /// <param name="scene">The scene to load, after the first scene as the game starts.</param>
+    /// <param name="scene">The scene to open.</param>
     /// <param name="item">The path of the item to pick up once the loading card has closed.</param>
-    /// <param name="wander">Where the finger is, from the item's centre, in a given frame.</param>
+    /// <param name="wander">Where the finger is in a given frame, from the item's centre.</param>
     public SceneUnderFinger(string scene, string item, Func<int, Vector2> wander)
     {
-        var content = GameSetup.FindContent() ?? throw new InvalidOperationException("the game's content folder cannot be found");
-        var settings = Path.Combine(Path.GetTempPath(), "lh-bench-" + Guid.NewGuid().ToString("N"));
-        _world = GameSetup.CreateWorld(new GameOptions { Headless = true, SettingsDir = settings, Seed = 1 }, content, TextWriter.Null, Console.Error);
-        _world.ScreenSize = HeadlessHost.ScreenSize;
-        _world.LoadSceneNow(GameOptions.FirstScene);
-        _world.Frame(HeadlessHost.FrameSeconds);
-        _world.LoadSceneNow(scene);
-        // Until the loading card has closed.
-        for (var i = 0; i < 180; i++) _world.Frame(HeadlessHost.FrameSeconds);
-
-        var held = Find(item);
+        _world = BenchScene.Open(scene, 180);
+        var held = BenchScene.Find(_world, item);
         _start = held.GetComponent<LayoutRect>()!.WorldCentre;
         _wander = wander;
         _world.Pointer.Set(_start, down: true);
@@ -44,13 +35,5 @@ public sealed class SceneUnderFinger
         _frame++;
         _world.Pointer.Set(_start + _wander(_frame), down: true);
         _world.Frame(HeadlessHost.FrameSeconds);
-    }
-
-    private SceneObject Find(string path)
-    {
-        var slash = path.IndexOf('/');
-        foreach (var root in _world.Roots)
-            if (root.Name == path[..slash] && root.Find(path[(slash + 1)..]) is { } found) return found;
-        throw new InvalidOperationException($"the scene has no {path}");
     }
 }

@@ -59,7 +59,17 @@ public sealed class StepHintTests
         Assert.Equal(Board.Centre(_nail), new Vector2(_hand.WorldPosition.X, _hand.WorldPosition.Y));
     }
 
-    // The scene's hand: its fingertip is the pivot, above the picture, and the hand hangs below it.
+    /// <summary>A small item at the point and a hint with the scene's hand: the fingertip is its pivot, the hand hangs below.</summary>
+    private (SceneObject Item, SceneObject Hand) SceneHint(Vector2 at)
+    {
+        var item = _board.Item("Edge", at, size: new Vector2(40));
+        _board.DragDrop(item);
+        var hand = _board.Item("TheHand", Vector2.Zero, parent: _board.Front, body: false, size: new Vector2(160, 200));
+        hand.GetComponent<LayoutRect>()!.Pivot = new Vector2(0.41f, 1.15f);
+        _board.Canvas.Object.AddComponent(new StepHint { steps = [item], hand = hand });
+        return (item, hand);
+    }
+
     [Theory]
     [InlineData(0, 0, 0)]
     [InlineData(0, -480, 180)]
@@ -69,11 +79,7 @@ public sealed class StepHintTests
     [InlineData(-930, 0, 90)]
     public void The_hand_points_at_the_item_from_where_it_stays_inside_the_play_area(float x, float y, float turn)
     {
-        var item = _board.Item("Edge", new Vector2(x, y), size: new Vector2(40));
-        _board.DragDrop(item);
-        var hand = _board.Item("TheHand", Vector2.Zero, parent: _board.Front, body: false, size: new Vector2(160, 200));
-        hand.GetComponent<LayoutRect>()!.Pivot = new Vector2(0.41f, 1.15f);
-        _board.Canvas.Object.AddComponent(new StepHint { steps = [item], hand = hand });
+        var (item, hand) = SceneHint(new Vector2(x, y));
 
         for (var i = 0; i < 60; i++)
         {
@@ -103,6 +109,19 @@ public sealed class StepHintTests
 
         Assert.InRange(sizes.Min(), 1f, 1.01f);
         Assert.InRange(sizes.Max(), 1.1f, 1.12f);
+    }
+
+    [Fact]
+    public void A_hand_turned_at_the_edge_allocates_nothing_per_frame()
+    {
+        var (_, hand) = SceneHint(new Vector2(0, -480));
+
+        // Past the runtime's own work on the first calls.
+        _board.Game.Frames(200);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 120; i++) _board.World.Frame(GameWorld.Frame);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.NotEqual(Quaternion.Identity, hand.LocalRotation);
     }
 
     [Fact]

@@ -13,7 +13,12 @@ public sealed class Shapes3D
     private static readonly Raylib_cs.Color Outline = new(40, 28, 56, 255);
     private static readonly Vector3 Light = Vector3.Normalize(new Vector3(-0.35f, 1, 0.55f));
 
+    /// <summary>A sphere drawn fewer pixels across than this gets the small sphere's mesh.</summary>
+    public const float SmallSpherePixels = 64;
+
     private bool _open;
+    private Camera? _camera;
+    private float _viewHeight;
     private Matrix4x4 _savedProjection;
     private Matrix4x4 _savedModelView;
 
@@ -38,25 +43,43 @@ public sealed class Shapes3D
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf((float*)&viewMatrix);
         Rlgl.EnableDepthTest();
+        _camera = camera;
+        _viewHeight = view.Height;
         _open = true;
     }
 
     public unsafe void Draw(Shape3D shape)
     {
-        if (!_open) return;
+        if (!_open || MeshFor(shape, _camera!, _viewHeight) is not { } mesh) return;
         var model = Matrix4x4.CreateScale(shape.Size) * shape.Object.LocalToWorld;
         Rlgl.PushMatrix();
         Rlgl.MultMatrixf((float*)&model);
-        var mesh = shape.Kind switch
-        {
-            ShapeKind.Plane => UnitMeshes.Plane,
-            ShapeKind.Sphere => UnitMeshes.Sphere,
-            ShapeKind.Cylinder => UnitMeshes.Cylinder,
-            _ => UnitMeshes.Box,
-        };
         DrawLit(mesh, model, shape.Color);
         if (shape.Kind == ShapeKind.Box) Raylib.DrawCubeWires(Vector3.Zero, 1, 1, 1, Outline);
         Rlgl.PopMatrix();
+    }
+
+    /// <summary>
+    /// The mesh that draws the shape as the camera sees it in a view <paramref name="viewHeight"/>
+    /// pixels high, or none when it lies wholly behind the camera.
+    /// </summary>
+    public static UnitMeshes.Mesh? MeshFor(Shape3D shape, Camera camera, float viewHeight)
+    {
+        var o = shape.Object;
+        var extent = Vector3.Abs(shape.Size * o.WorldScale);
+        var depth = Vector3.Dot(o.WorldPosition - camera.Object.WorldPosition, camera.Forward);
+        if (depth + extent.Length() / 2 < camera.NearPlane) return null;
+        switch (shape.Kind)
+        {
+            case ShapeKind.Plane: return UnitMeshes.Plane;
+            case ShapeKind.Cylinder: return UnitMeshes.Cylinder;
+            case ShapeKind.Box: return UnitMeshes.Box;
+        }
+        var halfView = camera.Projection == Platform.Projection.Orthographic
+            ? camera.OrthographicSize
+            : MathF.Max(depth, camera.NearPlane) * MathF.Tan(camera.FieldOfView * MathF.PI / 360);
+        var pixels = MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z)) / 2 / halfView * viewHeight;
+        return pixels < SmallSpherePixels ? UnitMeshes.SmallSphere : UnitMeshes.Sphere;
     }
 
     /// <summary>Soft shading: each corner's colour from how much its face turns to a light above and in front.</summary>

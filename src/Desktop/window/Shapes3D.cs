@@ -26,12 +26,15 @@ public sealed class Shapes3D
     {
         _open = false;
         Rlgl.DrawRenderBatchActive();
-        Rlgl.Viewport(view.X, Raylib.GetRenderHeight() - view.Y - view.Height, view.Width, view.Height);
+        // The world is the view's backdrop: it fills the bars too, with more of what lies around the view.
+        var width = Raylib.GetRenderWidth();
+        var height = Raylib.GetRenderHeight();
+        Rlgl.Viewport(0, 0, width, height);
 
         // The 2D matrices are put back by hand: the matrix stack also switches how rlgl transforms vertices.
         _savedProjection = Rlgl.GetMatrixProjection();
         _savedModelView = Rlgl.GetMatrixModelview();
-        var projection = Projection(camera, (float)view.Width / view.Height);
+        var projection = WindowProjection(camera, view, width, height);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf((float*)&projection);
@@ -116,6 +119,21 @@ public sealed class Shapes3D
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         _open = false;
+    }
+
+    /// <summary>
+    /// The camera's projection over the whole window: inside the view exactly <see cref="Projection"/>,
+    /// and beyond it, in the bars, the world that lies around the view.
+    /// </summary>
+    public static Matrix4x4 WindowProjection(Camera camera, Letterbox view, int windowWidth, int windowHeight)
+    {
+        float w = windowWidth, h = windowHeight;
+        var place = new Matrix4x4(
+            view.Width / w, 0, 0, 0,
+            0, view.Height / h, 0, 0,
+            0, 0, 1, 0,
+            (2f * view.X + view.Width) / w - 1, 1 - (2f * view.Y + view.Height) / h, 0, 1);
+        return Projection(camera, (float)view.Width / view.Height) * place;
     }
 
     /// <summary>The camera's projection in the GL convention (depth from -1 to 1), laid out as System.Numerics keeps it.</summary>

@@ -62,9 +62,10 @@ public static class WindowHost
                 {
                     if (!driver.BeforeFrame(world)) break;
                     // A script plays the same steps as headless, where no card is drawn: the card
-                    // shows, takes none of the script's input, and closes as soon as its close button would.
+                    // shows but takes none of the script's input; its close button shown, the script's
+                    // next press or back key closes it, so a screenshot can catch it.
                     card?.Update(dt, view, world.Pointer.Position, down: false, backKey: false);
-                    if (card is { CloseShown: true }) card.Close();
+                    if (card is { CloseShown: true } && (world.Pointer.IsDown || world.BackKeyDown)) card.Close();
                 }
                 else ReadInput(world, view, card, dt);
 
@@ -112,7 +113,7 @@ public static class WindowHost
             Raylib.ClearBackground(Bars);
             Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
             renderer.Render(world);
-            card?.Draw(painter, texts);
+            card?.Draw(painter, texts, sprites);
             Raylib.EndBlendMode();
         }
     }

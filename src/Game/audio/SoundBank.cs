@@ -31,11 +31,14 @@ public static class SoundBank
 
     public const string Cheer = "fx_cheer";
 
+    public const string MachineTune = "tune_machine";
+
     /// <summary>The music, tunes and the helper's cheer, which play outside the effect players.</summary>
     public static readonly IReadOnlyList<SoundRecipe> Tunes =
     [
         new(Music, 32 * Beat, MenuMusic, Loop: true),
         new(Cheer, 1.2f, CheerUp),
+        new(MachineTune, 3.6f, MachineSong),
     ];
 
     private static readonly Timbre Chime = new(3, (1, 1), (2, 0.3f), (3, 0.1f), (4.2f, 0.05f));
@@ -164,6 +167,29 @@ public static class SoundBank
         int[] sprinkle = [88, 91, 96, 93, 100];
         for (var i = 0; i < sprinkle.Length; i++)
             s.Tone(0.3f + i * 0.09f, 0.6f, Note(sprinkle[i]), 0.09f, Envelope.Pluck(0.18f), Chime);
+    }
+
+    // The mended music machine's song: a music box skipping up and down in C over a soft oom-pah,
+    // ending on a twinkle.
+    private static void MachineSong(Synth s)
+    {
+        const float step = 0.15f;
+        int[] tune = [72, 76, 79, 84, 79, 76, 77, 81, 84, 81, 77, 74, 76, 79, 83, 86];
+        for (var i = 0; i < tune.Length; i++)
+            s.Tone(i * step, 0.5f, Note(tune[i]), 0.2f, Envelope.Pluck(0.2f), Bell);
+        s.Tone(tune.Length * step, 1f, Note(84), 0.22f, Envelope.Pluck(0.45f), Bell);
+        s.Tone(tune.Length * step, 1f, Note(76), 0.12f, Envelope.Pluck(0.45f), Chime);
+        int[] bass = [48, 55, 53, 48, 53, 50, 55, 55];
+        for (var i = 0; i < bass.Length; i++)
+        {
+            s.Tone(i * 2 * step, 0.3f, Note(bass[i]), 0.22f, Envelope.Pluck(0.12f, 0.006f), Timbre.Hollow);
+            s.Tone((i * 2 + 1) * step, 0.2f, Note(bass[i] + 12), 0.1f, Envelope.Pluck(0.06f, 0.006f), Mallet);
+        }
+        s.Tone(bass.Length * 2 * step, 0.9f, Note(48), 0.22f, Envelope.Pluck(0.35f, 0.006f), Timbre.Hollow);
+        int[] twinkle = [96, 100, 103];
+        for (var i = 0; i < twinkle.Length; i++)
+            s.Tone(tune.Length * step + 0.3f + i * 0.08f, 0.6f, Note(twinkle[i]), 0.07f, Envelope.Pluck(0.2f), Chime);
+        s.Mellow(6000);
     }
 
     // Eight bars at 128 beats a minute in C: a bouncing bass, chords on the off-beats, a mallet tune

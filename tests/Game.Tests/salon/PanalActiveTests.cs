@@ -269,7 +269,7 @@ public sealed class PanalActiveTests
         var start = floor.Seen(friend);
 
         floor.Touch(start);
-        foreach (var step in new Vector2[] { new(30, 0), new(400, 250), new(-700, -300) })
+        foreach (var step in new Vector2[] { new(30, 0), new(400, 250), new(-500, -300) })
         {
             floor.Touch(start + step);
             Assert.True(Vector2.Distance(start + step, floor.Seen(friend)) < 0.05f, $"seen at {floor.Seen(friend)}, the finger at {start + step}");

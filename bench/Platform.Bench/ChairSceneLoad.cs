@@ -22,7 +22,7 @@ public class ChairSceneLoad
         var content = GameSetup.FindContent() ?? throw new InvalidOperationException("the game's content folder cannot be found");
         _world = new World { Sprites = SpriteCatalog.FromFolder(Path.Combine(content, "sprites")) };
         GameContent.Register(_world);
-        _loader = new SceneLoader(content, GameSetup.ComponentAssemblies);
+        _loader = new SceneLoader(content, GameSetup.Components);
         // The first build parses the scene, its pieces and clips; the measured ones find them kept.
         var roots = _loader.Build(Scene, _world);
         Console.WriteLine($"// {Scene}: {roots.Count} root objects");

@@ -51,6 +51,8 @@ public static class StartupTimes
         {
             var options = new GameOptions { SettingsDir = settings };
             var world = GameSetup.CreateWorld(options, GameSetup.FindContent()!, TextWriter.Null, TextWriter.Null);
+            // Uncapped, so the first frame is presented as soon as it is drawn.
+            world.Configuration.FrameRate = 0;
             world.LoadSceneNow(GameOptions.FirstScene);
             return WindowHost.Run(world, options, new StopAfterFirstFrame());
         }
@@ -84,7 +86,7 @@ public static class StartupTimes
             return false;
         }
 
-        public int ExitCode => 0;
+        public int Finish(string? endedBy) => 0;
     }
 
     private static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);

@@ -1,6 +1,6 @@
 using LittleHelpers.Platform;
 
-namespace LittleHelpers.Desktop;
+namespace LittleHelpers.Desktop.Tests;
 
 public class ConfigurationFileTests
 {
@@ -23,6 +23,8 @@ public class ConfigurationFileTests
         Assert.Empty(diagnostics.Messages);
         Assert.True(config.AdvertsEnabled);
         Assert.Equal((1280, 720, false), (config.WindowWidth, config.WindowHeight, config.Fullscreen));
+        Assert.Equal(60, config.FrameRate);
+        Assert.Equal(3, config.AdvertMinutes);
     }
 
     [Fact]
@@ -30,8 +32,9 @@ public class ConfigurationFileTests
     {
         var (config, messages) = Load(
             "storePage: https://shop.example/a\nadverts: true\nwindow: { width: 1600, height: 900 }\n",
-            "adverts: false\nwindow:\n  fullscreen: true\n");
+            "adverts: false\nframeRate: 0\nwindow:\n  fullscreen: true\n");
         Assert.Empty(messages);
+        Assert.Equal(0, config.FrameRate);
         Assert.Equal("https://shop.example/a", config.StorePageAddress);
         Assert.False(config.AdvertsEnabled);
         Assert.Equal((1600, 900, true), (config.WindowWidth, config.WindowHeight, config.Fullscreen));
@@ -48,6 +51,12 @@ public class ConfigurationFileTests
     [InlineData("privacyPage: \"https://a.example/x y\"", "'privacyPage' must be an http or https address")]
     [InlineData("storePage: file:///etc/passwd", "'storePage' must be an http or https address")]
     [InlineData("advert: false", "unknown setting 'advert'")]
+    [InlineData("advertMinutes: -1", "'advertMinutes' must be a number of minutes from 0 to 1440, not '-1'; it stays 3")]
+    [InlineData("advertMinutes: often", "'advertMinutes' must be a number of minutes")]
+    [InlineData("advertMinutes: 1e9", "'advertMinutes' must be a number of minutes")]
+    [InlineData("frameRate: 5", "'frameRate' must be a whole number from 10 to 1000, or 0 for no cap, not '5'; it stays 60")]
+    [InlineData("frameRate: 59.9", "'frameRate' must be a whole number")]
+    [InlineData("frameRate: -60", "'frameRate' must be a whole number")]
     public void A_bad_value_gives_one_diagnostic_with_its_line_and_keeps_the_value_below(string line, string message)
     {
         var defaults = new GameConfiguration();
@@ -58,6 +67,8 @@ public class ConfigurationFileTests
         Assert.Equal(defaults.PrivacyPageAddress, config.PrivacyPageAddress);
         Assert.Equal(defaults.AdvertsEnabled, config.AdvertsEnabled);
         Assert.Equal((defaults.WindowWidth, defaults.WindowHeight, defaults.Fullscreen), (config.WindowWidth, config.WindowHeight, config.Fullscreen));
+        Assert.Equal(defaults.FrameRate, config.FrameRate);
+        Assert.Equal(defaults.AdvertMinutes, config.AdvertMinutes);
     }
 
     [Fact]

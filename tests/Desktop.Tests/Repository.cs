@@ -1,4 +1,4 @@
-namespace LittleHelpers.Desktop;
+namespace LittleHelpers.Desktop.Tests;
 
 /// <summary>Where the source tree is, seen from the test's output folder.</summary>
 public static class Repository

@@ -1,7 +1,7 @@
 using LittleHelpers.Platform;
 using SkiaSharp;
 
-namespace LittleHelpers.Desktop;
+namespace LittleHelpers.Desktop.Tests;
 
 public class SvgRasterizerTests
 {

@@ -1,4 +1,4 @@
-namespace LittleHelpers.Desktop;
+namespace LittleHelpers.Desktop.Tests;
 
 /// <summary>A folder of its own for one test, removed afterwards.</summary>
 public sealed class TempFolder : IDisposable

@@ -1,5 +1,5 @@
 
-namespace LittleHelpers.Desktop;
+namespace LittleHelpers.Desktop.Tests;
 
 public class TextLayoutTests
 {

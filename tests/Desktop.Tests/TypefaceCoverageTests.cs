@@ -1,6 +1,6 @@
 using YamlDotNet.RepresentationModel;
 
-namespace LittleHelpers.Desktop;
+namespace LittleHelpers.Desktop.Tests;
 
 public class TypefaceCoverageTests
 {

@@ -3,7 +3,7 @@ namespace LittleHelpers.Platform.Tests;
 public sealed class ClassWideValueTests
 {
     [Fact]
-    public void Resetting_puts_every_class_wide_value_back_to_its_program_start_value_and_leaves_constants()
+    public void Resetting_puts_every_class_wide_value_back_to_its_program_start_value_keeps_a_set_s_comparer_and_leaves_constants()
     {
         ClassWideValues.Count = 4;
         ClassWideValues.Done = true;
@@ -11,11 +11,12 @@ public sealed class ClassWideValueTests
         ClassWideValues.Choice = "Kiwi";
         ClassWideValues.Taken.Add("Banana");
         ClassWideValues.Seen.Add("Kiwi");
-        ClassWideValues.inst = new ClassWideValues();
+        ClassWideValues.Marks = [1, 2];
+        ClassWideValues.Instance = new ClassWideValues();
         ClassWideValues.Hidden = 3;
         ClassWideValues.GlobalCount = 2;
 
-        World.ResetClassWideValues(typeof(ClassWideValues).Assembly);
+        World.ResetClassWideValues(new ComponentRegistry([typeof(ClassWideValues).Assembly]));
 
         Assert.Equal(0, ClassWideValues.Count);
         Assert.False(ClassWideValues.Done);
@@ -23,9 +24,12 @@ public sealed class ClassWideValueTests
         Assert.Equal("", ClassWideValues.Choice);
         Assert.Empty(ClassWideValues.Taken);
         Assert.Empty(ClassWideValues.Seen);
-        Assert.Null(ClassWideValues.inst);
+        Assert.Empty(ClassWideValues.Marks);
+        Assert.Null(ClassWideValues.Instance);
         Assert.Equal(0, ClassWideValues.Hidden);
         Assert.Equal(0, ClassWideValues.GlobalCount);
         Assert.Equal("fixed", ClassWideValues.Fixed);
+        ClassWideValues.Seen.Add("kiwi");
+        Assert.Contains("KIWI", ClassWideValues.Seen);
     }
 }

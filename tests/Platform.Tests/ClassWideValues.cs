@@ -11,8 +11,9 @@ public sealed class ClassWideValues : Behaviour
     public static float Alpha;
     public static string Choice = "";
     public static List<string> Taken = [];
-    public static HashSet<string> Seen = [];
-    public static ClassWideValues? inst;
+    public static HashSet<string> Seen = new(StringComparer.OrdinalIgnoreCase);
+    public static int[] Marks = [];
+    public static ClassWideValues? Instance;
     private static int _hidden;
 
     public static int GlobalCount { get; set; }

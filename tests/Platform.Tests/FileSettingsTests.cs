@@ -28,6 +28,20 @@ public sealed class FileSettingsTests : IDisposable
     }
 
     [Fact]
+    public void Storing_the_value_already_kept_leaves_the_file_alone()
+    {
+        var settings = new FileSettings(_folder, _diagnostics);
+        settings.SetInt("Coins", 100);
+        File.Delete(FilePath);
+
+        settings.SetInt("Coins", 100);
+        Assert.False(File.Exists(FilePath));
+
+        settings.SetInt("Coins", 200);
+        Assert.Equal(200, new FileSettings(_folder, _diagnostics).GetInt("Coins", 0));
+    }
+
+    [Fact]
     public void The_settings_folder_is_created_when_missing()
     {
         var nested = Path.Combine(_folder, "a", "b");

@@ -107,4 +107,25 @@ public sealed class LayoutTests
         slider.Value = 25;
         Assert.Equal(0.25f, slider.NormalizedValue);
     }
+
+    [Fact]
+    public void A_slider_keeps_its_value_within_a_range_that_changes_and_stretches_its_fill_over_the_filled_part()
+    {
+        var world = new World();
+        var fill = Fixture.Tree("Fill");
+        var bar = Fixture.Panel("Bar", Vector2.Zero, 400, fill);
+        world.Add(Fixture.Canvas(bar));
+        var slider = bar.AddComponent<Slider>();
+        slider.FillRect = fill.AddComponent<LayoutRect>();
+
+        slider.MaxValue = 10;
+        slider.Value = 8;
+        slider.MaxValue = 4;
+
+        Assert.Equal(4, slider.Value);
+        Assert.Equal(new Vector2(400, 400), slider.FillRect.Size);
+        slider.Value = 1;
+        Assert.Equal(new Vector2(100, 400), slider.FillRect.Size);
+        Assert.Equal(-200, slider.FillRect.LocalRect.Min.X + fill.LocalPosition.X);
+    }
 }

@@ -22,6 +22,22 @@ public sealed class ServiceTests
     }
 
     [Fact]
+    public void The_debug_log_keeps_its_latest_lines_and_counts_the_ones_it_let_go()
+    {
+        var log = new DebugLog();
+        var heard = 0;
+        log.Written += _ => heard++;
+
+        for (var i = 0; i <= DebugLog.Kept; i++) log.Write(i);
+
+        Assert.Equal(DebugLog.Kept + 1, heard);
+        Assert.Equal(DebugLog.Kept / 2, log.Dropped);
+        Assert.Equal(DebugLog.Kept / 2 + 1, log.Lines.Count);
+        Assert.Equal((DebugLog.Kept / 2).ToString(), log.Lines[0]);
+        Assert.Equal(DebugLog.Kept.ToString(), log.Lines[^1]);
+    }
+
+    [Fact]
     public void Platform_failures_go_to_diagnostics_never_into_the_debug_log()
     {
         var world = new World();
@@ -37,10 +53,12 @@ public sealed class ServiceTests
     {
         public List<Uri> Asked { get; } = [];
 
-        public void Ask(Uri address, Action passed)
+        public List<bool> Handed { get; } = [];
+
+        public void Ask(Uri address, Func<bool> open)
         {
             Asked.Add(address);
-            if (pass) passed();
+            if (pass) Handed.Add(open());
         }
     }
 
@@ -63,7 +81,7 @@ public sealed class ServiceTests
     public void Only_http_and_https_addresses_are_handed_to_the_browser(string? address, bool opened)
     {
         var launched = new List<Uri>();
-        var links = new WebLinks(launched.Add) { Gate = new Gate(pass: true) };
+        var links = new WebLinks(Launch(launched)) { Gate = new Gate(pass: true) };
 
         Assert.Equal(opened, links.Open(address));
         Assert.Equal(opened ? 1 : 0, launched.Count);
@@ -74,7 +92,7 @@ public sealed class ServiceTests
     public void Nothing_opens_without_a_gate_or_when_the_gate_is_cancelled()
     {
         var launched = new List<Uri>();
-        var links = new WebLinks(launched.Add);
+        var links = new WebLinks(Launch(launched));
         const string address = "https://littlehelpers.example/store";
 
         Assert.False(links.Open(address));
@@ -87,12 +105,28 @@ public sealed class ServiceTests
         Assert.Equal([new Uri(address)], cancelling.Asked);
     }
 
-    [Fact]
-    public void A_browser_that_fails_to_open_is_reported_not_thrown()
+    private static Func<Uri, bool> Launch(List<Uri> launched) => uri =>
     {
-        var links = new WebLinks(_ => throw new InvalidOperationException("no browser")) { Gate = new Gate(pass: true) };
-        links.Open("https://littlehelpers.example/");
-        Assert.Contains(links.Diagnostics.Messages, m => m.Contains("no browser"));
+        launched.Add(uri);
+        return true;
+    };
+
+    [Fact]
+    public void A_browser_that_cannot_be_started_is_reported_to_diagnostics_and_to_the_gate_never_thrown()
+    {
+        var gate = new Gate(pass: true);
+        Func<Uri, bool>[] opens = [_ => throw new InvalidOperationException("no launcher"), _ => false, _ => true];
+        var reports = opens.Select(open =>
+        {
+            var links = new WebLinks(open) { Gate = gate };
+            links.Open("https://littlehelpers.example/");
+            return string.Join("|", links.Diagnostics.Messages);
+        }).ToList();
+
+        Assert.Equal([false, false, true], gate.Handed);
+        Assert.Contains("no launcher", reports[0]);
+        Assert.Contains("no web browser could be started", reports[1]);
+        Assert.Equal("", reports[2]);
     }
 
     [Theory]

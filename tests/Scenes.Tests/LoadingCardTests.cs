@@ -1,4 +1,5 @@
 using LittleHelpers.Desktop;
+using LittleHelpers.Platform;
 
 namespace LittleHelpers.Scenes.Tests;
 
@@ -65,6 +66,35 @@ public sealed class LoadingCardTests
         {
             Directory.Delete(root, recursive: true);
         }
+    }
+
+    [Fact]
+    public void The_hopping_helper_never_reaches_the_title()
+    {
+        var content = TestContent.RepositoryContent();
+        var world = TestContent.WorldFor(content);
+        world.Scenes = TestContent.Loader(content);
+        world.LoadSceneNow("ChairRepair");
+        var card = world.Roots.Single(r => r.Name == "Canvas").Find("LoadingCard")!;
+        var helper = card.Find("LoadingFrame/LoadingContent/Loading/LoadingHelper")!;
+        var title = card.Find("LoadingFrame/LoadingTitle")!;
+
+        var highest = float.MinValue;
+        for (var frame = 0; frame < 107; frame++)
+        {
+            world.Frame(1 / 60f);
+            Assert.True(helper.ActiveInHierarchy);
+            highest = MathF.Max(highest, Edges(helper).Top);
+        }
+        Assert.True(highest < Edges(title).Bottom, $"the helper reaches {highest}, the title starts at {Edges(title).Bottom}");
+    }
+
+    private static (float Top, float Bottom) Edges(SceneObject o)
+    {
+        var r = o.GetComponent<LayoutRect>()!.LocalRect;
+        var low = o.TransformPoint(new System.Numerics.Vector3(r.Min, 0)).Y;
+        var high = o.TransformPoint(new System.Numerics.Vector3(r.Max, 0)).Y;
+        return (MathF.Max(low, high), MathF.Min(low, high));
     }
 
     private static void CopyTree(string from, string to)

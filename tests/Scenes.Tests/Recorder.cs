@@ -18,6 +18,8 @@ public sealed class Recorder : Behaviour, IDragHandler
 
     public void Hide(SceneObject o) => o.SetActive(false);
 
+    public void Quit() => World.Quit();
+
     protected override void OnFrame()
     {
         if (World.BackKeyDown) World.Log.Write("back on " + Object.Name);

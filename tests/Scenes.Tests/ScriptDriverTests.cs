@@ -31,16 +31,18 @@ public sealed class ScriptDriverTests
         canvas.AddComponent<Canvas>();
         var play = Ui(canvas, "Play", new Vector2(-400, 0));
         play.AddComponent<Button>().AddListener(() => world.Log.Write("play"));
+        Ui(canvas, "Leave", new Vector2(400, 300)).AddComponent<Button>().AddListener(world.Quit);
         var slot = Ui(canvas, "Slot", new Vector2(400, -300));
         Ui(canvas, "Item", new Vector2(-400, -300)).AddComponent<Recorder>();
         Ui(canvas, "Cover", new Vector2(-400, 0));
+        Ui(canvas, "Label", new Vector2(0, 400)).AddComponent<Text>().Content = "Go";
         canvas.AddChild(new SceneObject("Twin"));
         world.Add(canvas);
 
         recorder.Target = play;
         recorder.Items = [play, slot];
 
-        var script = ScriptParser.Parse(File, text, [typeof(World).Assembly, typeof(Recorder).Assembly], out var problems);
+        var script = ScriptParser.Parse(File, text, TestContent.Components, out var problems);
         Assert.Empty(problems);
         var errors = new StringWriter();
         return new Run { World = world, Driver = new ScriptDriver(script!, errors), Errors = errors };
@@ -78,6 +80,11 @@ public sealed class ScriptDriverTests
             press Item                        # on the slot now, and drawn over it
             move /Canvas/Play
             release
+            store level 3
+            expect setting level 3
+            expect no setting Coins
+            expect no log "two words"
+            expect text Label Go
             """);
 
         var code = HeadlessHost.Run(run.World, new GameOptions { Headless = true }, run.Driver);
@@ -147,6 +154,10 @@ public sealed class ScriptDriverTests
         { "scene Elsewhere", "t.script:1: there is no scene Elsewhere" },
         { "call Recorder.Hide Controller\nexpect active Recorder.object", "t.script:2: expected Recorder.object to be active, found it inactive" },
         { "tap Slider.object", "t.script:1: no Slider component is loaded" },
+        { "call Recorder.Say one\nexpect no log one", "t.script:2: expected no log \"one\" since the last matched line, found it" },
+        { "store Coins 5\nexpect no setting Coins", "t.script:2: expected nothing stored under Coins, found 5" },
+        { "expect text Play Go", "t.script:1: /Canvas/Play has no text" },
+        { "expect text Label \"Go on\"", "t.script:1: expected Label to read \"Go on\", found \"Go\"" },
     };
 
     [Theory]
@@ -162,6 +173,44 @@ public sealed class ScriptDriverTests
         Assert.DoesNotContain("after", run.World.Log.Lines);
     }
 
+    [Fact]
+    public void Log_expectations_keep_their_place_when_the_log_lets_its_older_lines_go()
+    {
+        var run = Prepare("expect log mark\ncall Recorder.Say two\nexpect log two\nexpect no log mark");
+        for (var i = 1; i < DebugLog.Kept; i++) run.World.Log.Write("filler");
+        run.World.Log.Write("mark");
+
+        var code = HeadlessHost.Run(run.World, new GameOptions { Headless = true }, run.Driver);
+
+        Assert.Equal("", run.Errors.ToString());
+        Assert.Equal(0, code);
+        Assert.True(run.World.Log.Dropped > 0);
+    }
+
+    public static TheoryData<string, int?, int, string> EarlyEnds => new()
+    {
+        // The exit panel's yes, as a player taps it: the game quits in the frame of the release.
+        { "tap Leave\nexpect active NoSuchObject", null, 1, "t.script:2: the game quit before this line ran" },
+        { "call Recorder.Quit\n\n# the rest never runs\ncall Recorder.Say after\nexpect log after", null, 1, "t.script:4: the game quit before this line ran" },
+        { "wait 1\ncall Recorder.Say after", 10, 1, "t.script:2: the run reached --frames 10 before this line ran" },
+        // A quit on the last line is where the script meant to end.
+        { "call Recorder.Say bye\ntap Leave", null, 0, "" },
+        { "call Recorder.Quit", null, 0, "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(EarlyEnds))]
+    public void A_game_that_ends_before_the_script_fails_it_at_the_first_line_not_run(string script, int? frames, int code, string message)
+    {
+        var run = Prepare(script);
+
+        var exit = HeadlessHost.Run(run.World, new GameOptions { Headless = true, Frames = frames }, run.Driver);
+
+        Assert.Equal(code, exit);
+        Assert.Equal(message, run.Errors.ToString().TrimEnd());
+        Assert.DoesNotContain("after", run.World.Log.Lines);
+    }
+
     [Theory]
     [InlineData("jump Play", "unknown command 'jump'")]
     [InlineData("tap", "write it as: tap OBJECT")]
@@ -169,7 +218,7 @@ public sealed class ScriptDriverTests
     [InlineData("key home", "write it as: key back")]
     [InlineData("wait -1", "wait needs a number of seconds from 0 to 86400, not '-1'")]
     [InlineData("wait 1e9", "wait needs a number of seconds from 0 to 86400, not '1e9'")]
-    [InlineData("call Nope.Go", "there is no component class 'Nope'")]
+    [InlineData("call Nope.Go", "unknown component 'Nope'")]
     [InlineData("call Recorder.Fly", "Recorder has no operation 'Fly' without an argument")]
     [InlineData("call Recorder.Say", "Recorder has no operation 'Say' without an argument")]
     [InlineData("call Recorder.Add many", "Recorder.Add takes a whole number, not 'many'")]
@@ -179,12 +228,17 @@ public sealed class ScriptDriverTests
     [InlineData("tap Recorder.Target[0]", "Recorder.Target[0] does not refer to an object or a component")]
     [InlineData("expect value Recorder.Nope 1", "Recorder has no field or property 'Nope'")]
     [InlineData("expect voices Play many", "N must be a whole number, not 'many'")]
-    [InlineData("expect colour Play", "expect needs one of: active, inactive, log, value, voices, setting")]
+    [InlineData("expect colour Play", "expect needs one of: active, inactive, log, value, text, voices, setting, no log, no setting")]
+    [InlineData("expect no colour Play", "expect needs one of: active, inactive, log, value, text, voices, setting, no log, no setting")]
+    [InlineData("expect no log", "write it as: expect no log TEXT")]
+    [InlineData("expect no setting a b", "write it as: expect no setting KEY")]
+    [InlineData("store level", "write it as: store KEY VALUE")]
+    [InlineData("store level three", "VALUE must be a whole number, not 'three'")]
     [InlineData("expect log \"open", "a quoted text is not closed")]
     [InlineData("expect log say\"so\"", "a quote inside the word say\"so\"; put the whole text in quotes")]
     public void A_bad_line_is_refused_before_anything_runs(string line, string problem)
     {
-        ScriptParser.Parse(File, "tap Play\n" + line, [typeof(Recorder).Assembly], out var problems);
+        ScriptParser.Parse(File, "tap Play\n" + line, TestContent.Components, out var problems);
 
         Assert.Equal([$"t.script:2: {problem}"], problems);
     }
@@ -192,10 +246,10 @@ public sealed class ScriptDriverTests
     [Fact]
     public void Every_bad_line_is_reported_at_once_and_comments_and_quotes_are_read()
     {
-        var script = ScriptParser.Parse(File, "# a comment\njump\n\nexpect log \"say \\\"hi\\\" # not a comment\"  # a comment\nwait x\n", [typeof(Recorder).Assembly], out var problems);
+        var script = ScriptParser.Parse(File, "# a comment\njump\n\nexpect log \"say \\\"hi\\\" # not a comment\"  # a comment\nwait x\n", TestContent.Components, out var problems);
 
         Assert.Null(script);
         Assert.Equal(["t.script:2: unknown command 'jump'", "t.script:5: wait needs a number of seconds from 0 to 86400, not 'x'"], problems);
-        Assert.Equal("say \"hi\" # not a comment", ScriptParser.Parse(File, "expect log \"say \\\"hi\\\" # not a comment\"  # a comment", [], out _)!.Commands[0].Text);
+        Assert.Equal("say \"hi\" # not a comment", ScriptParser.Parse(File, "expect log \"say \\\"hi\\\" # not a comment\"  # a comment", TestContent.Components, out _)!.Commands[0].Text);
     }
 }

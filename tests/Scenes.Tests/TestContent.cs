@@ -23,8 +23,10 @@ internal static class TestContent
         return world;
     }
 
-    public static SceneLoader Loader(string content) =>
-        new(content, [typeof(GameContent).Assembly, typeof(Probe).Assembly]);
+    /// <summary>The game's components and the tests' own.</summary>
+    public static ComponentRegistry Components { get; } = new([typeof(GameContent).Assembly, typeof(Probe).Assembly]);
+
+    public static SceneLoader Loader(string content) => new(content, Components);
 
     /// <summary>Writes files (paths relative to the content folder) into a fresh temporary content folder.</summary>
     public static TempContent Write(params (string Path, string Text)[] files)

@@ -22,20 +22,9 @@ foreach (var clip in library.All.OrderBy(c => c.Name, StringComparer.Ordinal))
 {
     var samples = clip.Render(rate);
     var path = Path.Combine(folder, clip.Name + ".wav");
-    using var file = new BinaryWriter(File.Create(path));
-    file.Write("RIFF"u8);
-    file.Write(36 + samples.Length * 2);
-    file.Write("WAVEfmt "u8);
-    file.Write(16);
-    file.Write((short)1);
-    file.Write((short)1);
-    file.Write(rate);
-    file.Write(rate * 2);
-    file.Write((short)2);
-    file.Write((short)16);
-    file.Write("data"u8);
-    file.Write(samples.Length * 2);
-    foreach (var s in samples) file.Write((short)Math.Round(Math.Clamp(s, -1f, 1f) * short.MaxValue));
+    var file = new byte[WavFile.Size(samples.Length)];
+    WavFile.Write(samples, rate, file);
+    File.WriteAllBytes(path, file);
     Console.WriteLine($"{path}  {samples.Length / (double)rate:0.000} s");
 }
 return 0;

@@ -117,12 +117,21 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
     {
         var data = voice.Clip;
         // The stream reads its file from this memory for as long as it plays, so it lives with the clip.
-        if (data.Wav == 0) data.Wav = WavFile.Encode(Render(data.Clip), SampleRate, out data.WavBytes);
+        if (data.Wav == 0) data.Wav = Encode(Render(data.Clip), out data.WavBytes);
         voice.Stream = LoadStream(data);
         voice.Streaming = true;
         voice.Stream.Looping = voice.Loop;
         Raylib.SetMusicVolume(voice.Stream, voice.Volume);
         Raylib.PlayMusicStream(voice.Stream);
+    }
+
+    /// <summary>The clip as a WAV file in native memory; free it with <see cref="Marshal.FreeHGlobal"/>.</summary>
+    private static unsafe nint Encode(float[] samples, out int bytes)
+    {
+        bytes = WavFile.Size(samples.Length);
+        var memory = Marshal.AllocHGlobal(bytes);
+        WavFile.Write(samples, SampleRate, new Span<byte>((void*)memory, bytes));
+        return memory;
     }
 
     private static unsafe Music LoadStream(ClipData data)

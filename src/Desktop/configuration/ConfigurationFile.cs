@@ -18,6 +18,11 @@ public static class ConfigurationFile
     public const int MinHeight = 180;
     public const int MaxSide = 16384;
 
+    public const double MaxAdvertMinutes = 24 * 60;
+
+    public const int MinFrameRate = 10;
+    public const int MaxFrameRate = 1000;
+
     private const string Header = "# Little Helpers: your own configuration; it overrides the game's content/config.yaml.";
 
     public static GameConfiguration Load(string contentRoot, string settingsFolder, Diagnostics diagnostics)
@@ -47,6 +52,12 @@ public static class ConfigurationFile
                 case "adverts":
                     if (Flag(file, key, value, config.AdvertsEnabled, diagnostics) is { } adverts) config.AdvertsEnabled = adverts;
                     break;
+                case "advertMinutes":
+                    if (Minutes(file, key, value, config.AdvertMinutes, diagnostics) is { } minutes) config.AdvertMinutes = minutes;
+                    break;
+                case "frameRate":
+                    if (Whole(file, key, value, MinFrameRate, MaxFrameRate, config.FrameRate, diagnostics, zero: "for no cap") is { } rate) config.FrameRate = rate;
+                    break;
                 case "window" when value is YamlMappingNode window:
                     ApplyWindow(file, window, config, diagnostics);
                     break;
@@ -68,10 +79,10 @@ public static class ConfigurationFile
             switch (key)
             {
                 case "window.width":
-                    if (Whole(file, key, value, MinWidth, config.WindowWidth, diagnostics) is { } w) config.WindowWidth = w;
+                    if (Whole(file, key, value, MinWidth, MaxSide, config.WindowWidth, diagnostics) is { } w) config.WindowWidth = w;
                     break;
                 case "window.height":
-                    if (Whole(file, key, value, MinHeight, config.WindowHeight, diagnostics) is { } h) config.WindowHeight = h;
+                    if (Whole(file, key, value, MinHeight, MaxSide, config.WindowHeight, diagnostics) is { } h) config.WindowHeight = h;
                     break;
                 case "window.fullscreen":
                     if (Flag(file, key, value, config.Fullscreen, diagnostics) is { } f) config.Fullscreen = f;
@@ -173,11 +184,21 @@ public static class ConfigurationFile
         return null;
     }
 
-    private static int? Whole(string file, string key, YamlNode value, int min, int kept, Diagnostics diagnostics)
+    /// <summary>A whole number from min to max; where <paramref name="zero"/> says what 0 means, 0 too.</summary>
+    private static int? Whole(string file, string key, YamlNode value, int min, int max, int kept, Diagnostics diagnostics, string? zero = null)
     {
         var text = (value as YamlScalarNode)?.Value;
-        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= min && n <= MaxSide) return n;
-        Bad(file, value, $"'{key}' must be a whole number from {min} to {MaxSide}, not '{text}'; it stays {kept}", diagnostics);
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && (n >= min && n <= max || n == 0 && zero is not null)) return n;
+        var or = zero is null ? "" : $", or 0 {zero}";
+        Bad(file, value, $"'{key}' must be a whole number from {min} to {max}{or}, not '{text}'; it stays {kept}", diagnostics);
+        return null;
+    }
+
+    private static double? Minutes(string file, string key, YamlNode value, double kept, Diagnostics diagnostics)
+    {
+        var text = (value as YamlScalarNode)?.Value;
+        if (double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var m) && m <= MaxAdvertMinutes) return m;
+        Bad(file, value, $"'{key}' must be a number of minutes from 0 to {MaxAdvertMinutes}, not '{text}'; it stays {kept.ToString(CultureInfo.InvariantCulture)}", diagnostics);
         return null;
     }
 

@@ -24,7 +24,8 @@ public static class CommandLine
           --help                show this text
 
         The game's debug log goes to standard output, diagnostics to standard error.
-        Exit status: 0 done, 1 a script expectation failed, 2 bad arguments or a scene that does not load.
+        Exit status: 0 done, 1 a script expectation failed or the game ended before the script's
+        last line, 2 bad arguments or a scene that does not load.
 
         Script commands, one per line, '#' starts a comment, "quotes" around text with spaces.
         A script starts once its scene has run its first frame, as a player first sees it.
@@ -35,14 +36,18 @@ public static class CommandLine
           press OBJECT / release       the halves of a drag
           move OBJECT                  move the pressed pointer to OBJECT's centre
           key back                     the back key
+          store KEY VALUE              store the whole number VALUE under the setting KEY
           wait SECONDS                 let game time pass, in whole frames of 1/60 s
           call CLASS.OPERATION [ARG]   run an operation of the first CLASS component;
                                        ARG is a number, a "quoted text" or an OBJECT
           expect active OBJECT         (also: expect inactive OBJECT)
           expect log TEXT              TEXT was logged as a whole line since the last matched line
           expect value CLASS.FIELD V   the field or property shows V in its text form
+          expect text OBJECT TEXT      the text on OBJECT reads TEXT
           expect voices OBJECT N       the audio player on OBJECT has started N voices so far
           expect setting KEY VALUE     the stored setting KEY holds VALUE
+          expect no log TEXT           TEXT was not logged since the last matched line
+          expect no setting KEY        nothing is stored under KEY
 
         OBJECT is a name (unique among the loaded objects), a path from a root (/Canvas/Panel/NLB),
         CLASS.field (a field of the first CLASS component that refers to an object or component),

@@ -1,3 +1,5 @@
+using LittleHelpers.Platform;
+
 namespace LittleHelpers.Desktop;
 
 /// <summary>What the command line asked for.</summary>
@@ -13,4 +15,8 @@ public sealed record GameOptions
     public string? SettingsDir { get; init; }
     public int? Seed { get; init; }
     public string? ContentRoot { get; init; }
+
+    /// <summary>What ends the run before its next frame, in words, or null while it goes on.</summary>
+    public string? RunOver(World world) =>
+        world.QuitRequested ? "the game quit" : Frames is { } n && world.FrameCount >= n ? $"the run reached --frames {n}" : null;
 }

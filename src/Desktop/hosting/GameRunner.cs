@@ -13,7 +13,7 @@ public static class GameRunner
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
         // A run starts from program-start values even when tests run several in one process.
-        World.ResetClassWideValues(typeof(GameContent).Assembly);
+        World.ResetClassWideValues(GameSetup.Components);
 
         var options = CommandLine.Parse(args, out var help, out var error);
         if (help)
@@ -43,7 +43,7 @@ public static class GameRunner
         Script? script = null;
         if (options.ScriptPath is { } path)
         {
-            script = ScriptParser.ParseFile(path, GameSetup.ComponentAssemblies, out var problems);
+            script = ScriptParser.ParseFile(path, GameSetup.Components, out var problems);
             if (script is null)
             {
                 foreach (var p in problems) errors.WriteLine(p);

@@ -1,4 +1,3 @@
-using System.Reflection;
 using LittleHelpers.Game;
 using LittleHelpers.Platform;
 
@@ -9,8 +8,8 @@ public static class GameSetup
 {
     public const string DiagnosticsFileName = "diagnostics.log";
 
-    /// <summary>The assemblies whose components scene files and scripts can name.</summary>
-    public static IReadOnlyList<Assembly> ComponentAssemblies { get; } = [typeof(World).Assembly, typeof(GameContent).Assembly];
+    /// <summary>The components scene files and scripts can name: the platform's and the game's.</summary>
+    public static ComponentRegistry Components { get; } = new([typeof(GameContent).Assembly]);
 
     /// <summary>The game's content: the folder copied beside the program, else the one of the source tree.</summary>
     public static string? FindContent()
@@ -40,13 +39,15 @@ public static class GameSetup
 
         world.Settings = new FileSettings(settingsFolder, world.Diagnostics);
         world.Configuration = ConfigurationFile.Load(contentRoot, settingsFolder, world.Diagnostics);
-        world.Adverts = options.Headless ? new Adverts() : new AdvertCard();
+        Func<double> play = () => world.Time;
+        world.Adverts = options.Headless ? new Adverts(play) : new AdvertCard(play);
         world.Adverts.Disabled = !world.Configuration.AdvertsEnabled;
+        world.Adverts.Interval = world.Configuration.AdvertMinutes * 60;
         // Opened before the first scene starts, so the voices it starts are heard.
         if (!options.Headless) world.Audio = RaylibAudio.Open(world.Diagnostics);
         world.Random = new GameRandom(options.Seed ?? Environment.TickCount);
         world.Sprites = SpriteCatalog.FromFolder(Path.Combine(contentRoot, "sprites"), world.Diagnostics);
-        world.Scenes = new SceneLoader(contentRoot, ComponentAssemblies);
+        world.Scenes = new SceneLoader(contentRoot, Components);
         world.WebLinks = new WebLinks(options.Headless ? null : SystemBrowser.Open, world.Diagnostics);
         GameContent.Register(world);
         return world;

@@ -10,15 +10,11 @@ public static class HeadlessHost
 
     public static readonly Vector2 ScreenSize = new(1920, 1080);
 
-    /// <summary>Runs until --frames is reached, the driver is done or the game quits; the driver's exit code.</summary>
+    /// <summary>Runs until --frames is reached, the driver is done or the game quits; the driver's exit status.</summary>
     public static int Run(World world, GameOptions options, IFrameDriver? driver)
     {
         world.ScreenSize = ScreenSize;
-        while (!world.QuitRequested && (options.Frames is not { } frames || world.FrameCount < frames))
-        {
-            if (driver is not null && !driver.BeforeFrame(world)) break;
-            world.Frame(FrameSeconds);
-        }
-        return driver?.ExitCode ?? 0;
+        while (options.RunOver(world) is null && driver?.BeforeFrame(world) != false) world.Frame(FrameSeconds);
+        return driver?.Finish(options.RunOver(world)) ?? 0;
     }
 }

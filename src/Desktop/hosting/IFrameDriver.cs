@@ -8,6 +8,9 @@ public interface IFrameDriver
     /// <summary>Sets the pointer and keys for the coming frame; false once the run is over.</summary>
     bool BeforeFrame(World world);
 
-    /// <summary>0 when the run went as expected, 1 when an expectation failed.</summary>
-    int ExitCode { get; }
+    /// <summary>
+    /// The run's exit status, 0 when it went as expected. <paramref name="endedBy"/> names what stopped
+    /// the game (it quit, its window was closed, --frames ran out), or is null when nothing did.
+    /// </summary>
+    int Finish(string? endedBy);
 }

@@ -3,13 +3,13 @@ namespace LittleHelpers.Desktop;
 /// <summary>One line of a script, checked and ready to run. Which parts are set depends on the verb.</summary>
 public sealed record ScriptCommand(int Line, ScriptVerb Verb)
 {
-    /// <summary>The OBJECT of tap, drag, press, move, active, inactive and voices.</summary>
+    /// <summary>The OBJECT of tap, drag, press, move, active, inactive, text and voices.</summary>
     public ObjectReference? Subject { get; init; }
 
     /// <summary>Where a drag ends.</summary>
     public ObjectReference? Target { get; init; }
 
-    /// <summary>A scene name, a log line, a shown value or a setting key.</summary>
+    /// <summary>A scene name, a log line, a shown value or text, or a setting key.</summary>
     public string? Text { get; init; }
 
     /// <summary>Frames to wait, voices, or a setting's value.</summary>

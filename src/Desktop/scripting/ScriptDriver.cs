@@ -18,11 +18,11 @@ public sealed class ScriptDriver(Script script, TextWriter errors) : IFrameDrive
     private int _idleFrames = 1;
     private bool _backKey;
     private int _next;
-    private int _logMark;
+    // Counted over every line ever logged, so lines the log lets go do not move it.
+    private long _logMark;
     private ScriptCommand? _sceneCheck;
     private bool _over;
-
-    public int ExitCode { get; private set; }
+    private int _exitCode;
 
     public bool BeforeFrame(World world)
     {
@@ -52,6 +52,8 @@ public sealed class ScriptDriver(Script script, TextWriter errors) : IFrameDrive
                 continue;
             }
             if (_next >= script.Commands.Count) break;
+            // A quit called by the script itself: the run ends before the next line.
+            if (world.QuitRequested) return false;
             var command = script.Commands[_next++];
             try { Run(command, world); }
             catch (ScriptFailure failure) { Fail(command, failure.Message); }
@@ -60,10 +62,17 @@ public sealed class ScriptDriver(Script script, TextWriter errors) : IFrameDrive
         return false;
     }
 
+    /// <summary>A game that ended before the script did fails it at the first line that did not run.</summary>
+    public int Finish(string? endedBy)
+    {
+        if (endedBy is not null && !_over && _next < script.Commands.Count) Fail(script.Commands[_next], $"{endedBy} before this line ran");
+        return _exitCode;
+    }
+
     private void Fail(ScriptCommand command, string message)
     {
         errors.WriteLine($"{script.File}:{command.Line}: {message}");
-        ExitCode = GameRunner.ExpectationFailed;
+        _exitCode = GameRunner.ExpectationFailed;
         _over = true;
     }
 
@@ -126,12 +135,29 @@ public sealed class ScriptDriver(Script script, TextWriter errors) : IFrameDrive
                 break;
             }
             case ScriptVerb.ExpectLog:
-                ExpectLog(c.Text!, world.Log.Lines);
+                ExpectLog(c.Text!, world.Log);
+                break;
+            case ScriptVerb.ExpectNoLog:
+            {
+                var lines = world.Log.Lines;
+                for (var i = Unmatched(world.Log); i < lines.Count; i++)
+                    if (lines[i] == c.Text) throw new ScriptFailure($"expected no log {Quote(c.Text)} since the last matched line, found it");
+                break;
+            }
+            case ScriptVerb.Store:
+                world.Settings.SetInt(c.Text!, c.Number);
                 break;
             case ScriptVerb.ExpectValue:
             {
                 var shown = ValueText.Of(c.Member!.Read(world));
                 if (shown != c.Text) throw new ScriptFailure($"expected {c.Member} to be {c.Text}, found {shown}");
+                break;
+            }
+            case ScriptVerb.ExpectText:
+            {
+                var o = c.Subject!.Resolve(world);
+                var text = o.GetComponent<Text>() ?? throw new ScriptFailure($"{o.Path} has no text");
+                if (text.Content != c.Text) throw new ScriptFailure($"expected {c.Subject} to read {Quote(c.Text!)}, found {Quote(text.Content)}");
                 break;
             }
             case ScriptVerb.ExpectVoices:
@@ -150,6 +176,10 @@ public sealed class ScriptDriver(Script script, TextWriter errors) : IFrameDrive
                     throw new ScriptFailure($"expected setting {key} to hold {c.Number}, found {(stored ? value.ToString(CultureInfo.InvariantCulture) : "nothing stored")}");
                 break;
             }
+            case ScriptVerb.ExpectNoSetting:
+                if (world.Settings.Has(c.Text!))
+                    throw new ScriptFailure($"expected nothing stored under {c.Text}, found {world.Settings.GetInt(c.Text!, 0).ToString(CultureInfo.InvariantCulture)}");
+                break;
         }
     }
 
@@ -160,15 +190,20 @@ public sealed class ScriptDriver(Script script, TextWriter errors) : IFrameDrive
 
     private static string State(bool active) => active ? "active" : "inactive";
 
-    private void ExpectLog(string text, IReadOnlyList<string> lines)
+    /// <summary>The index in the kept lines of the first line after the last matched one.</summary>
+    private int Unmatched(DebugLog log) => (int)Math.Max(0, _logMark - log.Dropped);
+
+    private void ExpectLog(string text, DebugLog log)
     {
-        for (var i = _logMark; i < lines.Count; i++)
+        var lines = log.Lines;
+        var from = Unmatched(log);
+        for (var i = from; i < lines.Count; i++)
         {
             if (lines[i] != text) continue;
-            _logMark = i + 1;
+            _logMark = log.Dropped + i + 1;
             return;
         }
-        var recent = lines.Skip(_logMark).ToList();
+        var recent = lines.Skip(from).ToList();
         var found = recent.Count == 0
             ? "nothing logged since the last matched line"
             : string.Join(", ", recent.TakeLast(5).Select(Quote)) + (recent.Count > 5 ? $" (and {recent.Count - 5} lines before them)" : "");

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Reflection;
 using System.Text;
 using System.Text.RegularExpressions;
 using LittleHelpers.Platform;
@@ -17,21 +16,13 @@ public sealed partial class ScriptParser
 
     private readonly record struct Token(string Text, bool Quoted);
 
-    private readonly Dictionary<string, Type> _classes = new(StringComparer.Ordinal);
-    private readonly string _file;
+    private readonly ComponentRegistry _components;
     private readonly List<string> _problems = [];
 
-    private ScriptParser(string file, IEnumerable<Assembly> componentAssemblies)
-    {
-        _file = file;
-        foreach (var asm in componentAssemblies)
-            foreach (var t in asm.GetTypes())
-                if (typeof(Component).IsAssignableFrom(t) && !t.IsAbstract && !t.ContainsGenericParameters)
-                    _classes.TryAdd(t.Name, t);
-    }
+    private ScriptParser(ComponentRegistry components) => _components = components;
 
     /// <summary>The script in <paramref name="path"/>, or null with one line per problem, each naming FILE:LINE.</summary>
-    public static Script? ParseFile(string path, IEnumerable<Assembly> componentAssemblies, out IReadOnlyList<string> problems)
+    public static Script? ParseFile(string path, ComponentRegistry components, out IReadOnlyList<string> problems)
     {
         if (Directory.Exists(path))
         {
@@ -45,12 +36,12 @@ public sealed partial class ScriptParser
             problems = [$"{path}: the script cannot be read: {e.Message}"];
             return null;
         }
-        return Parse(path, text, componentAssemblies, out problems);
+        return Parse(path, text, components, out problems);
     }
 
-    public static Script? Parse(string file, string text, IEnumerable<Assembly> componentAssemblies, out IReadOnlyList<string> problems)
+    public static Script? Parse(string file, string text, ComponentRegistry components, out IReadOnlyList<string> problems)
     {
-        var parser = new ScriptParser(file, componentAssemblies);
+        var parser = new ScriptParser(components);
         var commands = new List<ScriptCommand>();
         var lines = text.ReplaceLineEndings("\n").Split('\n');
         for (var i = 0; i < lines.Length; i++)
@@ -102,6 +93,9 @@ public sealed partial class ScriptParser
             case "call":
                 if (t.Count is < 2 or > 3) throw Usage("call CLASS.OPERATION [ARG]");
                 return new ScriptCommand(line, ScriptVerb.Call) { Call = Call(t[1].Text, t.Count == 3 ? t[2] : null) };
+            case "store":
+                Expect(t, 3, "store KEY VALUE");
+                return new ScriptCommand(line, ScriptVerb.Store) { Text = t[1].Text, Number = Integer(t[2].Text, "VALUE") };
             case "expect":
                 return Expectation(line, t);
             default:
@@ -125,14 +119,23 @@ public sealed partial class ScriptParser
             case "value":
                 Expect(t, 4, "expect value CLASS.FIELD V");
                 return new ScriptCommand(line, ScriptVerb.ExpectValue) { Member = Member(t[2].Text), Text = t[3].Text };
+            case "text":
+                Expect(t, 4, "expect text OBJECT TEXT");
+                return new ScriptCommand(line, ScriptVerb.ExpectText) { Subject = Object(t[2]), Text = t[3].Text };
             case "voices":
                 Expect(t, 4, "expect voices OBJECT N");
                 return new ScriptCommand(line, ScriptVerb.ExpectVoices) { Subject = Object(t[2]), Number = Integer(t[3].Text, "N") };
             case "setting":
                 Expect(t, 4, "expect setting KEY VALUE");
                 return new ScriptCommand(line, ScriptVerb.ExpectSetting) { Text = t[2].Text, Number = Integer(t[3].Text, "VALUE") };
+            case "no" when t.Count > 2 && t[2].Text == "log":
+                Expect(t, 4, "expect no log TEXT");
+                return new ScriptCommand(line, ScriptVerb.ExpectNoLog) { Text = t[3].Text };
+            case "no" when t.Count > 2 && t[2].Text == "setting":
+                Expect(t, 4, "expect no setting KEY");
+                return new ScriptCommand(line, ScriptVerb.ExpectNoSetting) { Text = t[3].Text };
             default:
-                throw new FormatException("expect needs one of: active, inactive, log, value, voices, setting");
+                throw new FormatException("expect needs one of: active, inactive, log, value, text, voices, setting, no log, no setting");
         }
     }
 
@@ -157,7 +160,7 @@ public sealed partial class ScriptParser
             : throw new FormatException($"{what} must be a whole number, not '{text}'");
 
     private Type Class(string name) =>
-        _classes.TryGetValue(name, out var type) ? type : throw new FormatException($"there is no component class '{name}'");
+        _components.Find(name, out var problem) ?? throw new FormatException(problem);
 
     private ComponentMember Member(string text)
     {
@@ -170,7 +173,8 @@ public sealed partial class ScriptParser
     private ObjectReference Object(Token token)
     {
         var m = FieldReference().Match(token.Text);
-        if (!m.Success || !_classes.TryGetValue(m.Groups[1].Value, out var carrier)) return ObjectReference.ByName(token.Text);
+        if (!m.Success || !_components.Has(m.Groups[1].Value)) return ObjectReference.ByName(token.Text);
+        var carrier = Class(m.Groups[1].Value);
         if (m.Groups[2].Value == "object" && !m.Groups[3].Success) return ObjectReference.ByCarrier(token.Text, carrier);
         var member = Member(m.Groups[1].Value + "." + m.Groups[2].Value);
         int? index = null;

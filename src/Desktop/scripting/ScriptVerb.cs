@@ -14,7 +14,11 @@ public enum ScriptVerb
     ExpectActive,
     ExpectInactive,
     ExpectLog,
+    ExpectNoLog,
     ExpectValue,
+    ExpectText,
     ExpectVoices,
     ExpectSetting,
+    ExpectNoSetting,
+    Store,
 }

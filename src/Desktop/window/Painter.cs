@@ -28,19 +28,11 @@ public sealed class Painter
     public void Quad(uint texture, Vector2 bl, Vector2 tl, Vector2 tr, Vector2 br, Vector2 uvMin, Vector2 uvMax, Raylib_cs.Color color)
     {
         var v = View;
-        Rlgl.CheckRenderBatchLimit(4);
-        // Beginning another kind of primitive resets the texture, so the texture comes second.
-        Rlgl.Begin(Quads);
-        Rlgl.SetTexture(texture);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.TexCoord2f(uvMin.X, uvMin.Y);
-        Rlgl.Vertex2f(v.X + tl.X, v.Y + v.Height - tl.Y);
-        Rlgl.TexCoord2f(uvMin.X, uvMax.Y);
-        Rlgl.Vertex2f(v.X + bl.X, v.Y + v.Height - bl.Y);
-        Rlgl.TexCoord2f(uvMax.X, uvMax.Y);
-        Rlgl.Vertex2f(v.X + br.X, v.Y + v.Height - br.Y);
-        Rlgl.TexCoord2f(uvMax.X, uvMin.Y);
-        Rlgl.Vertex2f(v.X + tr.X, v.Y + v.Height - tr.Y);
+        Begin(Quads, 4, texture, color);
+        Point(v, tl, uvMin);
+        Point(v, bl, new Vector2(uvMin.X, uvMax.Y));
+        Point(v, br, uvMax);
+        Point(v, tr, new Vector2(uvMax.X, uvMin.Y));
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
@@ -51,19 +43,29 @@ public sealed class Painter
         var v = View;
         for (var i = 0; i + 1 < points.Length; i++)
         {
-            Rlgl.CheckRenderBatchLimit(3);
-            Rlgl.Begin(Triangles);
-            Rlgl.SetTexture(texture);
-            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-            Rlgl.TexCoord2f(centreUv.X, centreUv.Y);
-            Rlgl.Vertex2f(v.X + centre.X, v.Y + v.Height - centre.Y);
-            Rlgl.TexCoord2f(uvs[i + 1].X, uvs[i + 1].Y);
-            Rlgl.Vertex2f(v.X + points[i + 1].X, v.Y + v.Height - points[i + 1].Y);
-            Rlgl.TexCoord2f(uvs[i].X, uvs[i].Y);
-            Rlgl.Vertex2f(v.X + points[i].X, v.Y + v.Height - points[i].Y);
+            Begin(Triangles, 3, texture, color);
+            Point(v, centre, centreUv);
+            Point(v, points[i + 1], uvs[i + 1]);
+            Point(v, points[i], uvs[i]);
             Rlgl.End();
         }
         Rlgl.SetTexture(0);
+    }
+
+    private static void Begin(int primitive, int vertices, uint texture, Raylib_cs.Color color)
+    {
+        Rlgl.CheckRenderBatchLimit(vertices);
+        // Beginning another kind of primitive resets the texture, so the texture comes second.
+        Rlgl.Begin(primitive);
+        Rlgl.SetTexture(texture);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+    }
+
+    /// <summary>One corner, from view pixels (y up) to the window's (y down).</summary>
+    private static void Point(in Letterbox v, Vector2 p, Vector2 uv)
+    {
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex2f(v.X + p.X, v.Y + v.Height - p.Y);
     }
 
     /// <summary>An upright rounded rectangle given in view pixels, filled and optionally outlined.</summary>

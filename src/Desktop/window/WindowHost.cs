@@ -12,7 +12,7 @@ public static class WindowHost
     /// <summary>Frames advance by this much in scripted and counted runs, so they repeat exactly.</summary>
     private const float ScriptedStep = 1f / 60;
 
-    /// <summary>The bars around the view when the window is not 16:9: the palette's darkest ink.</summary>
+    /// <summary>Around the view where the window is not 16:9 and no backdrop covers it: the palette's darkest ink.</summary>
     private static readonly Raylib_cs.Color Bars = new(30, 21, 44, 255);
 
     /// <summary>A longer pause (a dragged window, a sleeping laptop) counts as this much game time.</summary>
@@ -22,7 +22,8 @@ public static class WindowHost
     {
         var config = world.Configuration;
         var audio = world.Audio as RaylibAudio;
-        if (!X11Display.Reachable()) return NoWindow(world, audio, "no display was found");
+        using var display = X11Display.Open();
+        if (display is null) return NoWindow(world, audio, "no display was found");
         var sprites = new SvgSprites(world.Sprites, world.Diagnostics);
         sprites.Preload();
         // Raylib's own log would go to standard output, which carries only the game's debug log.
@@ -46,9 +47,11 @@ public static class WindowHost
         var renderer = new SceneRenderer(painter, sprites, texts);
         // A person's run remembers the window; scripted and counted runs leave the player's files alone.
         var person = driver is null && options.Frames is null;
+        // Vsync does not hold everywhere (a virtual display, some drivers); an idle menu must not keep cores busy.
+        var pacer = new FramePacer(config.FrameRate);
         try
         {
-            while (!Raylib.WindowShouldClose() && !world.QuitRequested && (options.Frames is not { } frames || world.FrameCount < frames))
+            while (Over() is null)
             {
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) window.ToggleFullscreen();
                 var view = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -60,9 +63,10 @@ public static class WindowHost
                 {
                     if (!driver.BeforeFrame(world)) break;
                     // A script plays the same steps as headless, where no card is drawn: the card
-                    // shows, takes none of the script's input, and closes as soon as its close button would.
+                    // shows but takes none of the script's input; its close button shown, the script's
+                    // next press or back key closes it, so a screenshot can catch it.
                     card?.Update(dt, view, world.Pointer.Position, down: false, backKey: false);
-                    if (card is { CloseShown: true }) card.Close();
+                    if (card is { CloseShown: true } && (world.Pointer.IsDown || world.BackKeyDown)) card.Close();
                 }
                 else ReadInput(world, view, card, dt);
 
@@ -72,6 +76,7 @@ public static class WindowHost
                 Raylib.BeginDrawing();
                 Draw();
                 Raylib.EndDrawing();
+                pacer.Wait();
             }
 
             if (options.ScreenshotPath is { } path)
@@ -83,7 +88,7 @@ public static class WindowHost
                 Raylib.EndDrawing();
                 if (!saved) return 2;
             }
-            return driver?.ExitCode ?? 0;
+            return driver?.Finish(Over()) ?? 0;
         }
         finally
         {
@@ -100,6 +105,8 @@ public static class WindowHost
             Raylib.CloseWindow();
         }
 
+        string? Over() => Raylib.WindowShouldClose() ? "the window was closed" : options.RunOver(world);
+
         void Draw()
         {
             sprites.BeginFrame();
@@ -107,7 +114,7 @@ public static class WindowHost
             Raylib.ClearBackground(Bars);
             Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
             renderer.Render(world);
-            card?.Draw(painter, texts);
+            card?.Draw(painter, texts, sprites);
             Raylib.EndBlendMode();
         }
     }
@@ -119,7 +126,7 @@ public static class WindowHost
         return 2;
     }
 
-    /// <summary>The mouse or the first finger is the pointer; Escape is the back key. An advert card up takes both.</summary>
+    /// <summary>The mouse or the first finger is the pointer, Escape the back key, and the arrow keys go on as they are. An advert card up takes them all.</summary>
     private static void ReadInput(World world, Letterbox view, AdvertCard? card, float dt)
     {
         Vector2 position;
@@ -141,9 +148,12 @@ public static class WindowHost
             // Whatever the finger was doing in the game ends under the card.
             world.Pointer.Set(point, false);
             world.BackKeyDown = false;
+            world.ArrowKeysDown = ArrowKeys.None;
             return;
         }
         world.Pointer.Set(point, down);
         world.BackKeyDown = back;
+        world.ArrowKeysDown = (Raylib.IsKeyPressed(KeyboardKey.Left) ? ArrowKeys.Left : ArrowKeys.None)
+            | (Raylib.IsKeyPressed(KeyboardKey.Right) ? ArrowKeys.Right : ArrowKeys.None);
     }
 }

@@ -89,15 +89,22 @@ public static class SoundBank
     private static void Whistle(Synth s) =>
         s.Tone(0, 1.2f, 1500, 0.26f, new Envelope(0.06f, 1, 1, 0.3f), Timbre.Soft, glideTo: 420, vibrato: 0.012f, vibratoRate: 6);
 
-    // A small motor spinning up, whirring, and winding down, with the swish of what it mixes.
+    // A blender: the motor whines up to speed, hums with a wobble as the blades bite, chops what
+    // is in the jug twenty times a second, and winds down at the end.
     private static void Blender(Synth s)
     {
-        s.Tone(0, 0.55f, 55, 0.22f, new Envelope(0.12f, 1, 1, 0.08f), Timbre.Buzz, glideTo: 110);
-        s.Tone(0.47f, 3.08f, 110, 0.22f, Envelope.Held(0.08f, 0.1f), Timbre.Buzz, glideTo: 116, vibrato: 0.01f, vibratoRate: 7);
-        s.Tone(0.47f, 3.08f, 111.6f, 0.12f, Envelope.Held(0.08f, 0.1f), Timbre.Buzz, glideTo: 117.7f);
-        s.Tone(3.45f, 0.55f, 116, 0.22f, new Envelope(0.08f, 0.18f), Timbre.Buzz, glideTo: 60);
-        s.Noise(0.2f, 3.5f, 0.22f, new Envelope(0.4f, 1, 1, 0.5f), 250, 1800, seed: 6);
-        s.Mellow(2500);
+        const float run = 0.36f, down = 3.2f, end = 4f;
+        s.Tone(0, run + 0.04f, 60, 0.2f, new Envelope(0.06f, 1, 1, 0.04f), Timbre.Buzz, glideTo: 250);
+        s.Tone(run, down - run + 0.05f, 250, 0.18f, Envelope.Held(0.04f, 0.05f), Timbre.Buzz, glideTo: 262, vibrato: 0.03f, vibratoRate: 4.5f);
+        s.Tone(run, down - run + 0.05f, 253, 0.08f, Envelope.Held(0.04f, 0.05f), Timbre.Buzz, glideTo: 266, vibrato: 0.02f, vibratoRate: 2.9f);
+        s.Tone(run, down - run + 0.05f, 1010, 0.025f, Envelope.Held(0.2f, 0.05f), Timbre.Sine, glideTo: 1050, vibrato: 0.01f, vibratoRate: 4.5f);
+        s.Tone(down, end - down, 262, 0.18f, Envelope.Held(0.04f, 0.5f), Timbre.Buzz, glideTo: 55);
+        // The chops: short bursts of crunch, uneven like fruit and ice in the way of the blades.
+        var chop = 0;
+        for (var at = run; at < down; at += 0.05f, chop++)
+            s.Noise(at, 0.045f, 0.2f + 0.1f * (chop * 7 % 5) / 4, Envelope.Pluck(0.016f, 0.003f), 400, 3500, seed: (uint)(chop + 200));
+        s.Noise(0.15f, down, 0.04f, new Envelope(0.3f, 1, 1, 0.4f), 2500, 7500, seed: 6);
+        s.Mellow(6500);
     }
 
     // Two rubber squeaks, up and down.

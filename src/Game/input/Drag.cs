@@ -12,21 +12,7 @@ public sealed class Drag : Behaviour
     /// <summary>Where the last drag event put the object.</summary>
     public Vector3 rayPoint;
 
-    protected override void OnFirstFrame()
-    {
-        var callbacks = GetComponent<EventCallbacks>()!;
-        var entry = new EventCallbacks.Entry { EventId = PointerEventType.Drag };
-        entry.Callbacks.Add(OnDragDelegate);
-        callbacks.Entries.Add(entry);
-    }
+    protected override void OnFirstFrame() => WorldDrag.Listen(GetComponent<EventCallbacks>()!, OnDragDelegate);
 
-    public void OnDragDelegate(PointerEvent data)
-    {
-        var camera = World.MainCamera!;
-        var ray = camera.ScreenPointToRay(data.Position);
-        // Measured from the camera itself, not from where its ray starts.
-        var distance = Vector3.Distance(Object.WorldPosition, camera.Object.WorldPosition);
-        rayPoint = ray.GetPoint(distance);
-        Object.WorldPosition = rayPoint;
-    }
+    public void OnDragDelegate(PointerEvent data) => rayPoint = WorldDrag.Step(Object, data);
 }

@@ -5,16 +5,17 @@ namespace LittleHelpers.Game;
 
 /// <summary>
 /// Lets a child see which items cannot be taken yet: while the item's pointer gate lets hits
-/// through it rests a little smaller in a softer colour, and it eases back when it is unlocked.
-/// An item being carried lets hits through too, so it is never dimmed while in the hand.
+/// through it rests a little smaller and dimmed, never see-through, so that it stays in front of
+/// what lies behind it; it eases back when it is unlocked. An item being carried lets hits through
+/// too, so it is never dimmed while in the hand.
 /// </summary>
 public sealed class LockedLook : Behaviour
 {
     private const float RestingScale = 0.9f;
-    private const float SoftAmount = 0.55f;
-    private const float FadedAlpha = 0.75f;
     private const float EasePerSecond = 8f;
-    private static readonly Color Soft = new(0.8f, 0.8f, 0.86f);
+
+    // A cool shade laid over the item's own colour; its alpha is never touched.
+    private static readonly Color Shade = new(0.68f, 0.68f, 0.78f);
 
     private Image _image = null!;
     private PointerGate _gate = null!;
@@ -54,8 +55,8 @@ public sealed class LockedLook : Behaviour
             _normalScale = Object.LocalScale;
         }
         Object.LocalScale = _normalScale * (1 + (RestingScale - 1) * dim);
-        var soft = Color.Lerp(_normalColor, Soft with { A = _normalColor.A * FadedAlpha }, SoftAmount);
-        _image.Color = Color.Lerp(_normalColor, soft, dim);
+        var shaded = new Color(_normalColor.R * Shade.R, _normalColor.G * Shade.G, _normalColor.B * Shade.B, _normalColor.A);
+        _image.Color = Color.Lerp(_normalColor, shaded, dim);
         _dim = dim;
     }
 }

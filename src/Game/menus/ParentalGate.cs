@@ -4,20 +4,43 @@ using LittleHelpers.Platform;
 namespace LittleHelpers.Game;
 
 /// <summary>
-/// Stands between a child and the browser: a small sum written in words, answered by picking one of
-/// three numbers. Only the right answer lets the address open; a wrong one or cancelling opens nothing.
+/// Stands between a child and the browser: a sum, or a number, written in words, answered with two
+/// digits on a keypad of ten. A wrong answer says so and asks a new question; only the right one
+/// lets the address open, and where no browser takes it the gate says so and shows the address.
 /// </summary>
 public sealed class ParentalGate : Behaviour, IParentalGate
 {
-    private static readonly string[] Words =
-        ["zero", "one", "two", "three", "four", "five", "six", "seven", "eight", "nine"];
+    private static readonly string[] Ones =
+    [
+        "zero", "one", "two", "three", "four", "five", "six", "seven", "eight", "nine", "ten",
+        "eleven", "twelve", "thirteen", "fourteen", "fifteen", "sixteen", "seventeen", "eighteen", "nineteen",
+    ];
+
+    private static readonly string[] Tens =
+        ["", "", "twenty", "thirty", "forty", "fifty", "sixty", "seventy", "eighty", "ninety"];
 
     public SceneObject panel = null!;
-    public Text question = null!;
-    public List<Text> answers = [];
 
-    private Action? _passed;
-    private int _right = -1;
+    /// <summary>The question, the answer's slots and the keys: put away when no browser took the address.</summary>
+    public SceneObject keypad = null!;
+
+    public Text question = null!;
+
+    /// <summary>The two slots of the answer's digits, filled as keys are pressed.</summary>
+    public List<Text> digits = [];
+
+    /// <summary>Says that the last answer was wrong; shown with the new question.</summary>
+    public SceneObject wrong = null!;
+
+    /// <summary>Says that no browser could be started, with <see cref="address"/>.</summary>
+    public SceneObject noBrowser = null!;
+
+    public Text address = null!;
+
+    private Func<bool>? _open;
+    private int _answer;
+    private int _typed;
+    private int _entered;
 
     protected override void OnActivated() => World.WebLinks.Gate = this;
 
@@ -26,55 +49,74 @@ public sealed class ParentalGate : Behaviour, IParentalGate
         if (World.WebLinks.Gate == this) World.WebLinks.Gate = null;
     }
 
-    public void Ask(Uri address, Action passed)
+    public void Ask(Uri address, Func<bool> open)
     {
-        if (answers.Count < 2) throw new InvalidOperationException("the parental gate needs at least two answer buttons");
-        var a = 2 + World.Random.Range(8);
-        var b = 2 + World.Random.Range(8);
-        var sum = a + b;
-        question.Content = $"What is {Words[a]} plus {Words[b]}?";
-
-        _right = World.Random.Range(answers.Count);
-        var wrong = WrongAnswers(sum);
-        var next = 0;
-        for (var i = 0; i < answers.Count; i++)
-            answers[i].Content = (i == _right ? sum : wrong[next++]).ToString(CultureInfo.InvariantCulture);
-
-        _passed = passed;
+        if (digits.Count != 2) throw new InvalidOperationException("the parental gate needs two slots, one per digit of its answer");
+        this.address.Content = address.AbsoluteUri;
+        _open = open;
+        keypad.SetActive(true);
+        noBrowser.SetActive(false);
+        wrong.SetActive(false);
+        NewQuestion();
         panel.SetActive(true);
     }
 
-    /// <summary>The button at <paramref name="index"/> was picked; only the right one opens the address.</summary>
-    public void Answer(int index)
+    /// <summary>A key of the keypad; the answer is judged once every slot holds a digit.</summary>
+    public void Key(int digit)
     {
-        var passed = index == _right ? _passed : null;
-        Close();
-        passed?.Invoke();
+        SoundManager.instance.PlayEffect_Instance(Fx.Click);
+        if (_open is null || digit is < 0 or > 9) return;
+        wrong.SetActive(false);
+        digits[_entered].Content = digit.ToString(CultureInfo.InvariantCulture);
+        _typed = _typed * 10 + digit;
+        if (++_entered < digits.Count) return;
+
+        if (_typed != _answer)
+        {
+            wrong.SetActive(true);
+            NewQuestion();
+            return;
+        }
+        var open = _open;
+        _open = null;
+        if (open()) Close();
+        else
+        {
+            keypad.SetActive(false);
+            noBrowser.SetActive(true);
+        }
     }
 
-    public void Cancel() => Close();
-
-    // The gate closes before the click, so that it can never stay open half-answered.
-    private void Close()
+    public void Cancel()
     {
-        _passed = null;
-        _right = -1;
-        panel.SetActive(false);
+        _open = null;
+        Close();
         SoundManager.instance.PlayEffect_Instance(Fx.Click);
     }
 
-    // Near misses, so that guessing by size does not give the sum away.
-    private int[] WrongAnswers(int sum)
+    private void Close() => panel.SetActive(false);
+
+    // Every answer has two digits, so random tapping gets through one time in a hundred at best.
+    private void NewQuestion()
     {
-        var wrong = new int[answers.Count - 1];
-        var spread = Math.Max(3, answers.Count);
-        for (var i = 0; i < wrong.Length; i++)
+        if (World.Random.Range(2) == 0)
         {
-            int candidate;
-            do candidate = sum - spread + World.Random.Range(2 * spread + 1);
-            while (candidate == sum || Array.IndexOf(wrong, candidate, 0, i) >= 0);
-            wrong[i] = candidate;
+            var a = 2 + World.Random.Range(8);
+            var least = Math.Max(2, 10 - a);
+            var b = least + World.Random.Range(10 - least);
+            _answer = a + b;
+            question.Content = $"What is {Words(a)} plus {Words(b)}?";
         }
-        return wrong;
+        else
+        {
+            _answer = 10 + World.Random.Range(90);
+            question.Content = $"Type the number {Words(_answer)}.";
+        }
+        _typed = 0;
+        _entered = 0;
+        foreach (var slot in digits) slot.Content = "";
     }
+
+    private static string Words(int n) =>
+        n < Ones.Length ? Ones[n] : n % 10 == 0 ? Tens[n / 10] : $"{Tens[n / 10]}-{Ones[n % 10]}";
 }

@@ -39,7 +39,7 @@ internal static class CallReader
         }
         var className = name[..dot];
         var operation = name[(dot + 1)..];
-        var type = b.Loader.ComponentType(className, out var unknown);
+        var type = b.Loader.Components.Find(className, out var unknown);
         if (type is null)
         {
             b.Problem(src, call, unknown!);

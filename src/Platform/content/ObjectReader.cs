@@ -216,7 +216,7 @@ internal static class ObjectReader
             }
             var (keyNode, fields) = entry.Children.First();
             var className = SceneBuild.Key(keyNode);
-            var type = b.Loader.ComponentType(className, out var unknown);
+            var type = b.Loader.Components.Find(className, out var unknown);
             if (type is null)
             {
                 b.Problem(src, keyNode, unknown!);

@@ -1,30 +1,20 @@
-using System.Reflection;
-
 namespace LittleHelpers.Platform;
 
 /// <summary>Builds scenes from the YAML files under a content folder (see docs/scene-format.md).</summary>
 public sealed class SceneLoader : ISceneProvider
 {
-    private readonly Dictionary<string, Type?> _componentTypes = new(StringComparer.Ordinal);
     private readonly string _displayBase;
 
-    public SceneLoader(string contentRoot, IEnumerable<Assembly> componentAssemblies)
+    public SceneLoader(string contentRoot, ComponentRegistry components)
     {
         ContentRoot = System.IO.Path.GetFullPath(contentRoot);
-        ComponentAssemblies = componentAssemblies.Append(typeof(Component).Assembly).Distinct().ToArray();
+        Components = components;
         _displayBase = System.IO.Path.GetDirectoryName(ContentRoot.TrimEnd(System.IO.Path.DirectorySeparatorChar)) ?? ContentRoot;
-        foreach (var asm in ComponentAssemblies)
-            foreach (var type in asm.GetTypes())
-            {
-                if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract || type.ContainsGenericParameters) continue;
-                // Two classes of one name are ambiguous in scene data; the name then finds neither.
-                _componentTypes[type.Name] = _componentTypes.ContainsKey(type.Name) ? null : type;
-            }
     }
 
     public string ContentRoot { get; }
 
-    public IReadOnlyList<Assembly> ComponentAssemblies { get; }
+    public ComponentRegistry Components { get; }
 
     internal ParsedFiles Files { get; } = new();
 
@@ -55,19 +45,6 @@ public sealed class SceneLoader : ISceneProvider
         }
         if (build.Failed) throw new SceneLoadException(name, build.Problems());
         return build.Roots;
-    }
-
-    /// <summary>The component class of that name, or why there is none.</summary>
-    internal Type? ComponentType(string name, out string? problem)
-    {
-        problem = null;
-        if (_componentTypes.TryGetValue(name, out var type))
-        {
-            if (type is null) problem = $"component name '{name}' is ambiguous: more than one class has it";
-            return type;
-        }
-        problem = $"unknown component '{name}'{SceneBuild.Suggest(name, _componentTypes.Keys)}";
-        return null;
     }
 
     /// <summary>The file of a named content item (scene, piece, clip); null when the name could leave its folder.</summary>

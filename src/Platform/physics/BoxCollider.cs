@@ -45,7 +45,7 @@ public sealed class BoxCollider : Component
 
     internal override void Deactivated() => WentOff = true;
 
-    internal override void Attached() => World.Physics2D.Add(this);
+    internal override void Attached() => World.Physics2D.Colliders.Add(this);
 
-    internal override void Detached() => World.Physics2D.Remove(this);
+    internal override void Detached() => World.Physics2D.Colliders.Remove(this);
 }

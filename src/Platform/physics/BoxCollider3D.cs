@@ -26,7 +26,7 @@ public sealed class BoxCollider3D : Component
         }
     }
 
-    internal override void Attached() => World.Physics3D.Add(this);
+    internal override void Attached() => World.Physics3D.Colliders.Add(this);
 
-    internal override void Detached() => World.Physics3D.Remove(this);
+    internal override void Detached() => World.Physics3D.Colliders.Remove(this);
 }

@@ -6,8 +6,6 @@ namespace LittleHelpers.Platform;
 public sealed class Physics2D
 {
     private readonly World _world;
-    private readonly List<BoxCollider> _colliders = new(128);
-    private readonly List<Body2D> _bodies = new(64);
     private readonly List<BoxCollider> _live = new(128);
     private readonly List<(Vector2 Min, Vector2 Max)> _bounds = new(128);
     private readonly List<(BoxCollider A, BoxCollider B)> _begun = new(16);
@@ -19,14 +17,14 @@ public sealed class Physics2D
     /// <summary>World units per second squared; the canvas world is measured in screen pixels.</summary>
     public Vector2 Gravity { get; set; } = new(0, -980);
 
-    internal void Add(BoxCollider c) => _colliders.Add(c);
-    internal void Remove(BoxCollider c) => _colliders.Remove(c);
-    internal void Add(Body2D b) => _bodies.Add(b);
-    internal void Remove(Body2D b) => _bodies.Remove(b);
+    /// <summary>The attached colliders and bodies; each adds itself when attached and leaves when detached.</summary>
+    internal List<BoxCollider> Colliders { get; } = new(128);
+
+    internal List<Body2D> Bodies { get; } = new(64);
 
     internal void Step(float dt)
     {
-        foreach (var b in _bodies)
+        foreach (var b in Bodies)
         {
             if (b.IsKinematic || !b.IsLive) continue;
             b.Velocity += Gravity * b.GravityScale * dt;
@@ -36,7 +34,7 @@ public sealed class Physics2D
 
         _live.Clear();
         _bounds.Clear();
-        foreach (var c in _colliders)
+        foreach (var c in Colliders)
         {
             if (!c.IsTrigger || !c.IsLive) continue;
             _live.Add(c);

@@ -6,8 +6,6 @@ namespace LittleHelpers.Platform;
 public sealed class Physics3D
 {
     private readonly World _world;
-    private readonly List<BoxCollider3D> _colliders = new(64);
-    private readonly List<Body3D> _bodies = new(16);
     private readonly List<BoxCollider3D> _live = new(64);
     private readonly Dictionary<long, (BoxCollider3D A, BoxCollider3D B)> _touching = new(64);
     private readonly Dictionary<long, (BoxCollider3D A, BoxCollider3D B)> _now = new(64);
@@ -15,19 +13,19 @@ public sealed class Physics3D
 
     internal Physics3D(World world) => _world = world;
 
-    internal void Add(BoxCollider3D c) => _colliders.Add(c);
-    internal void Remove(BoxCollider3D c) => _colliders.Remove(c);
-    internal void Add(Body3D b) => _bodies.Add(b);
-    internal void Remove(Body3D b) => _bodies.Remove(b);
+    /// <summary>The attached colliders and bodies; each adds itself when attached and leaves when detached.</summary>
+    internal List<BoxCollider3D> Colliders { get; } = new(64);
+
+    internal List<Body3D> Bodies { get; } = new(16);
 
     internal void Step(float dt)
     {
-        foreach (var b in _bodies)
+        foreach (var b in Bodies)
             if (!b.IsKinematic && b.IsLive && b.Velocity != Vector3.Zero)
                 b.Object.WorldPosition += b.Velocity * dt;
 
         _live.Clear();
-        foreach (var c in _colliders)
+        foreach (var c in Colliders)
             if (c.IsLive) _live.Add(c);
 
         _now.Clear();

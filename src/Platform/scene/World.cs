@@ -30,6 +30,7 @@ public sealed class World
         Physics2D = new Physics2D(this);
         Physics3D = new Physics3D(this);
         Pointer = new PointerInput(this);
+        Adverts = new Adverts(() => Clock);
     }
 
     // ---- services --------------------------------------------------------------------------
@@ -37,7 +38,7 @@ public sealed class World
     public Diagnostics Diagnostics { get; init; } = new();
     public StoredSettings Settings { get; set; } = new MemorySettings();
     public DebugLog Log { get; init; } = new();
-    public Adverts Adverts { get; set; } = new Adverts();
+    public Adverts Adverts { get; set; }
     public WebLinks WebLinks { get; set; } = new WebLinks(null);
     public GameRandom Random { get; set; } = new GameRandom(0);
     public IAudioOutput Audio { get; set; } = SilentAudio.Instance;
@@ -53,6 +54,9 @@ public sealed class World
 
     /// <summary>The back key (key code 27) went down in this frame. The host sets it before the frame.</summary>
     public bool BackKeyDown { get; set; }
+
+    /// <summary>The arrow keys that went down in this frame. The host sets them before the frame.</summary>
+    public ArrowKeys ArrowKeysDown { get; set; }
 
     public bool QuitRequested { get; private set; }
 
@@ -398,24 +402,30 @@ public sealed class World
     }
 
     /// <summary>Puts every class-wide (static) value of the game's behaviours back to its program-start value.</summary>
-    public static void ResetClassWideValues(params Assembly[] assemblies)
+    public static void ResetClassWideValues(ComponentRegistry components)
     {
-        foreach (var asm in assemblies)
-            foreach (var type in asm.GetTypes())
-            {
-                if (!typeof(Behaviour).IsAssignableFrom(type) || type.ContainsGenericParameters) continue;
-                foreach (var f in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                    if (!f.IsInitOnly && !f.IsLiteral)
-                        f.SetValue(null, ProgramStartValue(f.FieldType));
-            }
+        foreach (var type in components.Classes)
+        {
+            if (!typeof(Behaviour).IsAssignableFrom(type)) continue;
+            foreach (var f in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (!f.IsInitOnly && !f.IsLiteral)
+                    f.SetValue(null, ProgramStartValue(f.FieldType, f.GetValue(null)));
+        }
     }
 
-    private static object? ProgramStartValue(Type t)
+    /// <summary>0, false, an empty text, array or collection, else null. A collection is emptied in place, so it keeps the comparer it was declared with.</summary>
+    private static object? ProgramStartValue(Type t, object? current)
     {
         if (t.IsValueType) return Activator.CreateInstance(t);
         if (t == typeof(string)) return "";
-        if (IsCollection(t) && t.GetConstructor(Type.EmptyTypes) is not null) return Activator.CreateInstance(t);
-        return null;
+        if (t.IsArray) return Array.CreateInstance(t.GetElementType()!, new int[t.GetArrayRank()]);
+        if (!IsCollection(t)) return null;
+        if (current?.GetType().GetMethod("Clear", Type.EmptyTypes) is { } clear)
+        {
+            clear.Invoke(current, null);
+            return current;
+        }
+        return t.GetConstructor(Type.EmptyTypes) is null ? null : Activator.CreateInstance(t);
     }
 
     private static bool IsCollection(Type t) =>

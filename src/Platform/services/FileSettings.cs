@@ -48,6 +48,8 @@ public sealed class FileSettings : StoredSettings
 
     public override void SetInt(string key, int value)
     {
+        // The file holds it already: a game that stores the same value every step costs no writes.
+        if (!_saveFailing && _values.TryGetValue(key, out var kept) && kept == value) return;
         _values[key] = value;
         Save();
     }

@@ -9,9 +9,15 @@ public sealed class GameConfiguration
 
     public bool AdvertsEnabled { get; set; } = true;
 
+    /// <summary>Minutes of play before a run's first advert card, and at least between two cards.</summary>
+    public double AdvertMinutes { get; set; } = Adverts.DefaultInterval / 60;
+
     public int WindowWidth { get; set; } = 1280;
 
     public int WindowHeight { get; set; } = 720;
 
     public bool Fullscreen { get; set; }
+
+    /// <summary>The most frames the window draws in a second, so an idle screen leaves the processor be; 0 draws as fast as it can.</summary>
+    public int FrameRate { get; set; } = 60;
 }

@@ -6,11 +6,13 @@ namespace LittleHelpers.Platform;
 /// </summary>
 public sealed class WebLinks
 {
-    private readonly Action<Uri>? _open;
+    private readonly Func<Uri, bool>? _open;
     private readonly List<Uri> _opened = [];
 
-    /// <param name="open">Opens an address in the browser, without a shell; null records only.</param>
-    public WebLinks(Action<Uri>? open, Diagnostics? diagnostics = null)
+    /// <param name="open">
+    /// Hands an address to the browser, without a shell, and says whether one took it; null records only.
+    /// </param>
+    public WebLinks(Func<Uri, bool>? open, Diagnostics? diagnostics = null)
     {
         _open = open;
         Diagnostics = diagnostics ?? new Diagnostics();
@@ -18,6 +20,7 @@ public sealed class WebLinks
 
     public Diagnostics Diagnostics { get; }
 
+    /// <summary>The addresses a grown-up let through, whether or not a browser took them.</summary>
     public IReadOnlyList<Uri> Opened => _opened;
 
     /// <summary>The gate of the current scene, if it has one.</summary>
@@ -50,10 +53,15 @@ public sealed class WebLinks
         return true;
     }
 
-    private void Launch(Uri uri)
+    private bool Launch(Uri uri)
     {
         _opened.Add(uri);
-        try { _open?.Invoke(uri); }
+        try
+        {
+            if (_open is null || _open(uri)) return true;
+            Diagnostics.Report($"could not open {uri}: no web browser could be started");
+        }
         catch (Exception e) { Diagnostics.Report($"could not open {uri}: {e.Message}"); }
+        return false;
     }
 }

@@ -20,13 +20,14 @@ public sealed class LockedLookTests
     }
 
     [Fact]
-    public void A_locked_item_rests_smaller_and_softer_and_eases_back_exactly_when_unlocked()
+    public void A_locked_item_rests_smaller_and_darker_but_never_see_through_and_eases_back_exactly_when_unlocked()
     {
         var item = LockedItem(locked: true);
         _board.Frame();
         Assert.Equal(0.9f, item.LocalScale.X, 4);
-        Assert.NotEqual(Orange, item.GetComponent<Image>()!.Color);
-        Assert.True(item.GetComponent<Image>()!.Color.A < 1);
+        var dimmed = item.GetComponent<Image>()!.Color;
+        Assert.True(dimmed.R < Orange.R && dimmed.G < Orange.G && dimmed.B < Orange.B, $"{dimmed} is not darker than {Orange}");
+        Assert.Equal(1, dimmed.A);
 
         item.GetComponent<PointerGate>()!.BlocksPointer = true;
         _board.Frame();

@@ -128,11 +128,13 @@ public sealed class MainMenuScriptNewTests
         Assert.Empty(World.WebLinks.Opened);
 
         _game.Press(Menu, button);
-        _game.Press(_scene.Gate, nameof(ParentalGate.Answer), (_scene.RightAnswer() + 1) % 3);
+        var wrong = _scene.WrongAnswer();
+        _game.Press(_scene.Gate, nameof(ParentalGate.Key), wrong / 10);
+        _game.Press(_scene.Gate, nameof(ParentalGate.Key), wrong % 10);
         Assert.Empty(World.WebLinks.Opened);
 
-        _game.Press(Menu, button);
-        _game.Press(_scene.Gate, nameof(ParentalGate.Answer), _scene.RightAnswer());
+        _game.Press(_scene.Gate, nameof(ParentalGate.Key), _scene.RightAnswer() / 10);
+        _game.Press(_scene.Gate, nameof(ParentalGate.Key), _scene.RightAnswer() % 10);
         Assert.Equal([new Uri(address)], World.WebLinks.Opened);
         Assert.False(_scene.Gate.panel.ActiveSelf);
     }

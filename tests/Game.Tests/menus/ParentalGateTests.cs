@@ -4,49 +4,113 @@ namespace LittleHelpers.Game.Tests;
 
 public sealed class ParentalGateTests
 {
+    private static readonly Uri Address = new("https://littlehelpers.example/store");
+
     private readonly GameWorld _game = new();
     private readonly MenuScene _scene = new();
-    private int _passed;
+    private bool _browserTakes = true;
+    private int _opened;
 
     public ParentalGateTests() => _game.World.Add(_scene.Root);
 
     private ParentalGate Gate => _scene.Gate;
 
-    private void Ask() => Gate.Ask(new Uri("https://example.org/"), () => _passed++);
+    private int Clicks => _game.Player(1).VoicesStarted;
+
+    private void Ask() => Gate.Ask(Address, () =>
+    {
+        _opened++;
+        return _browserTakes;
+    });
 
     [Fact]
-    public void It_asks_a_sum_in_words_with_one_right_answer_among_distinct_numbers()
+    public void It_asks_sums_and_numbers_in_words_whose_answers_have_two_digits()
     {
-        for (var seed = 0; seed < 50; seed++)
+        var kinds = new HashSet<string>();
+        for (var seed = 0; seed < 200; seed++)
         {
             _game.World.Random = new GameRandom(seed);
             Ask();
-            Assert.Matches("^What is [a-z]+ plus [a-z]+\\?$", Gate.question.Content);
-            Assert.Equal(3, Gate.answers.Select(a => a.Content).Distinct().Count());
-            Assert.All(Gate.answers, a => Assert.True(int.Parse(a.Content) > 0));
-            Assert.InRange(_scene.RightAnswer(), 0, 2);
-            Assert.True(Gate.panel.ActiveSelf);
+            Assert.Matches("^(What is [a-z]+ plus [a-z]+\\?|Type the number [a-z]+(-[a-z]+)?\\.)$", Gate.question.Content);
+            Assert.InRange(_scene.RightAnswer(), 10, 99);
+            Assert.All(Gate.digits, d => Assert.Equal("", d.Content));
+            kinds.Add(Gate.question.Content.Split(' ')[0]);
         }
+        Assert.Equal(["Type", "What"], kinds.Order());
     }
 
     [Fact]
-    public void Only_the_right_answer_passes_and_every_answer_or_cancel_closes_the_panel_with_a_click()
+    public void A_wrong_answer_says_so_and_asks_anew_and_only_the_right_one_opens_the_address()
     {
         Ask();
-        Gate.Answer((_scene.RightAnswer() + 2) % 3);
-        Ask();
-        Gate.Cancel();
-        Assert.Equal(0, _passed);
+        var wrong = _scene.WrongAnswer();
 
-        Ask();
-        Gate.Answer(_scene.RightAnswer());
-        Assert.Equal(1, _passed);
+        Gate.Key(wrong / 10);
+        Assert.Equal(wrong / 10 + "", Gate.digits[0].Content);
+        Gate.Key(wrong % 10);
+        Assert.Equal(0, _opened);
+        Assert.True(Gate.panel.ActiveSelf);
+        Assert.True(Gate.wrong.ActiveSelf);
+        Assert.All(Gate.digits, d => Assert.Equal("", d.Content));
+
+        Gate.Key(_scene.RightAnswer() / 10);
+        Assert.False(Gate.wrong.ActiveSelf);
+        Gate.Key(_scene.RightAnswer() % 10);
+        Assert.Equal(1, _opened);
         Assert.False(Gate.panel.ActiveSelf);
-        Assert.Equal(3, _game.Player(1).VoicesStarted);
+        Assert.Equal(4, Clicks);
 
-        // An answer with no question pending passes nothing, even one that was right before.
-        Gate.Answer(_scene.RightAnswer());
-        Assert.Equal(1, _passed);
+        // Keys with no question pending open nothing, even the digits that were right before.
+        _scene.Type(_scene.RightAnswer());
+        Assert.Equal(1, _opened);
+    }
+
+    [Fact]
+    public void Random_tapping_gets_through_about_one_time_in_a_hundred()
+    {
+        // A child's thousand tries, asked again whenever a lucky one closes the gate.
+        var child = new GameRandom(7);
+        for (var tap = 0; tap < 2000; tap++)
+        {
+            if (!Gate.panel.ActiveSelf) Ask();
+            Gate.Key(child.Range(10));
+        }
+        Assert.InRange(_opened, 0, 25);
+    }
+
+    [Fact]
+    public void Where_no_browser_takes_the_address_the_gate_says_so_and_shows_it_until_closed()
+    {
+        _browserTakes = false;
+        Ask();
+        _scene.Type(_scene.RightAnswer());
+
+        Assert.Equal(1, _opened);
+        Assert.True(Gate.panel.ActiveSelf);
+        Assert.False(Gate.keypad.ActiveSelf);
+        Assert.True(Gate.noBrowser.ActiveSelf);
+        Assert.Equal(Address.AbsoluteUri, Gate.address.Content);
+
+        Gate.Cancel();
+        Assert.False(Gate.panel.ActiveSelf);
+
+        // The next question starts on the keypad again.
+        Ask();
+        Assert.True(Gate.keypad.ActiveSelf);
+        Assert.False(Gate.noBrowser.ActiveSelf);
+    }
+
+    [Fact]
+    public void Cancelling_opens_nothing_and_clicks()
+    {
+        Ask();
+        Gate.Key(_scene.RightAnswer() / 10);
+        Gate.Cancel();
+        Gate.Key(_scene.RightAnswer() % 10);
+
+        Assert.Equal(0, _opened);
+        Assert.False(Gate.panel.ActiveSelf);
+        Assert.Equal(3, Clicks);
     }
 
     [Fact]
@@ -65,17 +129,17 @@ public sealed class ParentalGateTests
     }
 
     [Fact]
-    public void Without_enough_answer_buttons_it_refuses_to_ask_and_nothing_opens()
+    public void Without_two_digit_slots_it_refuses_to_ask_and_nothing_opens()
     {
-        Gate.answers.RemoveRange(1, 2);
+        Gate.digits.RemoveAt(1);
         Assert.Throws<InvalidOperationException>(Ask);
         Assert.False(Gate.panel.ActiveSelf);
-        Gate.Answer(0);
-        Assert.Equal(0, _passed);
+        for (var d = 0; d < 10; d++) Gate.Key(d);
+        Assert.Equal(0, _opened);
     }
 
     private sealed class StubGate : IParentalGate
     {
-        public void Ask(Uri address, Action passed) { }
+        public void Ask(Uri address, Func<bool> open) { }
     }
 }

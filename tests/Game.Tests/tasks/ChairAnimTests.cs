@@ -71,7 +71,6 @@ public sealed class ChairAnimTests
         _game.Frames(1);
     }
 
-    /// <summary>What a contact can change, as facts, so a case's effect is the set of facts it adds.</summary>
     /// <summary>What became true when <paramref name="other"/> touched <paramref name="own"/>.</summary>
     private HashSet<string> FactsAddedByTouch(SceneObject other, SceneObject own)
     {
@@ -82,6 +81,7 @@ public sealed class ChairAnimTests
         return after;
     }
 
+    /// <summary>What a contact can change, as facts, so a case's effect is the set of facts it adds.</summary>
     private HashSet<string> Facts(SceneObject own, SceneObject other)
     {
         var facts = new HashSet<string>();

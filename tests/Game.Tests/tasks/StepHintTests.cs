@@ -59,6 +59,44 @@ public sealed class StepHintTests
         Assert.Equal(Board.Centre(_nail), new Vector2(_hand.WorldPosition.X, _hand.WorldPosition.Y));
     }
 
+    /// <summary>A small item at the point and a hint with the scene's hand: the fingertip is its pivot, the hand hangs below.</summary>
+    private (SceneObject Item, SceneObject Hand) SceneHint(Vector2 at)
+    {
+        var item = _board.Item("Edge", at, size: new Vector2(40));
+        _board.DragDrop(item);
+        var hand = _board.Item("TheHand", Vector2.Zero, parent: _board.Front, body: false, size: new Vector2(160, 200));
+        hand.GetComponent<LayoutRect>()!.Pivot = new Vector2(0.41f, 1.15f);
+        _board.Canvas.Object.AddComponent(new StepHint { steps = [item], hand = hand });
+        return (item, hand);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(0, -480, 180)]
+    [InlineData(-850, -480, 180)]
+    [InlineData(0, 520, 0)]
+    [InlineData(930, 0, -90)]
+    [InlineData(-930, 0, 90)]
+    public void The_hand_points_at_the_item_from_where_it_stays_inside_the_play_area(float x, float y, float turn)
+    {
+        var (item, hand) = SceneHint(new Vector2(x, y));
+
+        for (var i = 0; i < 60; i++)
+        {
+            _board.Frame();
+            Assert.Equal(Board.Centre(item), new Vector2(hand.WorldPosition.X, hand.WorldPosition.Y));
+            var angle = 2 * MathF.Atan2(hand.LocalRotation.Z, hand.LocalRotation.W) * 180 / MathF.PI;
+            Assert.Equal(turn, angle, 2);
+            var rect = hand.GetComponent<LayoutRect>()!.LocalRect;
+            foreach (var corner in new[] { rect.Min, rect.Max, new Vector2(rect.Min.X, rect.Max.Y), new Vector2(rect.Max.X, rect.Min.Y) })
+            {
+                var p = _board.Canvas.Object.InverseTransformPoint(hand.TransformPoint(new Vector3(corner, 0)));
+                Assert.InRange(p.X, -960.01f, 960.01f);
+                Assert.InRange(p.Y, -540.01f, 540.01f);
+            }
+        }
+    }
+
     [Fact]
     public void The_hand_pulses_gently_around_its_own_size()
     {
@@ -71,6 +109,19 @@ public sealed class StepHintTests
 
         Assert.InRange(sizes.Min(), 1f, 1.01f);
         Assert.InRange(sizes.Max(), 1.1f, 1.12f);
+    }
+
+    [Fact]
+    public void A_hand_turned_at_the_edge_allocates_nothing_per_frame()
+    {
+        var (_, hand) = SceneHint(new Vector2(0, -480));
+
+        // Past the runtime's own work on the first calls.
+        _board.Game.Frames(200);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 120; i++) _board.World.Frame(GameWorld.Frame);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.NotEqual(Quaternion.Identity, hand.LocalRotation);
     }
 
     [Fact]

@@ -10,7 +10,6 @@ namespace LittleHelpers.Desktop;
 public static class RoundedTypeface
 {
     public const float Em = 10;
-    public const float Baseline = 8;
     public const float StrokeWidth = 1.15f;
     public const float LineHeight = 12.5f;
 
@@ -18,9 +17,6 @@ public static class RoundedTypeface
     public const float Spacing = StrokeWidth + 0.85f;
 
     public const float SpaceAdvance = 3.2f;
-
-    /// <summary>Top of the inked area above the em box, for the pen's round ends.</summary>
-    public const float InkTop = 0.8f - StrokeWidth / 2;
 
     public readonly record struct Glyph(float Width, string Path)
     {

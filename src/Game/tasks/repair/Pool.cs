@@ -7,24 +7,14 @@ namespace LittleHelpers.Game;
 /// a tile's hammering object ("Hamer1" to "Hamer8") it hides for a 2 s hammering, after which the
 /// tile shows its finished look. Eight hits bring the next tool.
 /// </summary>
-public sealed class Pool : Behaviour
+public sealed class Pool : PoolTiles
 {
     private const float HitSeconds = 2f;
     private const float CompletionSeconds = 3f;
-    private const int Tiles = 8;
 
     private static readonly string[] HammeringNames = ["Hamer1", "Hamer2", "Hamer3", "Hamer4", "Hamer5", "Hamer6", "Hamer7", "Hamer8"];
     private static readonly string[] EndOperations =
         [nameof(End1), nameof(End2), nameof(End3), nameof(End4), nameof(End5), nameof(End6), nameof(End7), nameof(End8)];
-
-    public SceneObject one = null!;
-    public SceneObject two = null!;
-    public SceneObject three = null!;
-    public SceneObject four = null!;
-    public SceneObject five = null!;
-    public SceneObject six = null!;
-    public SceneObject seven = null!;
-    public SceneObject eight = null!;
 
     public SceneObject Hone = null!;
     public SceneObject Htwo = null!;
@@ -97,9 +87,4 @@ public sealed class Pool : Behaviour
 
     /// <summary>Silences the hammer blows, of every hit still sounding.</summary>
     public void OFF() => SoundManager.instance.StopEffect(Fx.Hammer);
-
-    private SceneObject TileAt(int i) => i switch
-    {
-        0 => one, 1 => two, 2 => three, 3 => four, 4 => five, 5 => six, 6 => seven, _ => eight,
-    };
 }

@@ -7,10 +7,9 @@ namespace LittleHelpers.Game;
 /// 2 s while it works, then the bed shows its finished look and the item is free again. Once eight
 /// repairs are counted, the item's next touch, with anything, puts it away.
 /// </summary>
-public sealed class Pool_Repair : Behaviour
+public sealed class Pool_Repair : PoolTiles
 {
     private const float RepairSeconds = 2f;
-    internal const int Tiles = 8;
 
     private static readonly string[] BedNames = ["1", "2", "3", "4", "5", "6", "7", "8"];
     private static readonly string[] RepairOperations =
@@ -18,15 +17,6 @@ public sealed class Pool_Repair : Behaviour
 
     /// <summary>Finished repairs since the last completion. It rises in the timed repairs but is tested only on a touch.</summary>
     public static int Tilecount;
-
-    public SceneObject one = null!;
-    public SceneObject two = null!;
-    public SceneObject three = null!;
-    public SceneObject four = null!;
-    public SceneObject five = null!;
-    public SceneObject six = null!;
-    public SceneObject seven = null!;
-    public SceneObject eight = null!;
 
     protected override void OnContact(SceneObject other)
     {
@@ -62,9 +52,4 @@ public sealed class Pool_Repair : Behaviour
         Tilecount++;
         World.Log.Write(Tilecount);
     }
-
-    private SceneObject TileAt(int i) => i switch
-    {
-        0 => one, 1 => two, 2 => three, 3 => four, 4 => five, 5 => six, 6 => seven, _ => eight,
-    };
 }

@@ -1,22 +1,21 @@
 using System.Buffers.Binary;
-using System.Runtime.InteropServices;
 
-namespace LittleHelpers.Desktop;
+namespace LittleHelpers.Platform;
 
-/// <summary>Mono samples as a 16-bit WAV file in native memory, for the sound device to stream from.</summary>
+/// <summary>Mono samples as a 16-bit WAV file: the one encoding of both the sound device's streams and the sound tool's files.</summary>
 public static class WavFile
 {
     private const int HeaderBytes = 44;
 
-    /// <summary>The file's memory; free it with <see cref="Marshal.FreeHGlobal"/>.</summary>
-    public static unsafe nint Encode(ReadOnlySpan<float> samples, int sampleRate, out int bytes)
+    /// <summary>The length in bytes of the file of <paramref name="samples"/> samples.</summary>
+    public static int Size(int samples) => HeaderBytes + samples * 2;
+
+    /// <summary>Writes the file into <paramref name="file"/>, <see cref="Size"/> bytes long; each sample is rounded to the nearest step.</summary>
+    public static void Write(ReadOnlySpan<float> samples, int sampleRate, Span<byte> file)
     {
         var dataBytes = samples.Length * 2;
-        bytes = HeaderBytes + dataBytes;
-        var memory = Marshal.AllocHGlobal(bytes);
-        var file = new Span<byte>((void*)memory, bytes);
         "RIFF"u8.CopyTo(file);
-        BinaryPrimitives.WriteInt32LittleEndian(file[4..], bytes - 8);
+        BinaryPrimitives.WriteInt32LittleEndian(file[4..], HeaderBytes - 8 + dataBytes);
         "WAVEfmt "u8.CopyTo(file[8..]);
         BinaryPrimitives.WriteInt32LittleEndian(file[16..], 16);
         BinaryPrimitives.WriteInt16LittleEndian(file[20..], 1);
@@ -29,7 +28,6 @@ public static class WavFile
         BinaryPrimitives.WriteInt32LittleEndian(file[40..], dataBytes);
         var pcm = file[HeaderBytes..];
         for (var i = 0; i < samples.Length; i++)
-            BinaryPrimitives.WriteInt16LittleEndian(pcm[(i * 2)..], (short)(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue));
-        return memory;
+            BinaryPrimitives.WriteInt16LittleEndian(pcm[(i * 2)..], (short)MathF.Round(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue));
     }
 }

@@ -1,0 +1,51 @@
+using System.Numerics;
+using LittleHelpers.Platform;
+
+namespace LittleHelpers.Game;
+
+/// <summary>
+/// Runs the body down the track (along -Z) at a steady pace and slides it between three lanes.
+/// It starts once <see cref="waitFor"/> is gone (the loading card), stops for good once
+/// <see cref="stopAt"/> shows (the fail panel), and stands still while its body is kinematic.
+/// </summary>
+public sealed class RunnerMove : Behaviour
+{
+    public Body3D RB = null!;
+    public float speed = 7;
+    public float laneWidth = 2.2f;
+    public float laneSpeed = 11;
+    public SceneObject waitFor = null!;
+    public SceneObject stopAt = null!;
+
+    /// <summary>Plays while the runner runs.</summary>
+    public AnimationPlayer strides = null!;
+
+    /// <summary>-1 left, 0 middle, 1 right.</summary>
+    public int lane;
+
+    public bool Running => !RB.IsKinematic && !waitFor.ActiveInHierarchy;
+
+    public void Left() => Steer(-1);
+
+    public void Right() => Steer(1);
+
+    private void Steer(int by)
+    {
+        if (Running) lane = Math.Clamp(lane + by, -1, 1);
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        if (stopAt.ActiveInHierarchy) RB.IsKinematic = true;
+        var running = Running;
+        strides.Enabled = running;
+        if (!running)
+        {
+            RB.Velocity = Vector3.Zero;
+            return;
+        }
+        // Sideways at most laneSpeed, and no further than the lane in this step.
+        var across = (lane * laneWidth - Object.WorldPosition.X) / World.PhysicsStep;
+        RB.Velocity = new Vector3(Math.Clamp(across, -laneSpeed, laneSpeed), 0, -speed);
+    }
+}

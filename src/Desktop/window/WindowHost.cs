@@ -22,13 +22,16 @@ public static class WindowHost
     {
         var config = world.Configuration;
         var audio = world.Audio as RaylibAudio;
-        if (!X11Display.Reachable()) return NoWindow(world, audio, "no display was found");
+        var display = X11Display.Open();
+        if (display is null) return NoWindow(world, audio, "no display was found");
         var sprites = new SvgSprites(world.Sprites, world.Diagnostics);
         sprites.Preload();
         // Raylib's own log would go to standard output, which carries only the game's debug log.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(config.WindowWidth, config.WindowHeight, Title);
+        // Not before: the window has its own connection now, so the server is never left without a client.
+        display.Dispose();
         if (!Raylib.IsWindowReady())
         {
             sprites.Dispose();

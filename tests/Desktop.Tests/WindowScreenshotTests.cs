@@ -14,15 +14,12 @@ public class WindowScreenshotTests
     [InlineData(1920, 1080)]
     public void The_sample_scene_is_drawn_into_the_screenshot(int width, int height)
     {
-        Skip.If(FindOnPath("xvfb-run") is null, "xvfb-run is not installed (apt-get install xvfb xauth), so no display can be started");
         using var folder = new TempFolder();
         folder.Write("settings/config.yaml", $"window: {{ width: {width}, height: {height} }}\n");
         var shot = Path.Combine(folder.Path, "shot.png");
-        var (code, errors) = Run("xvfb-run", "-a", "-s", "-screen 0 2560x1440x24", "dotnet", Game,
+        var (code, errors) = RunOnDisplay(["-s", "-screen 0 2560x1440x24"],
             "--content", Sample, "--scene", "Sample", "--frames", "20", "--screenshot", shot,
             "--settings-dir", Path.Combine(folder.Path, "settings"));
-        Skip.If(errors.Contains("xvfb-run: error", StringComparison.Ordinal), "xvfb-run could not start a display: " + errors.Trim());
-        Skip.If(errors.Contains("window could not be opened", StringComparison.Ordinal), "no OpenGL on the virtual display (apt-get install libgl1-mesa-dri): " + errors.Trim());
         Assert.True(code == 0, $"exit {code}: {errors}");
 
         using var bitmap = SKBitmap.Decode(shot);
@@ -58,7 +55,15 @@ public class WindowScreenshotTests
         Assert.Contains("the game window could not be opened: no display was found", errors);
     }
 
-    private static (int Code, string Errors) Run(string program, params string[] args) => Run(program, args, withoutDisplay: false);
+    /// <summary>The game under xvfb-run with its <paramref name="options"/>; skips where no virtual display with OpenGL can be had.</summary>
+    private static (int Code, string Errors) RunOnDisplay(string[] options, params string[] gameArgs)
+    {
+        Skip.If(FindOnPath("xvfb-run") is null, "xvfb-run is not installed (apt-get install xvfb xauth), so no display can be started");
+        var (code, errors) = Run("xvfb-run", ["-a", .. options, "dotnet", Game, .. gameArgs], withoutDisplay: false);
+        Skip.If(errors.Contains("xvfb-run: error", StringComparison.Ordinal), "xvfb-run could not start a display: " + errors.Trim());
+        Skip.If(errors.Contains("window could not be opened", StringComparison.Ordinal), "no OpenGL on the virtual display (apt-get install libgl1-mesa-dri): " + errors.Trim());
+        return (code, errors);
+    }
 
     private static (int Code, string Errors) Run(string program, string[] args, bool withoutDisplay)
     {

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
 using SkiaSharp;
 
 namespace LittleHelpers.Desktop.Tests;
@@ -45,6 +47,24 @@ public class WindowScreenshotTests
         Assert.True(card.Red > 200 && card.Green > 150 && card.Blue < 150, $"the Close card is not where it belongs: {card}");
     }
 
+    /// <summary>
+    /// An X server whose last client leaves resets and drops the connections made meanwhile: a window
+    /// opened then finds no display, and raylib crashes. The game's look for a display must not leave it so.
+    /// </summary>
+    [SkippableFact]
+    public void The_display_server_keeps_a_client_from_the_games_first_look_until_it_ends()
+    {
+        using var folder = new TempFolder();
+        var log = Path.Combine(folder.Path, "server.log");
+        var (code, errors) = RunOnDisplay(["-e", log, "-s", "-screen 0 1280x720x24 -audit 4"],
+            "--content", Sample, "--scene", "Sample", "--frames", "1", "--settings-dir", Path.Combine(folder.Path, "settings"));
+        Assert.True(code == 0, $"exit {code}: {errors}");
+        var audit = File.ReadAllLines(log);
+        var clients = ClientsAfterEachChange(audit);
+        Assert.NotEmpty(clients);
+        Assert.True(clients.IndexOf(0) == clients.Count - 1, "the server was left without a client before the game ended:\n" + string.Join('\n', audit));
+    }
+
     [SkippableFact]
     public void Without_a_display_the_game_says_so_and_stops_instead_of_crashing()
     {
@@ -63,6 +83,27 @@ public class WindowScreenshotTests
         Skip.If(errors.Contains("xvfb-run: error", StringComparison.Ordinal), "xvfb-run could not start a display: " + errors.Trim());
         Skip.If(errors.Contains("window could not be opened", StringComparison.Ordinal), "no OpenGL on the virtual display (apt-get install libgl1-mesa-dri): " + errors.Trim());
         return (code, errors);
+    }
+
+    /// <summary>The server's count of clients after each connection and disconnection its audit log records.</summary>
+    private static List<int> ClientsAfterEachChange(IEnumerable<string> audit)
+    {
+        var counts = new List<int>();
+        var clients = 0;
+        var last = 0;
+        foreach (var line in audit)
+        {
+            // The log folds a line said again into "last message repeated N times".
+            var repeat = Regex.Match(line, @"last message repeated (\d+) times");
+            var (change, times) = line.Contains(" connected from ", StringComparison.Ordinal) ? (1, 1)
+                : line.EndsWith(" disconnected", StringComparison.Ordinal) ? (-1, 1)
+                : repeat.Success ? (last, int.Parse(repeat.Groups[1].Value, CultureInfo.InvariantCulture))
+                : (0, 0);
+            if (times == 0) continue;
+            for (var i = 0; i < times; i++) counts.Add(clients += change);
+            last = change;
+        }
+        return counts;
     }
 
     private static (int Code, string Errors) Run(string program, string[] args, bool withoutDisplay)

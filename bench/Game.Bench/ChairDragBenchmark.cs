@@ -19,17 +19,10 @@ public class ChairDragBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        var content = GameSetup.FindContent() ?? throw new InvalidOperationException("the game's content folder cannot be found");
-        var settings = Path.Combine(Path.GetTempPath(), "lh-bench-" + Guid.NewGuid().ToString("N"));
-        _world = GameSetup.CreateWorld(new GameOptions { Headless = true, SettingsDir = settings, Seed = 1 }, content, TextWriter.Null, Console.Error);
-        _world.ScreenSize = HeadlessHost.ScreenSize;
-        _world.LoadSceneNow(GameOptions.FirstScene);
-        _world.Frame(HeadlessHost.FrameSeconds);
-        _world.LoadSceneNow("ChairRepair");
         // Until the loading card has closed.
-        for (var i = 0; i < 180; i++) _world.Frame(HeadlessHost.FrameSeconds);
+        _world = BenchScene.Open("ChairRepair", 180);
 
-        var leg = Find("Canvas/Front/BrackLeg");
+        var leg = BenchScene.Find(_world, "Canvas/Front/BrackLeg");
         _start = leg.GetComponent<LayoutRect>()!.WorldCentre;
         _world.Pointer.Set(_start, down: true);
         _world.Frame(HeadlessHost.FrameSeconds);
@@ -46,13 +39,5 @@ public class ChairDragBenchmark
         _frame++;
         _world.Pointer.Set(_start + new Vector2(MathF.Sin(_frame * 0.05f) * 400, MathF.Sin(_frame * 0.13f) * 120), down: true);
         _world.Frame(HeadlessHost.FrameSeconds);
-    }
-
-    private SceneObject Find(string path)
-    {
-        var slash = path.IndexOf('/');
-        foreach (var root in _world.Roots)
-            if (root.Name == path[..slash] && root.Find(path[(slash + 1)..]) is { } found) return found;
-        throw new InvalidOperationException($"the chair scene has no {path}");
     }
 }

@@ -6,13 +6,12 @@ public class AdvertCardTests
 {
     private static readonly Letterbox View = Letterbox.Fit(1280, 720);
 
-    // The close button's centre in view pixels: the card's top right corner, 20 units in.
-    private static readonly Vector2 Close = View.Size / 2 + new Vector2(530, 310) * (720 / 1080f);
+    private static readonly Vector2 Close = AdvertCard.CloseCentre(View);
     private static readonly Vector2 Elsewhere = new(100, 100);
 
     private static AdvertCard Shown()
     {
-        var card = new AdvertCard();
+        var card = new AdvertCard(() => 0) { Interval = 0 };
         card.ShowInterstitial();
         return card;
     }
@@ -65,11 +64,9 @@ public class AdvertCardTests
     }
 
     [Fact]
-    public void Adverts_switched_off_show_nothing_but_are_still_counted()
+    public void Every_picture_of_the_card_is_a_sprite_of_the_game()
     {
-        var card = new AdvertCard { Disabled = true };
-        card.ShowInterstitial();
-        Assert.False(card.Visible);
-        Assert.Equal(1, card.InterstitialRequests);
+        var catalog = LittleHelpers.Platform.SpriteCatalog.FromFolder(Path.Combine(Repository.Content, "sprites"));
+        Assert.All(AdvertCard.Sprites, name => Assert.True(catalog.TryGet(name, out _), $"no sprite {name}"));
     }
 }

@@ -24,6 +24,7 @@ public class ConfigurationFileTests
         Assert.True(config.AdvertsEnabled);
         Assert.Equal((1280, 720, false), (config.WindowWidth, config.WindowHeight, config.Fullscreen));
         Assert.Equal(60, config.FrameRate);
+        Assert.Equal(3, config.AdvertMinutes);
     }
 
     [Fact]
@@ -50,6 +51,9 @@ public class ConfigurationFileTests
     [InlineData("privacyPage: \"https://a.example/x y\"", "'privacyPage' must be an http or https address")]
     [InlineData("storePage: file:///etc/passwd", "'storePage' must be an http or https address")]
     [InlineData("advert: false", "unknown setting 'advert'")]
+    [InlineData("advertMinutes: -1", "'advertMinutes' must be a number of minutes from 0 to 1440, not '-1'; it stays 3")]
+    [InlineData("advertMinutes: often", "'advertMinutes' must be a number of minutes")]
+    [InlineData("advertMinutes: 1e9", "'advertMinutes' must be a number of minutes")]
     [InlineData("frameRate: 5", "'frameRate' must be a whole number from 10 to 1000, or 0 for no cap, not '5'; it stays 60")]
     [InlineData("frameRate: 59.9", "'frameRate' must be a whole number")]
     [InlineData("frameRate: -60", "'frameRate' must be a whole number")]
@@ -64,6 +68,7 @@ public class ConfigurationFileTests
         Assert.Equal(defaults.AdvertsEnabled, config.AdvertsEnabled);
         Assert.Equal((defaults.WindowWidth, defaults.WindowHeight, defaults.Fullscreen), (config.WindowWidth, config.WindowHeight, config.Fullscreen));
         Assert.Equal(defaults.FrameRate, config.FrameRate);
+        Assert.Equal(defaults.AdvertMinutes, config.AdvertMinutes);
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace LittleHelpers.Desktop;
+namespace LittleHelpers.Desktop.Tests;
 
 public class FramePacerTests
 {

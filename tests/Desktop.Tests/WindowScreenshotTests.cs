@@ -5,7 +5,7 @@ using SkiaSharp;
 
 namespace LittleHelpers.Desktop.Tests;
 
-/// <summary>The sample scene drawn in a real window on a virtual display, at two window sizes.</summary>
+/// <summary>The sample scene drawn in a real window on a virtual display, at three window sizes.</summary>
 public class WindowScreenshotTests
 {
     private static readonly string Sample = Path.Combine(Repository.Root, "tests", "sample", "content");
@@ -14,6 +14,7 @@ public class WindowScreenshotTests
     [SkippableTheory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
     public void The_sample_scene_is_drawn_into_the_screenshot(int width, int height)
     {
         using var folder = new TempFolder();
@@ -42,9 +43,13 @@ public class WindowScreenshotTests
 
         // The yellow Close card sits 100 units above the bottom of the 600x400 card in the middle:
         // at canvas point (880, 640) from the top left, wherever the window's size puts it.
-        var scale = height / 1080f;
-        var card = bitmap.GetPixel((int)(880 * scale), (int)(640 * scale));
+        var view = Letterbox.Fit(width, height);
+        var scale = view.Height / 1080f;
+        var card = bitmap.GetPixel(view.X + (int)(880 * scale), view.Y + (int)(640 * scale));
         Assert.True(card.Red > 200 && card.Green > 150 && card.Blue < 150, $"the Close card is not where it belongs: {card}");
+
+        // Not 16:9: the backdrop covers the bars as well, so the top bar shows what the view's top edge shows.
+        if (view.Y > 0) Assert.Equal(bitmap.GetPixel(20, view.Y + 10), bitmap.GetPixel(20, view.Y / 2));
     }
 
     /// <summary>

@@ -143,6 +143,31 @@ public sealed class PointerTests
         }
     }
 
+    [Theory]
+    [InlineData(2500, 540, 1920, 540)]
+    [InlineData(-400, -300, 0, 0)]
+    [InlineData(960, 1400, 960, 1080)]
+    public void A_drag_that_leaves_the_screen_is_held_at_its_edge_and_let_go_there(float x, float y, float edgeX, float edgeY)
+    {
+        var item = Listen(Fixture.Panel("Item", Vector2.Zero, 100));
+        var callbacks = item.GetComponent<EventCallbacks>()!;
+        var entry = new EventCallbacks.Entry { EventId = PointerEventType.Drag };
+        entry.Callbacks.Add(e => item.LocalPosition += new Vector3(e.Delta, 0));
+        callbacks.Entries.Add(entry);
+        _world.Add(Fixture.Canvas(item));
+
+        At(Centre, down: true);
+        At(Centre + new Vector2(40, 0), down: true);
+        At(new Vector2(x, y), down: true);
+        At(new Vector2(x, y), down: false);
+        Assert.Equal(new Vector2(edgeX, edgeY), item.GetComponent<LayoutRect>()!.WorldCentre);
+        Assert.Equal(["Item.Press", "Item.DragBegin", "Item.Drag 40,0", $"Item.Drag {edgeX - 1000},{edgeY - 540}", "Item.Release", "Item.DragEnd"], _log);
+
+        // A press beside the view (in a window's bars) stays where it is: pulled onto the edge, it would hit what it is not on.
+        At(new Vector2(-50, 500), down: true);
+        Assert.Equal(new Vector2(-50, 500), _world.Pointer.Position);
+    }
+
     [Fact]
     public void A_press_on_nothing_does_no_harm()
     {

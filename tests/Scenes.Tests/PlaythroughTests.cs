@@ -1,11 +1,23 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using LittleHelpers.Desktop;
 
 namespace LittleHelpers.Scenes.Tests;
 
-/// <summary>Every script under tests/playthroughs plays the real game headless, from fresh settings, to its end.</summary>
-public sealed class PlaythroughTests
+/// <summary>
+/// Every script under tests/playthroughs plays the real game headless, from fresh settings, to its
+/// end, with the random numbers seeded by <see cref="Seed"/> or by the seed its name gives
+/// ("juice-pineapple.seed-2.script" runs with seed 2).
+/// </summary>
+public sealed partial class PlaythroughTests
 {
     public const int Seed = 1;
+
+    public static int SeedOf(string script) =>
+        SeedInName().Match(script) is { Success: true } m ? int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) : Seed;
+
+    [GeneratedRegex(@"\.seed-(\d{1,9})\.script$")]
+    private static partial Regex SeedInName();
 
     public static string Folder => Path.Combine(Path.GetDirectoryName(TestContent.RepositoryContent())!, "tests", "playthroughs");
 
@@ -36,10 +48,18 @@ public sealed class PlaythroughTests
         var errors = new StringWriter();
 
         var code = GameRunner.Run(
-            ["--headless", "--script", Path.Combine(Folder, script), "--settings-dir", settings, "--seed", Seed.ToString(System.Globalization.CultureInfo.InvariantCulture)],
+            ["--headless", "--script", Path.Combine(Folder, script), "--settings-dir", settings, "--seed", SeedOf(script).ToString(CultureInfo.InvariantCulture)],
             output, errors);
         if (Directory.Exists(settings)) Directory.Delete(settings, recursive: true);
 
         Assert.True(code == 0, $"{script} exited {code}:{Environment.NewLine}{errors}");
     }
+
+    [Theory]
+    [InlineData("chair-repair.script", Seed)]
+    [InlineData("juice-pineapple.seed-2.script", 2)]
+    [InlineData("juice.seed-17.script", 17)]
+    [InlineData("juice.seed-.script", Seed)]
+    [InlineData("juice.seed-2.script.bak", Seed)]
+    public void A_script_runs_with_the_seed_its_name_gives(string script, int seed) => Assert.Equal(seed, SeedOf(script));
 }

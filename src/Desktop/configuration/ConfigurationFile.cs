@@ -18,6 +18,8 @@ public static class ConfigurationFile
     public const int MinHeight = 180;
     public const int MaxSide = 16384;
 
+    public const double MaxAdvertMinutes = 24 * 60;
+
     public const int MinFrameRate = 10;
     public const int MaxFrameRate = 1000;
 
@@ -49,6 +51,9 @@ public static class ConfigurationFile
                     break;
                 case "adverts":
                     if (Flag(file, key, value, config.AdvertsEnabled, diagnostics) is { } adverts) config.AdvertsEnabled = adverts;
+                    break;
+                case "advertMinutes":
+                    if (Minutes(file, key, value, config.AdvertMinutes, diagnostics) is { } minutes) config.AdvertMinutes = minutes;
                     break;
                 case "frameRate":
                     if (Whole(file, key, value, MinFrameRate, MaxFrameRate, config.FrameRate, diagnostics, zero: "for no cap") is { } rate) config.FrameRate = rate;
@@ -186,6 +191,14 @@ public static class ConfigurationFile
         if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && (n >= min && n <= max || n == 0 && zero is not null)) return n;
         var or = zero is null ? "" : $", or 0 {zero}";
         Bad(file, value, $"'{key}' must be a whole number from {min} to {max}{or}, not '{text}'; it stays {kept}", diagnostics);
+        return null;
+    }
+
+    private static double? Minutes(string file, string key, YamlNode value, double kept, Diagnostics diagnostics)
+    {
+        var text = (value as YamlScalarNode)?.Value;
+        if (double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var m) && m <= MaxAdvertMinutes) return m;
+        Bad(file, value, $"'{key}' must be a number of minutes from 0 to {MaxAdvertMinutes}, not '{text}'; it stays {kept.ToString(CultureInfo.InvariantCulture)}", diagnostics);
         return null;
     }
 

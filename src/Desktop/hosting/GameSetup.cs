@@ -39,8 +39,10 @@ public static class GameSetup
 
         world.Settings = new FileSettings(settingsFolder, world.Diagnostics);
         world.Configuration = ConfigurationFile.Load(contentRoot, settingsFolder, world.Diagnostics);
-        world.Adverts = options.Headless ? new Adverts() : new AdvertCard();
+        Func<double> play = () => world.Time;
+        world.Adverts = options.Headless ? new Adverts(play) : new AdvertCard(play);
         world.Adverts.Disabled = !world.Configuration.AdvertsEnabled;
+        world.Adverts.Interval = world.Configuration.AdvertMinutes * 60;
         // Opened before the first scene starts, so the voices it starts are heard.
         if (!options.Headless) world.Audio = RaylibAudio.Open(world.Diagnostics);
         world.Random = new GameRandom(options.Seed ?? Environment.TickCount);

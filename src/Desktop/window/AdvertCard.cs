@@ -1,20 +1,23 @@
 using System.Numerics;
 using LittleHelpers.Platform;
-using Raylib_cs;
 using Color = LittleHelpers.Platform.Color;
 
 namespace LittleHelpers.Desktop;
 
 /// <summary>
-/// The advert stand-in: a friendly break card over the game with nothing from outside in it. Its
-/// close button shows after half a second; until it is closed the game gets no pointer or back key.
+/// The advert stand-in: a friendly break card over the whole window, with nothing from outside in
+/// it. Its close button shows after half a second; until it is closed the game gets no pointer or
+/// back key. Which requests show it is the advertising package's own decision.
 /// </summary>
-public sealed class AdvertCard : Adverts
+public sealed class AdvertCard(Func<double> playSeconds) : Adverts(playSeconds)
 {
     public const float CloseDelay = 0.5f;
 
     /// <summary>What the card may say: its title and its tips.</summary>
     public static IEnumerable<string> Lines => Tips.Prepend(Title);
+
+    /// <summary>The sprites the card is drawn with.</summary>
+    public static IEnumerable<string> Sprites => [Backdrop.Name, Panel.Name, Balloons.Name, CloseButton.Name, CloseIcon.Name];
 
     private const string Title = "A little break!";
 
@@ -27,12 +30,23 @@ public sealed class AdvertCard : Adverts
         "Give a big smile to someone near you!",
     ];
 
-    private static readonly Color Ink = new(0.16f, 0.11f, 0.22f);
-    private static readonly Color Paper = new(1f, 0.96f, 0.86f);
-    private static readonly Color[] Balloons = [new(1f, 0.45f, 0.55f), new(1f, 0.82f, 0.25f), new(0.4f, 0.75f, 1f)];
+    private static readonly Sprite Backdrop = new("break_backdrop", 1920, 1080);
+    private static readonly Sprite Panel = new("ui_panel", 1200, 800);
+    private static readonly Sprite Balloons = new("break_balloons", 640, 520);
+    private static readonly Sprite CloseButton = new("ui_button_round", 170, 170);
+    private static readonly Sprite CloseIcon = new("ui_icon_close", 120, 120);
+
+    // Canvas units from the middle of the view, as the scenes lay out their panels.
+    private static readonly Vector2 PanelSize = new(1200, 800);
+    private static readonly Vector2 BalloonsSize = new(540, 439);
+    private static readonly Vector2 CloseOffset = new(510, 310);
+    private const float CloseSize = 150;
+
+    private static readonly Color Ink = new(0.231f, 0.173f, 0.29f);
 
     private int _tip = -1;
     private bool _pressedOnClose;
+    private bool _fresh;
 
     public bool Visible { get; private set; }
 
@@ -44,6 +58,7 @@ public sealed class AdvertCard : Adverts
     protected override void Show()
     {
         Visible = true;
+        _fresh = true;
         Age = 0;
         _pressedOnClose = false;
         _tip = (_tip + 1) % Tips.Length;
@@ -56,7 +71,7 @@ public sealed class AdvertCard : Adverts
     {
         if (!Visible) return false;
         Age += dt;
-        var onClose = CloseShown && Vector2.Distance(pointer, CloseCentre(view)) <= CloseRadius(view) * 1.2f;
+        var onClose = CloseShown && Vector2.Distance(pointer, CloseCentre(view)) <= CloseSize / 2 * Scale(view) * 1.2f;
         if (down && onClose) _pressedOnClose = true;
         else if (!down)
         {
@@ -67,51 +82,46 @@ public sealed class AdvertCard : Adverts
         return true;
     }
 
-    public void Draw(Painter painter, TextTextures texts)
+    /// <summary>The close button's centre in view pixels: the panel's top right corner.</summary>
+    public static Vector2 CloseCentre(Letterbox view) => view.Size / 2 + CloseOffset * Scale(view);
+
+    public void Draw(Painter painter, TextTextures texts, SvgSprites sprites)
     {
         if (!Visible) return;
         var view = painter.View;
-        var s = view.Height / 1080f;
-        // Fades in over a quarter of a second; everything keeps its size, so text is rasterized once.
-        var a = Ease(Math.Clamp(Age / 0.25f, 0, 1));
-        painter.RoundedBox(new Rect(Vector2.Zero, view.Size), 0, Painter.Premultiplied(Ink.WithAlpha(0.55f * a)), default, 0);
-
+        var s = Scale(view);
         var centre = view.Size / 2;
-        var size = new Vector2(1100, 660) * s;
-        var card = new Rect(centre - size / 2, size);
-        var ink = Painter.Premultiplied(Ink.WithAlpha(a));
-        painter.RoundedBox(new Rect(card.Min + new Vector2(0, -14 * s), card.Size), 0.18f, ink, default, 0);
-        painter.RoundedBox(card, 0.18f, Painter.Premultiplied(Paper.WithAlpha(a)), ink, 8 * s);
+        // Fades in over a quarter of a second; everything keeps its size, so nothing is rasterized twice.
+        var a = Ease(Math.Clamp(Age / 0.25f, 0, 1));
+        if (_fresh)
+        {
+            // Its pictures all at once, side by side, rather than one by one as they are first drawn.
+            _fresh = false;
+            sprites.Want(Backdrop, view.Cover.Size.X, view.Cover.Size.Y);
+            sprites.Want(Panel, PanelSize.X * s, PanelSize.Y * s);
+            sprites.Want(Balloons, BalloonsSize.X * s, BalloonsSize.Y * s);
+            sprites.RasterizeWanted();
+        }
 
-        Label(painter, texts, Title, new Vector2(centre.X, card.Max.Y - 100 * s), 96 * s, Ink.WithAlpha(a));
-        DrawBalloons(painter, new Vector2(centre.X, centre.Y + 25 * s), s, a);
-        Label(painter, texts, Tips[Math.Max(0, _tip)], new Vector2(centre.X, card.Min.Y + 105 * s), 46 * s, Ink.WithAlpha(a), card.Size.X - 100 * s);
+        Picture(painter, sprites, Backdrop, view.Cover, a);
+        Picture(painter, sprites, Panel, Around(centre, PanelSize * s), a);
+        Label(painter, texts, Title, centre + new Vector2(0, 290) * s, 88 * s, Ink.WithAlpha(a));
+        var bob = MathF.Sin(Age * 2.2f) * 10 * s;
+        Picture(painter, sprites, Balloons, Around(centre + new Vector2(0, 5 * s + bob), BalloonsSize * s), a);
+        Label(painter, texts, Tips[Math.Max(0, _tip)], centre + new Vector2(0, -288) * s, 46 * s, Ink.WithAlpha(a), 1040 * s);
 
         if (!CloseShown) return;
         var fade = Math.Clamp((Age - CloseDelay) / 0.2f, 0, 1);
-        var c = CloseCentre(view);
-        var r = CloseRadius(view);
-        var window = view.ToWindow(c);
-        Raylib.DrawCircleV(window + new Vector2(0, 6 * s), r, Painter.Premultiplied(Ink.WithAlpha(fade)));
-        Raylib.DrawCircleV(window, r, Painter.Premultiplied(new Color(1f, 0.45f, 0.55f, fade)));
-        Raylib.DrawRing(window, r - 6 * s, r, 0, 360, 48, Painter.Premultiplied(Ink.WithAlpha(fade)));
-        Label(painter, texts, "\u00D7", c, 96 * s, Color.White.WithAlpha(fade));
+        var close = CloseCentre(view);
+        Picture(painter, sprites, CloseButton, Around(close, new Vector2(CloseSize * s)), fade);
+        Picture(painter, sprites, CloseIcon, Around(close + new Vector2(0, 4 * s), new Vector2(CloseSize * 0.68f * s)), fade);
     }
 
-    private void DrawBalloons(Painter painter, Vector2 at, float s, float alpha)
+    private static void Picture(Painter painter, SvgSprites sprites, Sprite sprite, Rect at, float alpha)
     {
-        var ink = Painter.Premultiplied(Ink.WithAlpha(alpha));
-        for (var i = 0; i < Balloons.Length; i++)
-        {
-            var x = at.X + (i - 1) * 190 * s;
-            var y = at.Y + MathF.Sin(Age * 2.2f + i * 1.9f) * 12 * s;
-            var top = painter.View.ToWindow(new Vector2(x, y));
-            var radius = new Vector2(66, 80) * s;
-            Raylib.DrawLineEx(top + new Vector2(0, radius.Y), top + new Vector2(10 * s, radius.Y + 60 * s), 5 * s, ink);
-            Raylib.DrawEllipse((int)top.X, (int)top.Y, radius.X + 6 * s, radius.Y + 6 * s, ink);
-            Raylib.DrawEllipse((int)top.X, (int)top.Y, radius.X, radius.Y, Painter.Premultiplied(Balloons[i].WithAlpha(alpha)));
-            Raylib.DrawEllipse((int)(top.X - 22 * s), (int)(top.Y - 28 * s), 13 * s, 20 * s, Painter.Premultiplied(Color.White.WithAlpha(0.6f * alpha)));
-        }
+        var texture = sprites.Get(sprite, at.Size.X, at.Size.Y);
+        painter.Quad(texture.Id, at.Min, new Vector2(at.Min.X, at.Max.Y), at.Max, new Vector2(at.Max.X, at.Min.Y),
+            Vector2.Zero, Vector2.One, Painter.Premultiplied(Color.White.WithAlpha(alpha)));
     }
 
     private static void Label(Painter painter, TextTextures texts, string text, Vector2 centre, float pixelsPerEm, Color color, float wrapWidth = 0)
@@ -122,13 +132,9 @@ public sealed class AdvertCard : Adverts
             centre + half, centre + new Vector2(half.X, -half.Y), Vector2.Zero, Vector2.One, Painter.Premultiplied(color));
     }
 
-    private static Vector2 CloseCentre(Letterbox view)
-    {
-        var s = view.Height / 1080f;
-        return view.Size / 2 + new Vector2(550 - 20, 330 - 20) * s;
-    }
+    private static Rect Around(Vector2 centre, Vector2 size) => new(centre - size / 2, size);
 
-    private static float CloseRadius(Letterbox view) => 54 * view.Height / 1080f;
+    private static float Scale(Letterbox view) => view.Height / 1080f;
 
     private static float Ease(float t) => 1 - (1 - t) * (1 - t);
 }

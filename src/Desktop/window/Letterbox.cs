@@ -1,8 +1,12 @@
 using System.Numerics;
+using LittleHelpers.Platform;
 
 namespace LittleHelpers.Desktop;
 
-/// <summary>The part of the window the game's view fills: the largest 16:9 area, centred, bars around it.</summary>
+/// <summary>
+/// The part of the window the game's view fills: the largest 16:9 area, centred. Backdrops cover
+/// the bars around it; everything else stays inside.
+/// </summary>
 public readonly record struct Letterbox(int X, int Y, int Width, int Height)
 {
     public const float Aspect = 1920f / 1080f;
@@ -22,6 +26,27 @@ public readonly record struct Letterbox(int X, int Y, int Width, int Height)
     }
 
     public Vector2 Size => new(Width, Height);
+
+    /// <summary>The whole window in view pixels, with a pixel to spare beyond bars that may be uneven.</summary>
+    public Rect Window
+    {
+        get
+        {
+            var bars = new Vector2(X > 0 ? X + 1 : 0, Y > 0 ? Y + 1 : 0);
+            return new Rect(-bars, Size + 2 * bars);
+        }
+    }
+
+    /// <summary>The view scaled about its centre until it covers the whole window: cropped, not stretched.</summary>
+    public Rect Cover
+    {
+        get
+        {
+            var window = Window;
+            var size = Size * MathF.Max(window.Size.X / Width, window.Size.Y / Height);
+            return new Rect(Size / 2 - size / 2, size);
+        }
+    }
 
     /// <summary>A window point (y down from the top left) as a view point (y up from the view's bottom left).</summary>
     public Vector2 ToView(Vector2 window) => new(window.X - X, Y + Height - window.Y);

@@ -35,9 +35,8 @@ public sealed class SceneRenderer : IDisposable
     public void Render(World world)
     {
         _camera = world.MainCamera;
-        var view = _painter.View;
         var background = _camera?.Background ?? new Color(0.55f, 0.8f, 0.95f);
-        Raylib.DrawRectangle(view.X, view.Y, view.Width, view.Height, Painter.Premultiplied(background.WithAlpha(1)));
+        _painter.RoundedBox(_painter.View.Window, 0, Painter.Premultiplied(background.WithAlpha(1)), default, 0);
 
         var roots = world.Roots;
         if (roots.Count > 0 && roots[^1] != _preparedFor)
@@ -49,7 +48,7 @@ public sealed class SceneRenderer : IDisposable
         }
         if (_camera is not null)
         {
-            _shapes.Begin(_camera, view);
+            _shapes.Begin(_camera, _painter.View);
             for (var i = 0; i < roots.Count; i++)
                 if (roots[i].GetComponent<Platform.Canvas>() is null) DrawShapes(roots[i]);
             _shapes.End();
@@ -169,6 +168,24 @@ public sealed class SceneRenderer : IDisposable
         var local = rect.LocalRect;
         if (image.PreserveAspect && image.Sprite is { Width: > 0, Height: > 0 } s) local = Fit(local, s.Width / s.Height);
         Corners(image.Object.LocalToWorld, local, onCanvas, out bl, out tl, out tr, out br);
+        // A backdrop or a panel's dimming over the whole view covers the whole window where it is not 16:9.
+        if (onCanvas && FillsView(bl, tl, tr, br)) Corners(_painter.View.Cover, out bl, out tl, out tr, out br);
+    }
+
+    private bool FillsView(Vector2 bl, Vector2 tl, Vector2 tr, Vector2 br)
+    {
+        var size = _painter.View.Size;
+        return Near(bl, Vector2.Zero) && Near(tl, new Vector2(0, size.Y)) && Near(tr, size) && Near(br, new Vector2(size.X, 0));
+
+        static bool Near(Vector2 a, Vector2 b) => Vector2.DistanceSquared(a, b) < 0.25f;
+    }
+
+    private static void Corners(Rect r, out Vector2 bl, out Vector2 tl, out Vector2 tr, out Vector2 br)
+    {
+        bl = r.Min;
+        tl = new Vector2(r.Min.X, r.Max.Y);
+        tr = r.Max;
+        br = new Vector2(r.Max.X, r.Min.Y);
     }
 
     private void SpriteCorners(SpriteRenderer sprite, bool onCanvas, out Vector2 bl, out Vector2 tl, out Vector2 tr, out Vector2 br) =>

@@ -12,7 +12,7 @@ public static class WindowHost
     /// <summary>Frames advance by this much in scripted and counted runs, so they repeat exactly.</summary>
     private const float ScriptedStep = 1f / 60;
 
-    /// <summary>The bars around the view when the window is not 16:9: the palette's darkest ink.</summary>
+    /// <summary>Around the view where the window is not 16:9 and no backdrop covers it: the palette's darkest ink.</summary>
     private static readonly Raylib_cs.Color Bars = new(30, 21, 44, 255);
 
     /// <summary>A longer pause (a dragged window, a sleeping laptop) counts as this much game time.</summary>
@@ -22,7 +22,7 @@ public static class WindowHost
     {
         var config = world.Configuration;
         var audio = world.Audio as RaylibAudio;
-        var display = X11Display.Open();
+        using var display = X11Display.Open();
         if (display is null) return NoWindow(world, audio, "no display was found");
         var sprites = new SvgSprites(world.Sprites, world.Diagnostics);
         sprites.Preload();
@@ -30,8 +30,6 @@ public static class WindowHost
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(config.WindowWidth, config.WindowHeight, Title);
-        // Not before: the window has its own connection now, so the server is never left without a client.
-        display.Dispose();
         if (!Raylib.IsWindowReady())
         {
             sprites.Dispose();
@@ -65,9 +63,10 @@ public static class WindowHost
                 {
                     if (!driver.BeforeFrame(world)) break;
                     // A script plays the same steps as headless, where no card is drawn: the card
-                    // shows, takes none of the script's input, and closes as soon as its close button would.
+                    // shows but takes none of the script's input; its close button shown, the script's
+                    // next press or back key closes it, so a screenshot can catch it.
                     card?.Update(dt, view, world.Pointer.Position, down: false, backKey: false);
-                    if (card is { CloseShown: true }) card.Close();
+                    if (card is { CloseShown: true } && (world.Pointer.IsDown || world.BackKeyDown)) card.Close();
                 }
                 else ReadInput(world, view, card, dt);
 
@@ -115,7 +114,7 @@ public static class WindowHost
             Raylib.ClearBackground(Bars);
             Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
             renderer.Render(world);
-            card?.Draw(painter, texts);
+            card?.Draw(painter, texts, sprites);
             Raylib.EndBlendMode();
         }
     }

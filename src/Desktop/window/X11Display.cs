@@ -3,10 +3,10 @@ using System.Runtime.InteropServices;
 namespace LittleHelpers.Desktop;
 
 /// <summary>
-/// A connection to a Linux machine's X display, held while the window opens. Raylib crashes, rather
-/// than failing, when it finds no display, so the game asks first; and an X server whose last client
-/// leaves resets, dropping the connections made meanwhile, so the one that asked stays until the
-/// window has its own.
+/// A connection to the X display the window will open on. Raylib crashes, rather than failing,
+/// when a Linux machine has no display, so the game asks first. The asking connection stays open
+/// while the window opens: an X server resets when its last client leaves, and a window opened
+/// during that reset gets no working OpenGL (raylib then calls a missing function and crashes).
 /// </summary>
 public sealed partial class X11Display : IDisposable
 {
@@ -14,7 +14,7 @@ public sealed partial class X11Display : IDisposable
 
     private X11Display(nint display) => _display = display;
 
-    /// <summary>The display, or null when there is none; elsewhere than on Linux, one that holds nothing.</summary>
+    /// <summary>The display, or null where there is none. Elsewhere than on Linux there is nothing to ask.</summary>
     public static X11Display? Open()
     {
         if (!OperatingSystem.IsLinux()) return new X11Display(0);
@@ -31,8 +31,7 @@ public sealed partial class X11Display : IDisposable
 
     public void Dispose()
     {
-        if (_display == 0) return;
-        _ = XCloseDisplay(_display);
+        if (_display != 0) _ = XCloseDisplay(_display);
         _display = 0;
     }
 

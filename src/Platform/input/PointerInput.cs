@@ -39,6 +39,9 @@ public sealed class PointerInput
 
     internal void ProcessFrame()
     {
+        // A mouse can leave the window mid-drag: held at the screen's edge, what it carries is let go
+        // where it can be seen and taken again.
+        if (_wasDown) _position = Vector2.Clamp(_position, Vector2.Zero, _world.ScreenSize);
         if (_down && !_wasDown) Press();
         else if (_down && _wasDown) Move();
         else if (!_down && _wasDown) Release();

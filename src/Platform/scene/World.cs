@@ -30,6 +30,7 @@ public sealed class World
         Physics2D = new Physics2D(this);
         Physics3D = new Physics3D(this);
         Pointer = new PointerInput(this);
+        Adverts = new Adverts(() => Clock);
     }
 
     // ---- services --------------------------------------------------------------------------
@@ -37,7 +38,7 @@ public sealed class World
     public Diagnostics Diagnostics { get; init; } = new();
     public StoredSettings Settings { get; set; } = new MemorySettings();
     public DebugLog Log { get; init; } = new();
-    public Adverts Adverts { get; set; } = new Adverts();
+    public Adverts Adverts { get; set; }
     public WebLinks WebLinks { get; set; } = new WebLinks(null);
     public GameRandom Random { get; set; } = new GameRandom(0);
     public IAudioOutput Audio { get; set; } = SilentAudio.Instance;

@@ -9,6 +9,9 @@ public sealed class GameConfiguration
 
     public bool AdvertsEnabled { get; set; } = true;
 
+    /// <summary>Minutes of play before a run's first advert card, and at least between two cards.</summary>
+    public double AdvertMinutes { get; set; } = Adverts.DefaultInterval / 60;
+
     public int WindowWidth { get; set; } = 1280;
 
     public int WindowHeight { get; set; } = 720;

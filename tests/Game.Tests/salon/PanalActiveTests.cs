@@ -258,58 +258,24 @@ public sealed class PanalActiveTests
 
     // ---- world-space drag ----------------------------------------------------------------------
 
-    private Camera AddCamera()
-    {
-        var o = new SceneObject("Main Camera") { Tag = "MainCamera", LocalPosition = new Vector3(0, 0, 4000) };
-        var camera = o.AddComponent<Camera>();
-        camera.Projection = Projection.Perspective;
-        camera.FieldOfView = 15;
-        World.Add(o);
-        return camera;
-    }
-
-    /// <summary>A character standing in the world, as the salon has them: a box to be touched, callbacks, a panel of its own.</summary>
-    private SceneObject Character(string tag, bool callbacks = true)
-    {
-        var o = new SceneObject("Mia") { Tag = tag, LocalPosition = new Vector3(-300, -100, 0) };
-        o.AddComponent<BoxCollider>().Size = new Vector2(300, 500);
-        if (callbacks) o.AddComponent<EventCallbacks>();
-        o.AddComponent<Panal_Active>();
-        World.Add(o);
-        _game.Frames(1);
-        return o;
-    }
-
-    private void Touch(Vector2 screen)
-    {
-        World.Pointer.Set(screen, down: true);
-        _game.Frames(1);
-    }
-
-    private static Vector2 Seen(Camera camera, SceneObject o)
-    {
-        var p = camera.WorldToScreenPoint(o.WorldPosition);
-        return new Vector2(p.X, p.Y);
-    }
-
     [Theory]
     [InlineData("Untagged")]
     [InlineData("Player")]
     public void A_selection_object_not_tagged_parent_follows_the_finger_at_its_distance_from_the_camera(string tag)
     {
-        var camera = AddCamera();
-        var character = Character(tag);
-        var distance = Vector3.Distance(character.WorldPosition, camera.Object.WorldPosition);
-        var start = Seen(camera, character);
+        var floor = new SalonFloor(_game);
+        var friend = floor.Friend(tag);
+        var distance = Vector3.Distance(friend.WorldPosition, floor.Camera.Object.WorldPosition);
+        var start = floor.Seen(friend);
 
-        Touch(start);
-        foreach (var step in new Vector2[] { new(30, 0), new(400, 250), new(-700, -300) })
+        floor.Touch(start);
+        foreach (var step in new Vector2[] { new(30, 0), new(400, 250), new(-500, -300) })
         {
-            Touch(start + step);
-            Assert.Equal(start + step, Seen(camera, character), new Vector2Comparer(0.05f));
-            Assert.Equal(distance, Vector3.Distance(character.WorldPosition, camera.Object.WorldPosition), 1);
+            floor.Touch(start + step);
+            Assert.True(Vector2.Distance(start + step, floor.Seen(friend)) < 0.05f, $"seen at {floor.Seen(friend)}, the finger at {start + step}");
+            Assert.Equal(distance, Vector3.Distance(friend.WorldPosition, floor.Camera.Object.WorldPosition), 1);
         }
-        Assert.Single(character.GetComponent<EventCallbacks>()!.Entries);
+        Assert.Single(friend.GetComponent<EventCallbacks>()!.Entries);
     }
 
     [Theory]
@@ -317,23 +283,16 @@ public sealed class PanalActiveTests
     [InlineData("Untagged", false)]
     public void A_parent_or_an_object_without_callbacks_stays_where_it_is(string tag, bool callbacks)
     {
-        var camera = AddCamera();
-        var character = Character(tag, callbacks);
-        var before = character.WorldPosition;
-        var start = Seen(camera, character);
+        var floor = new SalonFloor(_game);
+        var friend = floor.Friend(tag, callbacks);
+        var before = friend.WorldPosition;
+        var start = floor.Seen(friend);
 
-        Touch(start);
-        Touch(start + new Vector2(300, 200));
+        floor.Touch(start);
+        floor.Touch(start + new Vector2(300, 200));
 
-        Assert.Equal(before, character.WorldPosition);
-        if (callbacks) Assert.Empty(character.GetComponent<EventCallbacks>()!.Entries);
+        Assert.Equal(before, friend.WorldPosition);
+        if (callbacks) Assert.Empty(friend.GetComponent<EventCallbacks>()!.Entries);
         Assert.Empty(World.Diagnostics.Messages);
-    }
-
-    private sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>
-    {
-        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
-
-        public int GetHashCode(Vector2 v) => 0;
     }
 }

@@ -40,6 +40,31 @@ public class SvgRasterizerTests
         Assert.Contains(message, Assert.Single(diagnostics.Messages));
     }
 
+    [Fact]
+    public void Every_sprite_drawn_in_bands_of_rows_looks_as_the_sprite_drawn_whole()
+    {
+        var catalog = SpriteCatalog.FromFolder(Path.Combine(Repository.Content, "sprites"));
+        using var rasterizer = new SvgRasterizer(catalog, new Diagnostics());
+        const int width = 301, height = 203, rows = 7;
+        foreach (var name in catalog.All.Select(s => s.Name).Append("no_such_sprite"))
+        {
+            using var whole = rasterizer.Draw(name, width, height);
+            using var banded = SvgRasterizer.Blank(width, height);
+            for (var top = 0; top < height; top += rows) rasterizer.DrawRows(banded, name, top, Math.Min(rows, height - top));
+            // Where a band cuts a shape, its smoothed edge may come out a little otherwise; nothing else may.
+            var (a, b) = (whole.Bytes, banded.Bytes);
+            var total = 0L;
+            var far = 0;
+            for (var i = 0; i < a.Length; i++)
+            {
+                var d = Math.Abs(a[i] - b[i]);
+                total += d;
+                if (d > 64) far++;
+            }
+            Assert.True(total < a.Length && far < a.Length / 1000, $"{name} in bands is off by {(double)total / a.Length:F2} on average, {far} values by more than 64");
+        }
+    }
+
     /// <summary>How many pixels it takes along the middle row to go from clear to the first solid pixel.</summary>
     private static int EdgeWidth(SKBitmap bitmap)
     {

@@ -55,18 +55,34 @@ public sealed class SvgRasterizer(SpriteCatalog catalog, Diagnostics diagnostics
     /// <summary>As <see cref="Rasterize"/>, on any thread; problems wait for <see cref="ReportProblems"/>.</summary>
     public SKBitmap Draw(string name, int width, int height)
     {
-        var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
-        using var canvas = new SKCanvas(bitmap);
+        var bitmap = Blank(width, height);
+        DrawRows(bitmap, name, 0, height);
+        return bitmap;
+    }
+
+    /// <summary>A premultiplied bitmap to draw a sprite into, row by row.</summary>
+    public static SKBitmap Blank(int width, int height) =>
+        new(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+
+    /// <summary>
+    /// Draws rows <paramref name="top"/> to <paramref name="top"/> + <paramref name="rows"/> of the sprite
+    /// stretched to the bitmap's size, and those rows only; several threads may each draw rows of one bitmap.
+    /// </summary>
+    public void DrawRows(SKBitmap into, string name, int top, int rows)
+    {
+        using var band = new SKBitmap();
+        band.InstallPixels(new SKImageInfo(into.Width, rows, into.ColorType, into.AlphaType), into.GetPixels() + top * into.RowBytes, into.RowBytes);
+        using var canvas = new SKCanvas(band);
         canvas.Clear(SKColors.Transparent);
+        canvas.Translate(0, -top);
         if (Picture(name) is { } picture)
         {
             var box = picture.CullRect;
-            canvas.Scale(width / box.Width, height / box.Height);
+            canvas.Scale(into.Width / box.Width, into.Height / box.Height);
             canvas.Translate(-box.Left, -box.Top);
             canvas.DrawPicture(picture);
         }
-        else Placeholder.Draw(canvas, width, height);
-        return bitmap;
+        else Placeholder.Draw(canvas, into.Width, into.Height);
     }
 
     /// <summary>Reports, on the calling (main) thread, the problems worker threads found.</summary>

@@ -1,5 +1,7 @@
+using System.Collections.Concurrent;
 using LittleHelpers.Platform;
 using Raylib_cs;
+using SkiaSharp;
 
 namespace LittleHelpers.Desktop;
 
@@ -11,6 +13,9 @@ public sealed class SvgSprites : IDisposable
 {
     private const long Budget = 512L << 20;
     private const int MaxSide = 4096;
+
+    /// <summary>About a 512-pixel square: the most a worker draws of one sprite at a time.</summary>
+    private const int BandPixels = 1 << 18;
 
     private readonly record struct Key(string Name, int Width, int Height);
 
@@ -53,18 +58,48 @@ public sealed class SvgSprites : IDisposable
         if (!_rasters.ContainsKey(key) && !_wanted.Contains(key)) _wanted.Add(key);
     }
 
-    /// <summary>Rasterizes the wanted sprites side by side on worker threads; only the upload is on this thread.</summary>
+    /// <summary>
+    /// Rasterizes the wanted sprites on worker threads, a large one in bands side by side, so a backdrop
+    /// does not keep the rest waiting; this thread uploads each as soon as it is drawn.
+    /// </summary>
     public void RasterizeWanted()
     {
         if (_wanted.Count == 0) return;
-        var bitmaps = new SkiaSharp.SKBitmap[_wanted.Count];
-        Parallel.For(0, _wanted.Count, i => bitmaps[i] = _rasterizer.Draw(_wanted[i].Name, _wanted[i].Width, _wanted[i].Height));
-        _rasterizer.ReportProblems();
-        for (var i = 0; i < bitmaps.Length; i++)
+        var bitmaps = new SKBitmap[_wanted.Count];
+        var left = new int[_wanted.Count];
+        var bands = new List<(int Index, int Top, int Rows)>();
+        for (var i = 0; i < _wanted.Count; i++)
         {
-            using var bitmap = bitmaps[i];
-            Store(_wanted[i], Textures.Upload(bitmap));
+            var (width, height) = (_wanted[i].Width, _wanted[i].Height);
+            bitmaps[i] = SvgRasterizer.Blank(width, height);
+            var rows = Math.Max(1, BandPixels / width);
+            for (var top = 0; top < height; top += rows) bands.Add((i, top, Math.Min(rows, height - top)));
+            left[i] = (height + rows - 1) / rows;
         }
+        using var drawn = new BlockingCollection<int>();
+        var work = Task.Run(() =>
+        {
+            try
+            {
+                Parallel.ForEach(bands, b =>
+                {
+                    _rasterizer.DrawRows(bitmaps[b.Index], _wanted[b.Index].Name, b.Top, b.Rows);
+                    if (Interlocked.Decrement(ref left[b.Index]) == 0) drawn.Add(b.Index);
+                });
+            }
+            finally { drawn.CompleteAdding(); }
+        });
+        try
+        {
+            foreach (var i in drawn.GetConsumingEnumerable()) Store(_wanted[i], Textures.Upload(bitmaps[i]));
+        }
+        finally
+        {
+            // The workers are done with every bitmap before any goes.
+            try { work.Wait(); }
+            finally { foreach (var bitmap in bitmaps) bitmap.Dispose(); }
+        }
+        _rasterizer.ReportProblems();
         RasterizeCount += _wanted.Count;
         _wanted.Clear();
     }

@@ -41,7 +41,8 @@ public sealed class SceneRenderer : IDisposable
         var roots = world.Roots;
         if (roots.Count > 0 && roots[^1] != _preparedFor)
         {
-            // A new scene: make the rasters of all its sprites at once, shown or not yet, rather than one by one.
+            // A new scene: make the rasters of all its sprites at once, shown or not yet, rather than one by one;
+            // only those shown go to the GPU before its first frame.
             _preparedFor = roots[^1];
             for (var i = 0; i < roots.Count; i++) Want(roots[i], roots[i].GetComponent<Platform.Canvas>() is not null);
             _sprites.RasterizeWanted();
@@ -80,6 +81,7 @@ public sealed class SceneRenderer : IDisposable
 
     private void Want(SceneObject o, bool onCanvas)
     {
+        var active = o.ActiveInHierarchy;
         var components = o.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -87,11 +89,11 @@ public sealed class SceneRenderer : IDisposable
             {
                 case Image { Sprite: { } sprite } image when o.GetComponent<LayoutRect>() is { } rect:
                     ImageCorners(image, rect, onCanvas, out var bl, out var tl, out _, out var br);
-                    _sprites.Want(sprite, Vector2.Distance(bl, br), Vector2.Distance(bl, tl));
+                    _sprites.Want(sprite, Vector2.Distance(bl, br), Vector2.Distance(bl, tl), active && image.Enabled);
                     break;
                 case SpriteRenderer { Sprite: { } sprite } renderer:
                     SpriteCorners(renderer, onCanvas, out var sbl, out var stl, out _, out var sbr);
-                    _sprites.Want(sprite, Vector2.Distance(sbl, sbr), Vector2.Distance(sbl, stl));
+                    _sprites.Want(sprite, Vector2.Distance(sbl, sbr), Vector2.Distance(sbl, stl), active && renderer.Enabled);
                     break;
             }
         }

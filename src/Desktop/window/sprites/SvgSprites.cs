@@ -17,6 +17,9 @@ public sealed class SvgSprites : IDisposable
     /// <summary>About a 512-pixel square: the most a worker draws of one sprite at a time.</summary>
     private const int BandPixels = 1 << 18;
 
+    /// <summary>About half a backdrop: the most of the rasters made ahead that goes to the GPU in one frame.</summary>
+    private const long UploadPerFrame = 4L << 20;
+
     private readonly record struct Key(string Name, int Width, int Height);
 
     private sealed class Raster
@@ -25,10 +28,24 @@ public sealed class SvgSprites : IDisposable
         public long LastUsed;
     }
 
+    /// <summary>Rasters being drawn on worker threads, those shown first; each index comes out of <see cref="Drawn"/> once drawn.</summary>
+    private sealed class Batch(Key[] keys, int shown)
+    {
+        public Key[] Keys { get; } = keys;
+        public int Shown { get; } = shown;
+        public SKBitmap?[] Bitmaps { get; } = new SKBitmap?[keys.Length];
+        public BlockingCollection<int> Drawn { get; } = new();
+        public Task Work { get; set; } = Task.CompletedTask;
+    }
+
     private readonly SvgRasterizer _rasterizer;
     private readonly Dictionary<Key, Raster> _rasters = [];
     private readonly List<Key> _evict = [];
     private readonly List<Key> _wanted = [];
+    private readonly HashSet<Key> _wantedShown = [];
+    private readonly Dictionary<Key, SKBitmap> _ahead = [];
+    private readonly Queue<Key> _uploads = new();
+    private Batch? _batch;
     private long _bytes;
     private long _frame;
 
@@ -40,68 +57,132 @@ public sealed class SvgSprites : IDisposable
     /// <inheritdoc cref="SvgRasterizer.Preload"/>
     public void Preload() => _rasterizer.Preload();
 
-    public void BeginFrame() => _frame++;
+    /// <summary>Starts a frame, and uploads a few of the rasters made ahead for what is not shown yet.</summary>
+    public void BeginFrame()
+    {
+        _frame++;
+        Collect(all: false);
+        for (var sent = 0L; sent < UploadPerFrame && _uploads.TryDequeue(out var key);)
+            if (_ahead.Remove(key, out var bitmap))
+            {
+                sent += bitmap.ByteCount;
+                Upload(key, bitmap);
+            }
+    }
 
     /// <summary>The texture of <paramref name="sprite"/> for a drawn size in pixels.</summary>
     public Texture2D Get(Sprite sprite, float width, float height)
     {
         var key = new Key(sprite.Name, Bucket(width), Bucket(height));
-        if (!_rasters.TryGetValue(key, out var raster)) raster = Store(key, Rasterize(sprite.Name, key.Width, key.Height));
+        if (!_rasters.TryGetValue(key, out var raster))
+        {
+            // Shown before its turn: if it is being drawn ahead, that is waited for rather than done again.
+            if (_batch is { } batch && Array.IndexOf(batch.Keys, key) >= 0) Collect(all: true);
+            raster = _ahead.Remove(key, out var bitmap) ? Upload(key, bitmap) : Store(key, Rasterize(sprite.Name, key.Width, key.Height));
+        }
         raster.LastUsed = _frame;
         return raster.Texture;
     }
 
-    /// <summary>Notes a raster the coming frames will need; <see cref="RasterizeWanted"/> makes them all at once.</summary>
-    public void Want(Sprite sprite, float width, float height)
+    /// <summary>
+    /// Notes a raster the coming frames will need; <see cref="RasterizeWanted"/> makes them all at once.
+    /// One not <paramref name="shown"/> yet is drawn and goes to the GPU over the frames after, or when first drawn.
+    /// </summary>
+    public void Want(Sprite sprite, float width, float height, bool shown = true)
     {
         var key = new Key(sprite.Name, Bucket(width), Bucket(height));
-        if (!_rasters.ContainsKey(key) && !_wanted.Contains(key)) _wanted.Add(key);
+        if (!_wanted.Contains(key)) _wanted.Add(key);
+        if (shown) _wantedShown.Add(key);
     }
 
     /// <summary>
     /// Rasterizes the wanted sprites on worker threads, a large one in bands side by side, so a backdrop
-    /// does not keep the rest waiting; this thread uploads each as soon as it is drawn.
+    /// does not keep the rest waiting. This thread uploads each shown one as soon as it is drawn and
+    /// returns once they all are; the others are drawn on meanwhile.
     /// </summary>
     public void RasterizeWanted()
     {
         if (_wanted.Count == 0) return;
-        var bitmaps = new SKBitmap[_wanted.Count];
-        var left = new int[_wanted.Count];
-        var bands = new List<(int Index, int Top, int Rows)>();
-        for (var i = 0; i < _wanted.Count; i++)
+        // What an earlier call drew ahead is in before this one looks at what it lacks.
+        Collect(all: true);
+        var keys = new List<Key>(_wanted.Count);
+        foreach (var key in _wanted)
         {
-            var (width, height) = (_wanted[i].Width, _wanted[i].Height);
-            bitmaps[i] = SvgRasterizer.Blank(width, height);
+            if (_rasters.ContainsKey(key)) continue;
+            if (_wantedShown.Contains(key) && _ahead.Remove(key, out var ahead)) Upload(key, ahead);
+            else if (!_ahead.ContainsKey(key)) keys.Add(key);
+        }
+        keys.Sort((a, b) => _wantedShown.Contains(b).CompareTo(_wantedShown.Contains(a)));
+        var shown = keys.Count(_wantedShown.Contains);
+        _wanted.Clear();
+        _wantedShown.Clear();
+        if (keys.Count == 0) return;
+
+        var batch = new Batch([.. keys], shown);
+        var left = new int[keys.Count];
+        var bands = new List<(int Index, int Top, int Rows)>();
+        for (var i = 0; i < keys.Count; i++)
+        {
+            var (width, height) = (keys[i].Width, keys[i].Height);
+            batch.Bitmaps[i] = SvgRasterizer.Blank(width, height);
             var rows = Math.Max(1, BandPixels / width);
             for (var top = 0; top < height; top += rows) bands.Add((i, top, Math.Min(rows, height - top)));
             left[i] = (height + rows - 1) / rows;
         }
-        using var drawn = new BlockingCollection<int>();
-        var work = Task.Run(() =>
+        // A core stays free for this thread, which goes on with the frames meanwhile.
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) };
+        batch.Work = Task.Run(() =>
         {
             try
             {
-                Parallel.ForEach(bands, b =>
+                Parallel.ForEach(bands, options, b =>
                 {
-                    _rasterizer.DrawRows(bitmaps[b.Index], _wanted[b.Index].Name, b.Top, b.Rows);
-                    if (Interlocked.Decrement(ref left[b.Index]) == 0) drawn.Add(b.Index);
+                    _rasterizer.DrawRows(batch.Bitmaps[b.Index]!, batch.Keys[b.Index].Name, b.Top, b.Rows);
+                    if (Interlocked.Decrement(ref left[b.Index]) == 0) batch.Drawn.Add(b.Index);
                 });
             }
-            finally { drawn.CompleteAdding(); }
+            finally { batch.Drawn.CompleteAdding(); }
         });
-        try
-        {
-            foreach (var i in drawn.GetConsumingEnumerable()) Store(_wanted[i], Textures.Upload(bitmaps[i]));
-        }
+        _batch = batch;
+        RasterizeCount += keys.Count;
+        for (var up = 0; up < shown && batch.Drawn.TryTake(out var i, Timeout.Infinite);)
+            if (Take(batch, i)) up++;
+        if (batch.Drawn.IsAddingCompleted) Collect(all: true);
+    }
+
+    /// <summary>Takes in what the batch has drawn so far (with <paramref name="all"/>, all it will draw), and ends it once it is done.</summary>
+    private void Collect(bool all)
+    {
+        if (_batch is not { } batch) return;
+        if (all)
+            foreach (var i in batch.Drawn.GetConsumingEnumerable()) Take(batch, i);
+        else
+            while (batch.Drawn.TryTake(out var i)) Take(batch, i);
+        if (!batch.Drawn.IsCompleted) return;
+        _batch = null;
+        try { batch.Work.Wait(); }
         finally
         {
-            // The workers are done with every bitmap before any goes.
-            try { work.Wait(); }
-            finally { foreach (var bitmap in bitmaps) bitmap.Dispose(); }
+            foreach (var bitmap in batch.Bitmaps) bitmap?.Dispose();
+            batch.Drawn.Dispose();
+            _rasterizer.ReportProblems();
         }
-        _rasterizer.ReportProblems();
-        RasterizeCount += _wanted.Count;
-        _wanted.Clear();
+    }
+
+    /// <summary>A drawn raster: a shown one goes to the GPU now, one made ahead waits its turn. True for a shown one.</summary>
+    private bool Take(Batch batch, int index)
+    {
+        var key = batch.Keys[index];
+        var bitmap = batch.Bitmaps[index]!;
+        batch.Bitmaps[index] = null;
+        if (index < batch.Shown)
+        {
+            Upload(key, bitmap);
+            return true;
+        }
+        _ahead[key] = bitmap;
+        _uploads.Enqueue(key);
+        return false;
     }
 
     /// <summary>Rounds a size up to a step of about 6 %, so small changes in scale reuse a raster.</summary>
@@ -119,6 +200,11 @@ public sealed class SvgSprites : IDisposable
         _bytes += Textures.Bytes(texture);
         if (_bytes > Budget) Evict();
         return raster;
+    }
+
+    private Raster Upload(Key key, SKBitmap bitmap)
+    {
+        using (bitmap) return Store(key, Textures.Upload(bitmap));
     }
 
     private Texture2D Rasterize(string name, int width, int height)
@@ -146,8 +232,11 @@ public sealed class SvgSprites : IDisposable
 
     public void Dispose()
     {
+        Collect(all: true);
         foreach (var r in _rasters.Values) Raylib.UnloadTexture(r.Texture);
         _rasters.Clear();
+        foreach (var bitmap in _ahead.Values) bitmap.Dispose();
+        _ahead.Clear();
         _rasterizer.Dispose();
     }
 }

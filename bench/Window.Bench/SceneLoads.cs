@@ -78,7 +78,7 @@ public static class SceneLoads
     private sealed class Walk(List<string> path, TimedScenes scenes) : IFrameDriver
     {
         private readonly List<Load> _loads = [];
-        private readonly Dictionary<string, int> _visits = [];
+        private readonly Dictionary<string, int> _visits = new() { [GameOptions.FirstScene] = 1 };
         private int _step = -1;
         private long _requested;
         private long _last;

@@ -40,6 +40,34 @@ public class SvgRasterizerTests
         Assert.Contains(message, Assert.Single(diagnostics.Messages));
     }
 
+    [Fact]
+    public void With_a_bleed_the_frame_is_drawn_as_without_and_around_it_what_the_art_draws_there_or_else_its_edge_smeared_outward()
+    {
+        var diagnostics = new Diagnostics();
+        using var rasterizer = new SvgRasterizer(SpriteCatalog.FromFolder(Sprites, diagnostics), diagnostics);
+        // A fifth more width and half more height: 20 pixels beside the 160x96 frame, 24 above and below.
+        using var wide = rasterizer.Rasterize("bleed_room", 200, 144, new Bleed(2, 4));
+        using var plain = rasterizer.Rasterize("bleed_room", 160, 96);
+
+        for (var y = 0; y < 96; y += 3)
+            for (var x = 0; x < 160; x += 3)
+                Assert.Equal(plain.GetPixel(x, y), wide.GetPixel(20 + x, 24 + y));
+        Assert.Equal(0x3060ffu, Rgb(wide.GetPixel(100, 8)));   // the wall the art draws above its frame
+        Assert.Equal(0xa040ffu, Rgb(wide.GetPixel(6, 50)));    // and on its left
+        AssertNear(0xff2040, wide.GetPixel(194, 64));          // the door at the right edge, smeared outward
+        AssertNear(0xff9020, wide.GetPixel(100, 138));         // the floor below
+        AssertNear(0xff9020, wide.GetPixel(4, 138));           // and in the corner
+        for (var y = 0; y < wide.Height; y += 2)
+            for (var x = 0; x < wide.Width; x += 2)
+                Assert.True(wide.GetPixel(x, y).Alpha == 255, $"({x}, {y}) is not opaque");
+        Assert.Empty(diagnostics.Messages);
+
+        static uint Rgb(SKColor c) => (uint)c.Red << 16 | (uint)c.Green << 8 | c.Blue;
+        static void AssertNear(uint rgb, SKColor c) =>
+            Assert.True(Math.Abs(c.Red - (int)(rgb >> 16)) < 16 && Math.Abs(c.Green - (int)(rgb >> 8 & 255)) < 16 && Math.Abs(c.Blue - (int)(rgb & 255)) < 16,
+                $"{c} is not near #{rgb:x6}");
+    }
+
     /// <summary>How many pixels it takes along the middle row to go from clear to the first solid pixel.</summary>
     private static int EdgeWidth(SKBitmap bitmap)
     {

@@ -46,11 +46,23 @@ public class WindowScreenshotTests
         // at canvas point (880, 640) from the top left, wherever the window's size puts it.
         var view = Letterbox.Fit(width, height);
         var scale = view.Height / 1080f;
-        var card = bitmap.GetPixel(view.X + (int)(880 * scale), view.Y + (int)(640 * scale));
+        SKColor At(int x, int y) => bitmap.GetPixel(view.X + (int)(x * scale), view.Y + (int)(y * scale));
+        var card = At(880, 640);
         Assert.True(card.Red > 200 && card.Green > 150 && card.Blue < 150, $"the Close card is not where it belongs: {card}");
 
-        // Not 16:9: the backdrop covers the bars as well, so the top bar shows what the view's top edge shows.
-        if (view.Y > 0) Assert.Equal(bitmap.GetPixel(20, view.Y + 10), bitmap.GetPixel(20, view.Y / 2));
+        // The room behind, dimmed by the card's screen, keeps the view's scale and place: its blue wall
+        // meets its orange floor at canvas height 700, as at 16:9.
+        var (wall, floor) = (At(100, 680), At(100, 720));
+        Assert.True(wall.Blue > wall.Red + 30, $"the wall is not where it belongs: {wall}");
+        Assert.True(floor.Red > floor.Blue + 10, $"the floor is not where it belongs: {floor}");
+
+        // Not 16:9: the room goes on into the bars, the wall drawn beyond the frame above, the floor's
+        // bottom edge carried on below.
+        if (view.Y == 0) return;
+        Assert.Equal(bitmap.GetPixel(20, view.Y + 10), bitmap.GetPixel(20, view.Y / 2));
+        var (bottom, bar) = (bitmap.GetPixel(20, view.Y + view.Height - 10), bitmap.GetPixel(20, height - view.Y / 2));
+        Assert.True(Math.Abs(bottom.Red - bar.Red) + Math.Abs(bottom.Green - bar.Green) + Math.Abs(bottom.Blue - bar.Blue) <= 6,
+            $"the bottom bar shows {bar}, not the floor above it, {bottom}");
     }
 
     [SkippableFact]

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Numerics;
 using LittleHelpers.Platform;
 using SkiaSharp;
 using Svg.Skia;
@@ -45,28 +46,93 @@ public sealed class SvgRasterizer(SpriteCatalog catalog, Diagnostics diagnostics
     });
 
     /// <summary>A premultiplied bitmap of the sprite stretched to the size, with problems reported; the caller disposes it.</summary>
-    public SKBitmap Rasterize(string name, int width, int height)
+    public SKBitmap Rasterize(string name, int width, int height, Bleed bleed = default)
     {
-        var bitmap = Draw(name, width, height);
+        var bitmap = Draw(name, width, height, bleed);
         ReportProblems();
         return bitmap;
     }
 
-    /// <summary>As <see cref="Rasterize"/>, on any thread; problems wait for <see cref="ReportProblems"/>.</summary>
-    public SKBitmap Draw(string name, int width, int height)
+    /// <summary>
+    /// As <see cref="Rasterize"/>, on any thread; problems wait for <see cref="ReportProblems"/>. With a
+    /// bleed, the bitmap holds the sprite's frame widened by it, and what the art draws beyond its frame.
+    /// </summary>
+    public SKBitmap Draw(string name, int width, int height, Bleed bleed = default)
     {
         var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
-        using var canvas = new SKCanvas(bitmap);
-        canvas.Clear(SKColors.Transparent);
-        if (Picture(name) is { } picture)
+        var picture = Picture(name);
+        using (var canvas = new SKCanvas(bitmap))
         {
+            canvas.Clear(SKColors.Transparent);
+            if (picture is null)
+            {
+                Placeholder.Draw(canvas, width, height);
+                return bitmap;
+            }
             var box = picture.CullRect;
-            canvas.Scale(width / box.Width, height / box.Height);
-            canvas.Translate(-box.Left, -box.Top);
+            var margin = bleed.Margin(new Vector2(box.Width, box.Height));
+            var wide = SKRect.Inflate(box, margin.X, margin.Y);
+            canvas.Scale(width / wide.Width, height / wide.Height);
+            canvas.Translate(-wide.Left, -wide.Top);
             canvas.DrawPicture(picture);
         }
-        else Placeholder.Draw(canvas, width, height);
-        return bitmap;
+        if (bleed.IsNone) return bitmap;
+        using (bitmap) return UnderSmear(bitmap, bleed);
+    }
+
+    /// <summary>Blur of the smear along the frame's edges at the bitmap's edge, as a share of its width.</summary>
+    private const float SmearSoftness = 0.012f;
+
+    /// <summary>
+    /// The drawn bitmap over its frame's outermost rows and columns repeated outward, so that the
+    /// bars show the same room where the art draws nothing beyond its frame: sharp where it meets the
+    /// frame, blurred more along the edge further out, which blends the streaks that details leave.
+    /// </summary>
+    private static SKBitmap UnderSmear(SKBitmap drawn, Bleed bleed)
+    {
+        // The frame's whole pixels: a pixel the frame's edge cuts through gets the smear under it too.
+        var inset = bleed.Inset(new Vector2(drawn.Width, drawn.Height));
+        var whole = new SKRectI(0, 0, drawn.Width, drawn.Height);
+        var frame = SKRectI.Inflate(whole, -(int)MathF.Ceiling(inset.X), -(int)MathF.Ceiling(inset.Y));
+        var rows = new SKRectI(0, frame.Top, drawn.Width, frame.Bottom);
+        var result = new SKBitmap(drawn.Info);
+        using var canvas = new SKCanvas(result);
+        using var image = SKImage.FromBitmap(drawn);
+        canvas.Clear(SKColors.Transparent);
+        using (var edge = image.Subset(frame))
+        using (var shader = edge.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, SKMatrix.CreateTranslation(frame.Left, frame.Top)))
+        {
+            var soft = SmearSoftness * drawn.Width;
+            Smear(canvas, shader, new SKSize(soft, 0), new SKPoint(0, drawn.Height), frame.Top, frame.Bottom, outside: rows, within: whole);
+            Smear(canvas, shader, new SKSize(0, soft), new SKPoint(drawn.Width, 0), frame.Left, frame.Right, outside: frame, within: rows);
+        }
+        canvas.DrawImage(image, 0, 0, SKSamplingOptions.Default);
+        return result;
+    }
+
+    /// <summary>
+    /// The smear in the bars on two opposite sides (those across the line from the origin to
+    /// <paramref name="end"/>), blurred along them by <paramref name="blur"/> at the bitmap's edges and
+    /// not at all where they meet the frame.
+    /// </summary>
+    private static void Smear(SKCanvas canvas, SKShader shader, SKSize blur, SKPoint end, int frameStart, int frameEnd, SKRectI outside, SKRectI within)
+    {
+        var length = end.Length;
+        using var blurred = SKImageFilter.CreateBlur(blur.Width, blur.Height, SKShaderTileMode.Clamp, null);
+        using var sharp = new SKPaint { Shader = shader };
+        using var soft = new SKPaint { Shader = shader, ImageFilter = blurred };
+        using var away = SKShader.CreateLinearGradient(SKPoint.Empty, end, [SKColors.White, SKColors.Transparent, SKColors.Transparent, SKColors.White],
+            [0, frameStart / length, frameEnd / length, 1], SKShaderTileMode.Clamp);
+        using var fade = new SKPaint { BlendMode = SKBlendMode.DstIn, Shader = away };
+        canvas.Save();
+        canvas.ClipRect(within);
+        canvas.ClipRect(outside, SKClipOperation.Difference);
+        canvas.DrawPaint(sharp);
+        canvas.SaveLayer();
+        canvas.DrawPaint(soft);
+        canvas.DrawPaint(fade);
+        canvas.Restore();
+        canvas.Restore();
     }
 
     /// <summary>Reports, on the calling (main) thread, the problems worker threads found.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using LittleHelpers.Platform;
 using Raylib_cs;
 
@@ -12,7 +13,7 @@ public sealed class SvgSprites : IDisposable
     private const long Budget = 512L << 20;
     private const int MaxSide = 4096;
 
-    private readonly record struct Key(string Name, int Width, int Height);
+    private readonly record struct Key(string Name, int Width, int Height, Bleed Bleed);
 
     private sealed class Raster
     {
@@ -37,19 +38,22 @@ public sealed class SvgSprites : IDisposable
 
     public void BeginFrame() => _frame++;
 
-    /// <summary>The texture of <paramref name="sprite"/> for a drawn size in pixels.</summary>
-    public Texture2D Get(Sprite sprite, float width, float height)
+    /// <summary>
+    /// The texture of <paramref name="sprite"/> for a drawn size in pixels; with a bleed, of its frame
+    /// drawn at that size widened by the bleed.
+    /// </summary>
+    public Texture2D Get(Sprite sprite, float width, float height, Bleed bleed = default)
     {
-        var key = new Key(sprite.Name, Bucket(width), Bucket(height));
-        if (!_rasters.TryGetValue(key, out var raster)) raster = Store(key, Rasterize(sprite.Name, key.Width, key.Height));
+        var key = KeyOf(sprite, width, height, bleed);
+        if (!_rasters.TryGetValue(key, out var raster)) raster = Store(key, Rasterize(key));
         raster.LastUsed = _frame;
         return raster.Texture;
     }
 
     /// <summary>Notes a raster the coming frames will need; <see cref="RasterizeWanted"/> makes them all at once.</summary>
-    public void Want(Sprite sprite, float width, float height)
+    public void Want(Sprite sprite, float width, float height, Bleed bleed = default)
     {
-        var key = new Key(sprite.Name, Bucket(width), Bucket(height));
+        var key = KeyOf(sprite, width, height, bleed);
         if (!_rasters.ContainsKey(key) && !_wanted.Contains(key)) _wanted.Add(key);
     }
 
@@ -58,7 +62,7 @@ public sealed class SvgSprites : IDisposable
     {
         if (_wanted.Count == 0) return;
         var bitmaps = new SkiaSharp.SKBitmap[_wanted.Count];
-        Parallel.For(0, _wanted.Count, i => bitmaps[i] = _rasterizer.Draw(_wanted[i].Name, _wanted[i].Width, _wanted[i].Height));
+        Parallel.For(0, _wanted.Count, i => bitmaps[i] = _rasterizer.Draw(_wanted[i].Name, _wanted[i].Width, _wanted[i].Height, _wanted[i].Bleed));
         _rasterizer.ReportProblems();
         for (var i = 0; i < bitmaps.Length; i++)
         {
@@ -86,10 +90,16 @@ public sealed class SvgSprites : IDisposable
         return raster;
     }
 
-    private Texture2D Rasterize(string name, int width, int height)
+    private static Key KeyOf(Sprite sprite, float width, float height, Bleed bleed)
+    {
+        var size = bleed.Widened(new Vector2(width, height));
+        return new Key(sprite.Name, Bucket(size.X), Bucket(size.Y), bleed);
+    }
+
+    private Texture2D Rasterize(Key key)
     {
         RasterizeCount++;
-        using var bitmap = _rasterizer.Rasterize(name, width, height);
+        using var bitmap = _rasterizer.Rasterize(key.Name, key.Width, key.Height, key.Bleed);
         return Textures.Upload(bitmap);
     }
 

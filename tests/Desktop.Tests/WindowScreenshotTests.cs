@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using SkiaSharp;
+using static LittleHelpers.Desktop.Tests.GameProcess;
 
 namespace LittleHelpers.Desktop.Tests;
 
@@ -7,7 +7,6 @@ namespace LittleHelpers.Desktop.Tests;
 public class WindowScreenshotTests
 {
     private static readonly string Sample = Path.Combine(Repository.Root, "tests", "sample", "content");
-    private static readonly string Game = Path.Combine(AppContext.BaseDirectory, "LittleHelpers.dll");
 
     [SkippableTheory]
     [InlineData(1280, 720)]
@@ -19,11 +18,10 @@ public class WindowScreenshotTests
         using var folder = new TempFolder();
         folder.Write("settings/config.yaml", $"window: {{ width: {width}, height: {height} }}\n");
         var shot = Path.Combine(folder.Path, "shot.png");
-        var (code, errors) = Run("xvfb-run", "-a", "-s", "-screen 0 2560x1440x24", "dotnet", Game,
+        var (code, errors) = Run("xvfb-run", "-a", "-s", "-screen 0 2560x1440x24", "dotnet", GameDll,
             "--content", Sample, "--scene", "Sample", "--frames", "20", "--screenshot", shot,
             "--settings-dir", Path.Combine(folder.Path, "settings"));
-        Skip.If(errors.Contains("xvfb-run: error", StringComparison.Ordinal), "xvfb-run could not start a display: " + errors.Trim());
-        Skip.If(errors.Contains("window could not be opened", StringComparison.Ordinal), "no OpenGL on the virtual display (apt-get install libgl1-mesa-dri): " + errors.Trim());
+        SkipWithoutDisplay(errors);
         Assert.True(code == 0, $"exit {code}: {errors}");
 
         using var bitmap = SKBitmap.Decode(shot);
@@ -58,34 +56,8 @@ public class WindowScreenshotTests
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "only Linux finds its display through DISPLAY");
         using var folder = new TempFolder();
-        var (code, errors) = Run("dotnet", [Game, "--content", Sample, "--scene", "Sample", "--frames", "3", "--settings-dir", folder.Path], withoutDisplay: true);
+        var (code, errors) = Run("dotnet", [GameDll, "--content", Sample, "--scene", "Sample", "--frames", "3", "--settings-dir", folder.Path], withoutDisplay: true);
         Assert.Equal(2, code);
         Assert.Contains("the game window could not be opened: no display was found", errors);
     }
-
-    private static (int Code, string Errors) Run(string program, params string[] args) => Run(program, args, withoutDisplay: false);
-
-    private static (int Code, string Errors) Run(string program, string[] args, bool withoutDisplay)
-    {
-        var start = new ProcessStartInfo(program) { RedirectStandardError = true, RedirectStandardOutput = true };
-        if (withoutDisplay)
-        {
-            start.Environment.Remove("DISPLAY");
-            start.Environment.Remove("WAYLAND_DISPLAY");
-        }
-        foreach (var a in args) start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
-        var errors = process.StandardError.ReadToEndAsync();
-        _ = process.StandardOutput.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            process.Kill(entireProcessTree: true);
-            return (-1, "the game did not finish within two minutes");
-        }
-        return (process.ExitCode, errors.Result);
-    }
-
-    private static string? FindOnPath(string name) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
-            .Select(dir => Path.Combine(dir, name)).FirstOrDefault(File.Exists);
 }

@@ -48,11 +48,14 @@ public static class WindowHost
         var person = driver is null && options.Frames is null;
         // Vsync does not hold everywhere (a virtual display, some drivers); an idle menu must not keep cores busy.
         var pacer = new FramePacer(config.FrameRate);
+        var button = new PointerButton();
+        using var presses = driver is null ? X11Presses.Open() : null;
         try
         {
             while (Over() is null)
             {
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) window.ToggleFullscreen();
+                var keys = KeyPresses.Take();
+                if (keys.Fullscreen) window.ToggleFullscreen();
                 var view = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
                 painter.View = view;
                 if (world.ScreenSize != view.Size) world.ScreenSize = view.Size;
@@ -67,7 +70,7 @@ public static class WindowHost
                     card?.Update(dt, view, world.Pointer.Position, down: false, backKey: false);
                     if (card is { CloseShown: true } && (world.Pointer.IsDown || world.BackKeyDown)) card.Close();
                 }
-                else ReadInput(world, view, card, dt);
+                else ReadInput(world, view, card, dt, keys, button, presses);
 
                 world.Frame(dt);
                 audio?.Update();
@@ -126,22 +129,15 @@ public static class WindowHost
     }
 
     /// <summary>The mouse or the first finger is the pointer, Escape the back key, and the arrow keys go on as they are. An advert card up takes them all.</summary>
-    private static void ReadInput(World world, Letterbox view, AdvertCard? card, float dt)
+    private static void ReadInput(World world, Letterbox view, AdvertCard? card, float dt, KeyPresses keys, PointerButton button, X11Presses? presses)
     {
-        Vector2 position;
-        bool down;
-        if (Raylib.GetTouchPointCount() > 0)
-        {
-            position = Raylib.GetTouchPosition(0);
-            down = true;
-        }
-        else
-        {
-            position = Raylib.GetMousePosition();
-            down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        }
+        var touched = Raylib.GetTouchPointCount() > 0;
+        var position = touched ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        // Presses over another window are not the game's.
+        var taps = presses?.Take() ?? 0;
+        var down = button.Next(touched || Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsCursorOnScreen() ? taps : 0);
         var point = view.ToView(position);
-        var back = Raylib.IsKeyPressed(KeyboardKey.Escape);
+        var back = keys.Back;
         if (card is not null && card.Update(dt, view, point, down, back))
         {
             // Whatever the finger was doing in the game ends under the card.
@@ -152,7 +148,6 @@ public static class WindowHost
         }
         world.Pointer.Set(point, down);
         world.BackKeyDown = back;
-        world.ArrowKeysDown = (Raylib.IsKeyPressed(KeyboardKey.Left) ? ArrowKeys.Left : ArrowKeys.None)
-            | (Raylib.IsKeyPressed(KeyboardKey.Right) ? ArrowKeys.Right : ArrowKeys.None);
+        world.ArrowKeysDown = keys.Arrows;
     }
 }

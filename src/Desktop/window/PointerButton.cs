@@ -1,0 +1,32 @@
+namespace LittleHelpers.Desktop;
+
+/// <summary>
+/// The primary button, down or up, as the game is told it frame by frame: the window's button state,
+/// and a frame down for each counted press that the state missed because it was let go too soon.
+/// </summary>
+public sealed class PointerButton
+{
+    private bool _down;
+    private int _owed;
+
+    /// <param name="held">Whether the window sees the button down now.</param>
+    /// <param name="presses">Presses counted over the window since the last frame.</param>
+    public bool Next(bool held, int presses)
+    {
+        // A press the window saw before its count came is settled by that count a frame later; one
+        // never counted is let go then, so that it swallows no later tap.
+        _owed = Math.Max(_owed + presses, 0);
+        if (held)
+        {
+            if (!_down) _owed--;
+            _down = true;
+        }
+        else if (!_down && _owed > 0)
+        {
+            _owed--;
+            _down = true;
+        }
+        else _down = false;
+        return _down;
+    }
+}

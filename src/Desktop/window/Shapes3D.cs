@@ -13,7 +13,12 @@ public sealed class Shapes3D
     private static readonly Raylib_cs.Color Outline = new(40, 28, 56, 255);
     private static readonly Vector3 Light = Vector3.Normalize(new Vector3(-0.35f, 1, 0.55f));
 
+    /// <summary>A sphere drawn fewer pixels across than this gets the small sphere's mesh.</summary>
+    public const float SmallSpherePixels = 64;
+
     private bool _open;
+    private Camera? _camera;
+    private float _viewHeight;
     private Matrix4x4 _savedProjection;
     private Matrix4x4 _savedModelView;
 
@@ -21,12 +26,15 @@ public sealed class Shapes3D
     {
         _open = false;
         Rlgl.DrawRenderBatchActive();
-        Rlgl.Viewport(view.X, Raylib.GetRenderHeight() - view.Y - view.Height, view.Width, view.Height);
+        // The world is the view's backdrop: it fills the bars too, with more of what lies around the view.
+        var width = Raylib.GetRenderWidth();
+        var height = Raylib.GetRenderHeight();
+        Rlgl.Viewport(0, 0, width, height);
 
         // The 2D matrices are put back by hand: the matrix stack also switches how rlgl transforms vertices.
         _savedProjection = Rlgl.GetMatrixProjection();
         _savedModelView = Rlgl.GetMatrixModelview();
-        var projection = Projection(camera, (float)view.Width / view.Height);
+        var projection = WindowProjection(camera, view, width, height);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf((float*)&projection);
@@ -38,25 +46,43 @@ public sealed class Shapes3D
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf((float*)&viewMatrix);
         Rlgl.EnableDepthTest();
+        _camera = camera;
+        _viewHeight = view.Height;
         _open = true;
     }
 
     public unsafe void Draw(Shape3D shape)
     {
-        if (!_open) return;
+        if (!_open || MeshFor(shape, _camera!, _viewHeight) is not { } mesh) return;
         var model = Matrix4x4.CreateScale(shape.Size) * shape.Object.LocalToWorld;
         Rlgl.PushMatrix();
         Rlgl.MultMatrixf((float*)&model);
-        var mesh = shape.Kind switch
-        {
-            ShapeKind.Plane => UnitMeshes.Plane,
-            ShapeKind.Sphere => UnitMeshes.Sphere,
-            ShapeKind.Cylinder => UnitMeshes.Cylinder,
-            _ => UnitMeshes.Box,
-        };
         DrawLit(mesh, model, shape.Color);
         if (shape.Kind == ShapeKind.Box) Raylib.DrawCubeWires(Vector3.Zero, 1, 1, 1, Outline);
         Rlgl.PopMatrix();
+    }
+
+    /// <summary>
+    /// The mesh that draws the shape as the camera sees it in a view <paramref name="viewHeight"/>
+    /// pixels high, or none when it lies wholly behind the camera.
+    /// </summary>
+    public static UnitMeshes.Mesh? MeshFor(Shape3D shape, Camera camera, float viewHeight)
+    {
+        var o = shape.Object;
+        var extent = Vector3.Abs(shape.Size * o.WorldScale);
+        var depth = Vector3.Dot(o.WorldPosition - camera.Object.WorldPosition, camera.Forward);
+        if (depth + extent.Length() / 2 < camera.NearPlane) return null;
+        switch (shape.Kind)
+        {
+            case ShapeKind.Plane: return UnitMeshes.Plane;
+            case ShapeKind.Cylinder: return UnitMeshes.Cylinder;
+            case ShapeKind.Box: return UnitMeshes.Box;
+        }
+        var halfView = camera.Projection == Platform.Projection.Orthographic
+            ? camera.OrthographicSize
+            : MathF.Max(depth, camera.NearPlane) * MathF.Tan(camera.FieldOfView * MathF.PI / 360);
+        var pixels = MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z)) / 2 / halfView * viewHeight;
+        return pixels < SmallSpherePixels ? UnitMeshes.SmallSphere : UnitMeshes.Sphere;
     }
 
     /// <summary>Soft shading: each corner's colour from how much its face turns to a light above and in front.</summary>
@@ -93,6 +119,21 @@ public sealed class Shapes3D
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         _open = false;
+    }
+
+    /// <summary>
+    /// The camera's projection over the whole window: inside the view exactly <see cref="Projection"/>,
+    /// and beyond it, in the bars, the world that lies around the view.
+    /// </summary>
+    public static Matrix4x4 WindowProjection(Camera camera, Letterbox view, int windowWidth, int windowHeight)
+    {
+        float w = windowWidth, h = windowHeight;
+        var place = new Matrix4x4(
+            view.Width / w, 0, 0, 0,
+            0, view.Height / h, 0, 0,
+            0, 0, 1, 0,
+            (2f * view.X + view.Width) / w - 1, 1 - (2f * view.Y + view.Height) / h, 0, 1);
+        return Projection(camera, (float)view.Width / view.Height) * place;
     }
 
     /// <summary>The camera's projection in the GL convention (depth from -1 to 1), laid out as System.Numerics keeps it.</summary>

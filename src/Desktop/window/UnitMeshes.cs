@@ -9,6 +9,9 @@ public static class UnitMeshes
 
     public static readonly Mesh Box = MakeBox();
     public static readonly Mesh Sphere = MakeSphere(14, 24);
+
+    /// <summary>For spheres small on the screen, where the finer one's facets cannot be told apart.</summary>
+    public static readonly Mesh SmallSphere = MakeSphere(7, 12);
     public static readonly Mesh Cylinder = MakeCylinder(28);
     public static readonly Mesh Plane = MakePlane();
 

@@ -22,7 +22,8 @@ public static class WindowHost
     {
         var config = world.Configuration;
         var audio = world.Audio as RaylibAudio;
-        if (!X11Display.Reachable()) return NoWindow(world, audio, "no display was found");
+        using var display = X11Display.Open();
+        if (display is null) return NoWindow(world, audio, "no display was found");
         var sprites = new SvgSprites(world.Sprites, world.Diagnostics);
         sprites.Preload();
         // Raylib's own log would go to standard output, which carries only the game's debug log.

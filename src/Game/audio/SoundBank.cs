@@ -31,11 +31,14 @@ public static class SoundBank
 
     public const string Cheer = "fx_cheer";
 
+    public const string MachineTune = "tune_machine";
+
     /// <summary>The music, tunes and the helper's cheer, which play outside the effect players.</summary>
     public static readonly IReadOnlyList<SoundRecipe> Tunes =
     [
         new(Music, 32 * Beat, MenuMusic, Loop: true),
         new(Cheer, 1.2f, CheerUp),
+        new(MachineTune, 3.6f, MachineSong),
     ];
 
     private static readonly Timbre Chime = new(3, (1, 1), (2, 0.3f), (3, 0.1f), (4.2f, 0.05f));
@@ -86,15 +89,22 @@ public static class SoundBank
     private static void Whistle(Synth s) =>
         s.Tone(0, 1.2f, 1500, 0.26f, new Envelope(0.06f, 1, 1, 0.3f), Timbre.Soft, glideTo: 420, vibrato: 0.012f, vibratoRate: 6);
 
-    // A small motor spinning up, whirring, and winding down, with the swish of what it mixes.
+    // A blender: the motor whines up to speed, hums with a wobble as the blades bite, chops what
+    // is in the jug twenty times a second, and winds down at the end.
     private static void Blender(Synth s)
     {
-        s.Tone(0, 0.55f, 55, 0.22f, new Envelope(0.12f, 1, 1, 0.08f), Timbre.Buzz, glideTo: 110);
-        s.Tone(0.47f, 3.08f, 110, 0.22f, Envelope.Held(0.08f, 0.1f), Timbre.Buzz, glideTo: 116, vibrato: 0.01f, vibratoRate: 7);
-        s.Tone(0.47f, 3.08f, 111.6f, 0.12f, Envelope.Held(0.08f, 0.1f), Timbre.Buzz, glideTo: 117.7f);
-        s.Tone(3.45f, 0.55f, 116, 0.22f, new Envelope(0.08f, 0.18f), Timbre.Buzz, glideTo: 60);
-        s.Noise(0.2f, 3.5f, 0.22f, new Envelope(0.4f, 1, 1, 0.5f), 250, 1800, seed: 6);
-        s.Mellow(2500);
+        const float run = 0.36f, down = 3.2f, end = 4f;
+        s.Tone(0, run + 0.04f, 60, 0.2f, new Envelope(0.06f, 1, 1, 0.04f), Timbre.Buzz, glideTo: 250);
+        s.Tone(run, down - run + 0.05f, 250, 0.18f, Envelope.Held(0.04f, 0.05f), Timbre.Buzz, glideTo: 262, vibrato: 0.03f, vibratoRate: 4.5f);
+        s.Tone(run, down - run + 0.05f, 253, 0.08f, Envelope.Held(0.04f, 0.05f), Timbre.Buzz, glideTo: 266, vibrato: 0.02f, vibratoRate: 2.9f);
+        s.Tone(run, down - run + 0.05f, 1010, 0.025f, Envelope.Held(0.2f, 0.05f), Timbre.Sine, glideTo: 1050, vibrato: 0.01f, vibratoRate: 4.5f);
+        s.Tone(down, end - down, 262, 0.18f, Envelope.Held(0.04f, 0.5f), Timbre.Buzz, glideTo: 55);
+        // The chops: short bursts of crunch, uneven like fruit and ice in the way of the blades.
+        var chop = 0;
+        for (var at = run; at < down; at += 0.05f, chop++)
+            s.Noise(at, 0.045f, 0.2f + 0.1f * (chop * 7 % 5) / 4, Envelope.Pluck(0.016f, 0.003f), 400, 3500, seed: (uint)(chop + 200));
+        s.Noise(0.15f, down, 0.04f, new Envelope(0.3f, 1, 1, 0.4f), 2500, 7500, seed: 6);
+        s.Mellow(6500);
     }
 
     // Two rubber squeaks, up and down.
@@ -157,6 +167,29 @@ public static class SoundBank
         int[] sprinkle = [88, 91, 96, 93, 100];
         for (var i = 0; i < sprinkle.Length; i++)
             s.Tone(0.3f + i * 0.09f, 0.6f, Note(sprinkle[i]), 0.09f, Envelope.Pluck(0.18f), Chime);
+    }
+
+    // The mended music machine's song: a music box skipping up and down in C over a soft oom-pah,
+    // ending on a twinkle.
+    private static void MachineSong(Synth s)
+    {
+        const float step = 0.15f;
+        int[] tune = [72, 76, 79, 84, 79, 76, 77, 81, 84, 81, 77, 74, 76, 79, 83, 86];
+        for (var i = 0; i < tune.Length; i++)
+            s.Tone(i * step, 0.5f, Note(tune[i]), 0.2f, Envelope.Pluck(0.2f), Bell);
+        s.Tone(tune.Length * step, 1f, Note(84), 0.22f, Envelope.Pluck(0.45f), Bell);
+        s.Tone(tune.Length * step, 1f, Note(76), 0.12f, Envelope.Pluck(0.45f), Chime);
+        int[] bass = [48, 55, 53, 48, 53, 50, 55, 55];
+        for (var i = 0; i < bass.Length; i++)
+        {
+            s.Tone(i * 2 * step, 0.3f, Note(bass[i]), 0.22f, Envelope.Pluck(0.12f, 0.006f), Timbre.Hollow);
+            s.Tone((i * 2 + 1) * step, 0.2f, Note(bass[i] + 12), 0.1f, Envelope.Pluck(0.06f, 0.006f), Mallet);
+        }
+        s.Tone(bass.Length * 2 * step, 0.9f, Note(48), 0.22f, Envelope.Pluck(0.35f, 0.006f), Timbre.Hollow);
+        int[] twinkle = [96, 100, 103];
+        for (var i = 0; i < twinkle.Length; i++)
+            s.Tone(tune.Length * step + 0.3f + i * 0.08f, 0.6f, Note(twinkle[i]), 0.07f, Envelope.Pluck(0.2f), Chime);
+        s.Mellow(6000);
     }
 
     // Eight bars at 128 beats a minute in C: a bouncing bass, chords on the off-beats, a mallet tune

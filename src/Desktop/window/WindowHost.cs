@@ -50,7 +50,7 @@ public static class WindowHost
         // Vsync does not hold everywhere (a virtual display, some drivers); an idle menu must not keep cores busy.
         var pacer = new FramePacer(config.FrameRate);
         var button = new PointerButton();
-        using var presses = driver is null ? X11Presses.Open() : null;
+        if (driver is null) display.CountPresses();
         try
         {
             while (Over() is null)
@@ -71,7 +71,7 @@ public static class WindowHost
                     card?.Update(dt, view, world.Pointer.Position, down: false, backKey: false);
                     if (card is { CloseShown: true } && (world.Pointer.IsDown || world.BackKeyDown)) card.Close();
                 }
-                else ReadInput(world, view, card, dt, keys, button, presses);
+                else ReadInput(world, view, card, dt, keys, button, display);
 
                 world.Frame(dt);
                 audio?.Update();
@@ -130,12 +130,12 @@ public static class WindowHost
     }
 
     /// <summary>The mouse or the first finger is the pointer, Escape the back key, and the arrow keys go on as they are. An advert card up takes them all.</summary>
-    private static void ReadInput(World world, Letterbox view, AdvertCard? card, float dt, KeyPresses keys, PointerButton button, X11Presses? presses)
+    private static void ReadInput(World world, Letterbox view, AdvertCard? card, float dt, KeyPresses keys, PointerButton button, X11Display display)
     {
         var touched = Raylib.GetTouchPointCount() > 0;
         var position = touched ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         // Presses over another window are not the game's.
-        var taps = presses?.Take() ?? 0;
+        var taps = display.TakePresses();
         var down = button.Next(touched || Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsCursorOnScreen() ? taps : 0);
         var point = view.ToView(position);
         var back = keys.Back;

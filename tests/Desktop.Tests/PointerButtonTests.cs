@@ -8,13 +8,13 @@ public class PointerButtonTests
     /// </summary>
     [Theory]
     [InlineData("slow click", "H1 H0 H0 U0 U0", "DDDUU")]
-    [InlineData("tap between two frames", "U1 U0 U0", "DUU")]
-    [InlineData("two taps between the same frames", "U2 U0 U0 U0 U0", "DUDUU")]
+    [InlineData("tap between two frames", "U1 U0 U0", "UDU")]
+    [InlineData("two taps between the same frames", "U2 U0 U0 U0 U0", "UDUDU")]
     [InlineData("count a frame after the window saw the press", "H0 U1 U0 U0", "DUUU")]
-    [InlineData("count a frame before the window saw the press", "U1 H0 H0 U0 U0", "DDDUU")]
-    [InlineData("a press never counted, then a tap", "H0 U0 U0 U1 U0", "DUUDU")]
+    [InlineData("count a frame before the window saw the press", "U1 H0 H0 U0 U0", "UDDUU")]
+    [InlineData("a press never counted, then a tap", "H0 U0 U0 U1 U0 U0", "DUUUDU")]
     [InlineData("a double click whose release and second press fall between frames", "H1 H1 U0 U0 U0", "DDUDU")]
-    public void Taps_the_button_state_missed_come_back_as_a_frame_down_and_no_press_counts_twice(string why, string frames, string told)
+    public void Taps_the_button_state_missed_come_back_a_frame_after_their_count_and_no_press_counts_twice(string why, string frames, string told)
     {
         var button = new PointerButton();
         var downs = string.Concat(frames.Split(' ').Select(f => button.Next(f[0] == 'H', f[1] - '0') ? "D" : "U"));

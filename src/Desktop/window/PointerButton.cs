@@ -3,11 +3,14 @@ namespace LittleHelpers.Desktop;
 /// <summary>
 /// The primary button, down or up, as the game is told it frame by frame: the window's button state,
 /// and a frame down for each counted press that the state missed because it was let go too soon.
+/// A counted press waits a frame first: its count can come before the window has read the events
+/// around it, and played at once it would land where the pointer was before it moved there.
 /// </summary>
 public sealed class PointerButton
 {
     private bool _down;
     private int _owed;
+    private int _waited;
 
     /// <param name="held">Whether the window sees the button down now.</param>
     /// <param name="presses">Presses counted over the window since the last frame.</param>
@@ -21,12 +24,13 @@ public sealed class PointerButton
             if (!_down) _owed--;
             _down = true;
         }
-        else if (!_down && _owed > 0)
+        else if (!_down && Math.Min(_owed, _waited) > 0)
         {
             _owed--;
             _down = true;
         }
         else _down = false;
+        _waited = _owed;
         return _down;
     }
 }

@@ -15,6 +15,9 @@ public static class WindowHost
     /// <summary>Around the view where the window is not 16:9 and no backdrop covers it: the palette's darkest ink.</summary>
     private static readonly Raylib_cs.Color Bars = new(30, 21, 44, 255);
 
+    /// <summary>A press this soon after a scene starts is the second tap of a double tap on the scene before.</summary>
+    private const float DoubleTapGap = 0.3f;
+
     /// <summary>A longer pause (a dragged window, a sleeping laptop) counts as this much game time.</summary>
     private const float LongestStep = 0.1f;
 
@@ -136,7 +139,7 @@ public static class WindowHost
         var position = touched ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         // Presses over another window are not the game's.
         var taps = display.TakePresses();
-        var down = button.Next(touched || Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsCursorOnScreen() ? taps : 0);
+        var down = button.Next(touched || Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsCursorOnScreen() ? taps : 0, world.SceneTime < DoubleTapGap);
         var point = view.ToView(position);
         var back = keys.Back;
         if (card is not null && card.Update(dt, view, point, down, back))

@@ -3,8 +3,8 @@ using LittleHelpers.Desktop;
 namespace LittleHelpers.Scenes.Tests;
 
 /// <summary>
-/// An item its target has taken in stays there a moment, popping in. A child's taps and drags on
-/// it meanwhile neither hand it over again nor break the drag or the target's step.
+/// An item its target has taken in stays there a moment, popping in or pouring. A child's taps and
+/// drags on it meanwhile neither hand it over again nor break the drag or the target's step.
 /// </summary>
 public sealed class HandedOverSceneTests
 {
@@ -25,6 +25,26 @@ public sealed class HandedOverSceneTests
             wait 0.1
             expect value Music_Machine.count 1
             expect active Brack
+            """
+        },
+        {
+            "the board and the bowl taken again while they pour",
+            """
+            scene JuiceBar
+            wait 2.5
+            drag CuttingBoard to BlenderJug
+            wait 0.3
+            drag CuttingBoard to Kitchen
+            tap CuttingBoard
+            wait 1
+            expect inactive CuttingBoard
+            drag Bowl to BlenderJug
+            wait 0.3
+            drag Bowl to Kitchen
+            tap Bowl
+            wait 1
+            expect inactive Bowl
+            expect active Baraf
             """
         },
     };

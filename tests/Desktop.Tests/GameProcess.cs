@@ -7,7 +7,19 @@ public static class GameProcess
 {
     public static readonly string GameDll = Path.Combine(AppContext.BaseDirectory, "LittleHelpers.dll");
 
-    public static (int Code, string Errors) Run(string program, params string[] args) => Run(program, args, withoutDisplay: false);
+    /// <summary>The game under xvfb-run with its <paramref name="options"/>; skips where no virtual display with OpenGL can be had.</summary>
+    public static (int Code, string Errors) RunOnDisplay(string[] options, params string[] gameArgs) =>
+        RunOnDisplay(options, gameArgs, launcher: [], environment: new Dictionary<string, string>());
+
+    /// <summary>As above, the game's command line handed to <paramref name="launcher"/> (such as a script that plays it), which runs with <paramref name="environment"/>.</summary>
+    public static (int Code, string Errors) RunOnDisplay(string[] options, string[] gameArgs, string[] launcher, IReadOnlyDictionary<string, string> environment)
+    {
+        Skip.If(FindOnPath("xvfb-run") is null, "xvfb-run is not installed (apt-get install xvfb xauth), so no display can be started");
+        var (code, errors) = Run("xvfb-run", ["-a", .. options, .. launcher, "dotnet", GameDll, .. gameArgs], withoutDisplay: false, environment);
+        Skip.If(errors.Contains("xvfb-run: error", StringComparison.Ordinal), "xvfb-run could not start a display: " + errors.Trim());
+        Skip.If(errors.Contains("window could not be opened", StringComparison.Ordinal), "no OpenGL on the virtual display (apt-get install libgl1-mesa-dri): " + errors.Trim());
+        return (code, errors);
+    }
 
     public static (int Code, string Errors) Run(string program, string[] args, bool withoutDisplay, IReadOnlyDictionary<string, string>? environment = null)
     {
@@ -33,11 +45,4 @@ public static class GameProcess
     public static string? FindOnPath(string name) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
             .Select(dir => Path.Combine(dir, name)).FirstOrDefault(File.Exists);
-
-    /// <summary>Skips the test where no virtual display can be started, or it has no OpenGL.</summary>
-    public static void SkipWithoutDisplay(string errors)
-    {
-        Skip.If(errors.Contains("xvfb-run: error", StringComparison.Ordinal), "xvfb-run could not start a display: " + errors.Trim());
-        Skip.If(errors.Contains("window could not be opened", StringComparison.Ordinal), "no OpenGL on the virtual display (apt-get install libgl1-mesa-dri): " + errors.Trim());
-    }
 }

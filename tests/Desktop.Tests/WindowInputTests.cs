@@ -28,17 +28,15 @@ public class WindowInputTests
     [SkippableFact]
     public void A_click_and_a_key_press_let_go_before_the_next_frame_reach_the_game()
     {
-        Skip.If(FindOnPath("xvfb-run") is null, "xvfb-run is not installed (apt-get install xvfb xauth), so no display can be started");
         Skip.If(FindOnPath("xdotool") is null, "xdotool is not installed (apt-get install xdotool), so no input can be sent");
         using var folder = new TempFolder();
         var settings = Path.Combine(folder.Path, "settings");
         folder.Write("settings/config.yaml", "window: { width: 1280, height: 720 }\n");
         var script = folder.Write("input.sh", Input);
 
-        var (code, errors) = Run("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", "bash", script,
-            "dotnet", GameDll, "--content", Menu, "--settings-dir", settings, "--frames", "36000"],
-            withoutDisplay: false, new Dictionary<string, string> { ["SETTINGS"] = settings });
-        SkipWithoutDisplay(errors);
+        var (code, errors) = RunOnDisplay(["-s", "-screen 0 1280x720x24"],
+            ["--content", Menu, "--settings-dir", settings, "--frames", "36000"],
+            launcher: ["bash", script], environment: new Dictionary<string, string> { ["SETTINGS"] = settings });
 
         var stored = Path.Combine(settings, "settings.json");
         Assert.True(File.Exists(stored) && File.ReadAllText(stored).Contains("\"accept\": 1", StringComparison.Ordinal), $"the click on accept did not reach the game: {errors}");

@@ -179,8 +179,10 @@ public sealed class World
         Pointer.ProcessFrame();
 
         _physicsDebt += dt;
+        var stepped = false;
         while (_physicsDebt >= PhysicsStep - 1e-7)
         {
+            stepped = true;
             _physicsDebt -= PhysicsStep;
             StartPending();
             var n = _behaviours.Count;
@@ -192,6 +194,8 @@ public sealed class World
             Physics2D.Step(PhysicsStep);
             Physics3D.Step(PhysicsStep);
         }
+        // Looked at where its step would be, so an overlap gone by the next step still begins a contact.
+        if (!stepped) Physics2D.NoteBeginnings();
 
         StartPending();
         var count = _behaviours.Count;

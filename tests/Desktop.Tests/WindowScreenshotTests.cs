@@ -1,5 +1,7 @@
-using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
 using SkiaSharp;
+using static LittleHelpers.Desktop.Tests.GameProcess;
 
 namespace LittleHelpers.Desktop.Tests;
 
@@ -7,7 +9,6 @@ namespace LittleHelpers.Desktop.Tests;
 public class WindowScreenshotTests
 {
     private static readonly string Sample = Path.Combine(Repository.Root, "tests", "sample", "content");
-    private static readonly string Game = Path.Combine(AppContext.BaseDirectory, "LittleHelpers.dll");
 
     [SkippableTheory]
     [InlineData(1280, 720)]
@@ -15,15 +16,12 @@ public class WindowScreenshotTests
     [InlineData(1024, 768)]
     public void The_sample_scene_is_drawn_into_the_screenshot(int width, int height)
     {
-        Skip.If(FindOnPath("xvfb-run") is null, "xvfb-run is not installed (apt-get install xvfb xauth), so no display can be started");
         using var folder = new TempFolder();
         folder.Write("settings/config.yaml", $"window: {{ width: {width}, height: {height} }}\n");
         var shot = Path.Combine(folder.Path, "shot.png");
-        var (code, errors) = Run("xvfb-run", "-a", "-s", "-screen 0 2560x1440x24", "dotnet", Game,
+        var (code, errors) = RunOnDisplay(["-s", "-screen 0 2560x1440x24"],
             "--content", Sample, "--scene", "Sample", "--frames", "20", "--screenshot", shot,
             "--settings-dir", Path.Combine(folder.Path, "settings"));
-        Skip.If(errors.Contains("xvfb-run: error", StringComparison.Ordinal), "xvfb-run could not start a display: " + errors.Trim());
-        Skip.If(errors.Contains("window could not be opened", StringComparison.Ordinal), "no OpenGL on the virtual display (apt-get install libgl1-mesa-dri): " + errors.Trim());
         Assert.True(code == 0, $"exit {code}: {errors}");
 
         using var bitmap = SKBitmap.Decode(shot);
@@ -65,39 +63,52 @@ public class WindowScreenshotTests
             $"the bottom bar shows {bar}, not the floor above it, {bottom}");
     }
 
+    /// <summary>
+    /// An X server whose last client leaves resets and drops the connections made meanwhile: a window
+    /// opened then finds no display, and raylib crashes. The game's look for a display must not leave it so.
+    /// </summary>
+    [SkippableFact]
+    public void The_display_server_keeps_a_client_from_the_games_first_look_until_it_ends()
+    {
+        using var folder = new TempFolder();
+        var log = Path.Combine(folder.Path, "server.log");
+        var (code, errors) = RunOnDisplay(["-e", log, "-s", "-screen 0 1280x720x24 -audit 4"],
+            "--content", Sample, "--scene", "Sample", "--frames", "1", "--settings-dir", Path.Combine(folder.Path, "settings"));
+        Assert.True(code == 0, $"exit {code}: {errors}");
+        var audit = File.ReadAllLines(log);
+        var clients = ClientsAfterEachChange(audit);
+        Assert.NotEmpty(clients);
+        Assert.True(clients.IndexOf(0) == clients.Count - 1, "the server was left without a client before the game ended:\n" + string.Join('\n', audit));
+    }
+
     [SkippableFact]
     public void Without_a_display_the_game_says_so_and_stops_instead_of_crashing()
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "only Linux finds its display through DISPLAY");
         using var folder = new TempFolder();
-        var (code, errors) = Run("dotnet", [Game, "--content", Sample, "--scene", "Sample", "--frames", "3", "--settings-dir", folder.Path], withoutDisplay: true);
+        var (code, errors) = Run("dotnet", [GameDll, "--content", Sample, "--scene", "Sample", "--frames", "3", "--settings-dir", folder.Path], withoutDisplay: true);
         Assert.Equal(2, code);
         Assert.Contains("the game window could not be opened: no display was found", errors);
     }
 
-    private static (int Code, string Errors) Run(string program, params string[] args) => Run(program, args, withoutDisplay: false);
-
-    private static (int Code, string Errors) Run(string program, string[] args, bool withoutDisplay)
+    /// <summary>The server's count of clients after each connection and disconnection its audit log records.</summary>
+    private static List<int> ClientsAfterEachChange(IEnumerable<string> audit)
     {
-        var start = new ProcessStartInfo(program) { RedirectStandardError = true, RedirectStandardOutput = true };
-        if (withoutDisplay)
+        var counts = new List<int>();
+        var clients = 0;
+        var last = 0;
+        foreach (var line in audit)
         {
-            start.Environment.Remove("DISPLAY");
-            start.Environment.Remove("WAYLAND_DISPLAY");
+            // The log folds a line said again into "last message repeated N times".
+            var repeat = Regex.Match(line, @"last message repeated (\d+) times");
+            var (change, times) = line.Contains(" connected from ", StringComparison.Ordinal) ? (1, 1)
+                : line.EndsWith(" disconnected", StringComparison.Ordinal) ? (-1, 1)
+                : repeat.Success ? (last, int.Parse(repeat.Groups[1].Value, CultureInfo.InvariantCulture))
+                : (0, 0);
+            if (times == 0) continue;
+            for (var i = 0; i < times; i++) counts.Add(clients += change);
+            last = change;
         }
-        foreach (var a in args) start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
-        var errors = process.StandardError.ReadToEndAsync();
-        _ = process.StandardOutput.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            process.Kill(entireProcessTree: true);
-            return (-1, "the game did not finish within two minutes");
-        }
-        return (process.ExitCode, errors.Result);
+        return counts;
     }
-
-    private static string? FindOnPath(string name) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
-            .Select(dir => Path.Combine(dir, name)).FirstOrDefault(File.Exists);
 }

@@ -69,6 +69,41 @@ public sealed class ContactTests
         Assert.Equal(4, Contacts().Count);
     }
 
+    // Per frame: s a whole step long (one physics step), n a quarter step (none); + A over B, - apart.
+    [Theory]
+    [InlineData("s- n+ s-", 1)]
+    [InlineData("s- n+ s+ s+", 1)]
+    [InlineData("s- n+ n+ s-", 1)]
+    [InlineData("s+ n+ s-", 1)]
+    [InlineData("s- n+ s- s+", 2)]
+    public void An_overlap_in_frames_without_a_physics_step_begins_one_contact_and_leaves_nothing_touching(string frames, int contacts)
+    {
+        var (a, _) = Pair(new Vector2(500, 0), new Vector2(5, 5));
+        foreach (var frame in frames.Split(' '))
+        {
+            a.LocalPosition = frame[1] == '+' ? Vector3.Zero : new Vector3(500, 0, 0);
+            var steps = _log.Count(l => l == "A.physics");
+            _world.Frame(frame[0] == 's' ? Fixture.Step : Fixture.Step / 4);
+            Assert.Equal(frame[0] == 's' ? 1 : 0, _log.Count(l => l == "A.physics") - steps);
+        }
+        Assert.Equal(Enumerable.Repeat<string[]>(["A.contact B", "B.contact A"], contacts).SelectMany(c => c), Contacts());
+    }
+
+    [Fact]
+    public void A_contact_begun_between_steps_is_raised_by_the_next_step_in_the_frame_order()
+    {
+        var (a, _) = Pair(new Vector2(500, 0), new Vector2(5, 5));
+        _world.Frames(1);
+        a.LocalPosition = Vector3.Zero;
+        _world.Frame(Fixture.Step / 2);
+        Assert.Empty(Contacts());
+
+        a.LocalPosition = new Vector3(500, 0, 0);
+        _log.Clear();
+        _world.Frame(Fixture.Step / 2);
+        Assert.Equal(["A.physics", "B.physics", "A.contact B", "B.contact A", "A.frame", "B.frame"], _log);
+    }
+
     [Fact]
     public void Apart_areas_a_solid_box_and_an_inactive_object_raise_no_contact()
     {

@@ -2,13 +2,18 @@ using System.Numerics;
 
 namespace LittleHelpers.Platform;
 
-/// <summary>Moves dynamic 2D bodies and raises a contact when two trigger areas begin to overlap.</summary>
+/// <summary>
+/// Moves dynamic 2D bodies and raises a contact when two trigger areas begin to overlap, also when
+/// they overlapped only in frames between two steps.
+/// </summary>
 public sealed class Physics2D
 {
     private readonly World _world;
     private readonly List<BoxCollider> _live = new(128);
     private readonly List<(Vector2 Min, Vector2 Max)> _bounds = new(128);
     private readonly List<(BoxCollider A, BoxCollider B)> _begun = new(16);
+    private readonly List<(BoxCollider A, BoxCollider B)> _noted = new(16);
+    private readonly HashSet<long> _notedKeys = new(64);
     private HashSet<long> _touching = new(256);
     private HashSet<long> _now = new(256);
 
@@ -32,6 +37,28 @@ public sealed class Physics2D
             b.Object.WorldPosition += new Vector3(b.Velocity * dt, 0);
         }
 
+        _now.Clear();
+        _begun.Clear();
+        FindBeginnings(stepping: true);
+        foreach (var c in _live) c.WentOff = false;
+        (_touching, _now) = (_now, _touching);
+
+        // Begun between the steps, so raised first; one that still overlaps is among this step's own.
+        foreach (var (a, b) in _noted)
+            if (!_touching.Contains(Key(a.Id, b.Id))) RaiseBoth(a, b);
+        _noted.Clear();
+        _notedKeys.Clear();
+        foreach (var (a, b) in _begun) RaiseBoth(a, b);
+    }
+
+    /// <summary>
+    /// In a frame without a step, keeps the overlaps that begin now for the next step to raise, so
+    /// an area carried over another and away again before that step still makes its contact.
+    /// </summary>
+    internal void NoteBeginnings() => FindBeginnings(stepping: false);
+
+    private void FindBeginnings(bool stepping)
+    {
         _live.Clear();
         _bounds.Clear();
         foreach (var c in Colliders)
@@ -41,8 +68,6 @@ public sealed class Physics2D
             _bounds.Add(c.WorldBounds);
         }
 
-        _now.Clear();
-        _begun.Clear();
         for (var i = 0; i < _live.Count; i++)
         {
             var (amin, amax) = _bounds[i];
@@ -54,19 +79,19 @@ public sealed class Physics2D
                 var b = _live[j];
                 if (a.Object == b.Object) continue;
                 var key = Key(a.Id, b.Id);
-                _now.Add(key);
+                if (stepping) _now.Add(key);
                 // Off and on again between two steps is a new contact, as if a step had seen it off.
-                if (!_touching.Contains(key) || a.WentOff || b.WentOff) _begun.Add((a, b));
+                if (_touching.Contains(key) && !a.WentOff && !b.WentOff) continue;
+                if (stepping) _begun.Add((a, b));
+                else if (_notedKeys.Add(key)) _noted.Add((a, b));
             }
         }
-        foreach (var c in _live) c.WentOff = false;
-        (_touching, _now) = (_now, _touching);
+    }
 
-        foreach (var (a, b) in _begun)
-        {
-            Raise(a.Object, b.Object);
-            Raise(b.Object, a.Object);
-        }
+    private void RaiseBoth(BoxCollider a, BoxCollider b)
+    {
+        Raise(a.Object, b.Object);
+        Raise(b.Object, a.Object);
     }
 
     private void Raise(SceneObject on, SceneObject other)

@@ -73,6 +73,11 @@ public sealed class World
 
     public long FrameCount { get; private set; }
 
+    /// <summary>Game time since the current scene was loaded.</summary>
+    public float SceneTime => (float)(Clock - _sceneLoadedAt);
+
+    private double _sceneLoadedAt;
+
     /// <summary>The pixel size of the game's view (the letterboxed area of the window).</summary>
     public Vector2 ScreenSize
     {
@@ -156,6 +161,7 @@ public sealed class World
             if (!r.SurvivesLoads) Destroy(r);
         FlushDestroyed();
         CurrentScene = name;
+        _sceneLoadedAt = Clock;
         foreach (var r in roots) Add(r);
         FlushDestroyed();
     }
@@ -173,8 +179,10 @@ public sealed class World
         Pointer.ProcessFrame();
 
         _physicsDebt += dt;
+        var stepped = false;
         while (_physicsDebt >= PhysicsStep - 1e-7)
         {
+            stepped = true;
             _physicsDebt -= PhysicsStep;
             StartPending();
             var n = _behaviours.Count;
@@ -186,6 +194,8 @@ public sealed class World
             Physics2D.Step(PhysicsStep);
             Physics3D.Step(PhysicsStep);
         }
+        // Looked at where its step would be, so an overlap gone by the next step still begins a contact.
+        if (!stepped) Physics2D.NoteBeginnings();
 
         StartPending();
         var count = _behaviours.Count;

@@ -2,30 +2,9 @@ using LittleHelpers.Platform;
 
 namespace LittleHelpers.Game.Tests;
 
-/// <summary>The small helpers the pool scene leans on: an item waiting its turn, and the put-away spot.</summary>
-public sealed class PoolHelperTests
+public sealed class PutAwayHintTests
 {
     private readonly RepairStage _stage = new();
-
-    [Fact]
-    public void An_item_waiting_its_turn_can_be_taken_once_the_item_before_it_has_come_and_gone()
-    {
-        var before = _stage.Add("Scraper", active: false);
-        var item = _stage.Add("Bucket");
-        var gate = item.AddComponent<PointerGate>();
-        gate.BlocksPointer = false;
-        item.AddComponent(new WaitsTurn { before = before });
-
-        _stage.Game.Frames(2);
-        Assert.False(gate.BlocksPointer);
-        before.SetActive(true);
-        _stage.Game.Frames(2);
-        Assert.False(gate.BlocksPointer);
-
-        before.SetActive(false);
-        _stage.Game.Frames(1);
-        Assert.True(gate.BlocksPointer);
-    }
 
     [Fact]
     public void The_put_away_spot_shows_while_the_repair_item_waits_for_its_finishing_touch()

@@ -76,63 +76,67 @@ public sealed class SvgRasterizer(SpriteCatalog catalog, Diagnostics diagnostics
             canvas.Translate(-wide.Left, -wide.Top);
             canvas.DrawPicture(picture);
         }
-        if (bleed.IsNone) return bitmap;
-        using (bitmap) return UnderSmear(bitmap, bleed);
+        if (!bleed.IsNone) UnderSmear(bitmap, bleed);
+        return bitmap;
     }
 
     /// <summary>Blur of the smear along the frame's edges at the bitmap's edge, as a share of its width.</summary>
     private const float SmearSoftness = 0.012f;
 
     /// <summary>
-    /// The drawn bitmap over its frame's outermost rows and columns repeated outward, so that the
-    /// bars show the same room where the art draws nothing beyond its frame: sharp where it meets the
-    /// frame, blurred more along the edge further out, which blends the streaks that details leave.
+    /// Puts the frame's outermost rows and columns, repeated outward, under what the art drew in the
+    /// bars, so that they show the same room where the art draws nothing beyond its frame: sharp where
+    /// they meet the frame, blurred more along the edge further out, which blends the streaks that
+    /// details leave.
     /// </summary>
-    private static SKBitmap UnderSmear(SKBitmap drawn, Bleed bleed)
+    private static void UnderSmear(SKBitmap drawn, Bleed bleed)
     {
         // The frame's whole pixels: a pixel the frame's edge cuts through gets the smear under it too.
         var inset = bleed.Inset(new Vector2(drawn.Width, drawn.Height));
-        var whole = new SKRectI(0, 0, drawn.Width, drawn.Height);
-        var frame = SKRectI.Inflate(whole, -(int)MathF.Ceiling(inset.X), -(int)MathF.Ceiling(inset.Y));
-        var rows = new SKRectI(0, frame.Top, drawn.Width, frame.Bottom);
-        var result = new SKBitmap(drawn.Info);
-        using var canvas = new SKCanvas(result);
-        using var image = SKImage.FromBitmap(drawn);
-        canvas.Clear(SKColors.Transparent);
-        using (var edge = image.Subset(frame))
-        using (var shader = edge.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, SKMatrix.CreateTranslation(frame.Left, frame.Top)))
+        var (w, h) = (drawn.Width, drawn.Height);
+        var frame = SKRectI.Inflate(new SKRectI(0, 0, w, h), -(int)MathF.Ceiling(inset.X), -(int)MathF.Ceiling(inset.Y));
+        var soft = SmearSoftness * w;
+        using var canvas = new SKCanvas(drawn);
+        if (frame.Top > 0)
         {
-            var soft = SmearSoftness * drawn.Width;
-            Smear(canvas, shader, new SKSize(soft, 0), new SKPoint(0, drawn.Height), frame.Top, frame.Bottom, outside: rows, within: whole);
-            Smear(canvas, shader, new SKSize(0, soft), new SKPoint(drawn.Width, 0), frame.Left, frame.Right, outside: frame, within: rows);
+            // Above and below, each across the whole width: the corners carry the corner pixels.
+            Smear(canvas, drawn, new SKRectI(frame.Left, frame.Top, frame.Right, frame.Top + 1), new SKRect(0, 0, w, frame.Top), new SKSize(soft, 0), new SKPoint(0, frame.Top), new SKPoint(0, 0));
+            Smear(canvas, drawn, new SKRectI(frame.Left, frame.Bottom - 1, frame.Right, frame.Bottom), new SKRect(0, frame.Bottom, w, h), new SKSize(soft, 0), new SKPoint(0, frame.Bottom), new SKPoint(0, h));
         }
-        canvas.DrawImage(image, 0, 0, SKSamplingOptions.Default);
-        return result;
+        if (frame.Left > 0)
+        {
+            Smear(canvas, drawn, new SKRectI(frame.Left, frame.Top, frame.Left + 1, frame.Bottom), new SKRect(0, frame.Top, frame.Left, frame.Bottom), new SKSize(0, soft), new SKPoint(frame.Left, 0), new SKPoint(0, 0));
+            Smear(canvas, drawn, new SKRectI(frame.Right - 1, frame.Top, frame.Right, frame.Bottom), new SKRect(frame.Right, frame.Top, w, frame.Bottom), new SKSize(0, soft), new SKPoint(frame.Right, 0), new SKPoint(w, 0));
+        }
     }
 
     /// <summary>
-    /// The smear in the bars on two opposite sides (those across the line from the origin to
-    /// <paramref name="end"/>), blurred along them by <paramref name="blur"/> at the bitmap's edges and
-    /// not at all where they meet the frame.
+    /// One outermost row or column of the frame (<paramref name="edge"/>) carried out under a bar, with
+    /// the same line blurred along itself by <paramref name="blur"/> over it, showing more of that from
+    /// <paramref name="near"/>, the frame's edge, to <paramref name="far"/>, the bitmap's.
     /// </summary>
-    private static void Smear(SKCanvas canvas, SKShader shader, SKSize blur, SKPoint end, int frameStart, int frameEnd, SKRectI outside, SKRectI within)
+    private static void Smear(SKCanvas canvas, SKBitmap drawn, SKRectI edge, SKRect bar, SKSize blur, SKPoint near, SKPoint far)
     {
-        var length = end.Length;
-        using var blurred = SKImageFilter.CreateBlur(blur.Width, blur.Height, SKShaderTileMode.Clamp, null);
-        using var sharp = new SKPaint { Shader = shader };
-        using var soft = new SKPaint { Shader = shader, ImageFilter = blurred };
-        using var away = SKShader.CreateLinearGradient(SKPoint.Empty, end, [SKColors.White, SKColors.Transparent, SKColors.Transparent, SKColors.White],
-            [0, frameStart / length, frameEnd / length, 1], SKShaderTileMode.Clamp);
-        using var fade = new SKPaint { BlendMode = SKBlendMode.DstIn, Shader = away };
-        canvas.Save();
-        canvas.ClipRect(within);
-        canvas.ClipRect(outside, SKClipOperation.Difference);
-        canvas.DrawPaint(sharp);
-        canvas.SaveLayer();
-        canvas.DrawPaint(soft);
-        canvas.DrawPaint(fade);
-        canvas.Restore();
-        canvas.Restore();
+        using var line = new SKBitmap();
+        drawn.ExtractSubset(line, edge);
+        using var sharpLine = SKImage.FromBitmap(line);
+        using var blurred = new SKBitmap(new SKImageInfo(edge.Width, edge.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var blurring = new SKCanvas(blurred))
+        using (var filter = SKImageFilter.CreateBlur(blur.Width, blur.Height, SKShaderTileMode.Clamp, null))
+        using (var paint = new SKPaint { ImageFilter = filter })
+        {
+            blurring.Clear(SKColors.Transparent);
+            blurring.DrawImage(sharpLine, 0, 0, SKSamplingOptions.Default, paint);
+        }
+        using var softLine = SKImage.FromBitmap(blurred);
+        var at = SKMatrix.CreateTranslation(edge.Left, edge.Top);
+        using var sharp = sharpLine.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, at);
+        using var softer = softLine.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, at);
+        using var away = SKShader.CreateLinearGradient(near, far, [SKColors.Transparent, SKColors.White], SKShaderTileMode.Clamp);
+        using var fading = SKShader.CreateBlend(SKBlendMode.DstIn, softer, away);
+        using var smear = SKShader.CreateBlend(SKBlendMode.SrcOver, sharp, fading);
+        using var under = new SKPaint { Shader = smear, BlendMode = SKBlendMode.DstOver };
+        canvas.DrawRect(bar, under);
     }
 
     /// <summary>Reports, on the calling (main) thread, the problems worker threads found.</summary>

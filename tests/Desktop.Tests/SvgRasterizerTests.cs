@@ -45,9 +45,11 @@ public class SvgRasterizerTests
     {
         var diagnostics = new Diagnostics();
         using var rasterizer = new SvgRasterizer(SpriteCatalog.FromFolder(Sprites, diagnostics), diagnostics);
-        // A fifth more width and half more height: 20 pixels beside the 160x96 frame, 24 above and below.
-        using var wide = rasterizer.Rasterize("bleed_room", 200, 144, new Bleed(2, 4));
+        // 20 pixels beside the 160x96 frame, 24 above and below.
+        using var wide = rasterizer.Rasterize("bleed_room", 160, 96, new Bleed(2, 4));
         using var plain = rasterizer.Rasterize("bleed_room", 160, 96);
+
+        Assert.Equal((200, 144), (wide.Width, wide.Height));
 
         for (var y = 0; y < 96; y += 3)
             for (var x = 0; x < 160; x += 3)
@@ -66,6 +68,25 @@ public class SvgRasterizerTests
         static void AssertNear(uint rgb, SKColor c) =>
             Assert.True(Math.Abs(c.Red - (int)(rgb >> 16)) < 16 && Math.Abs(c.Green - (int)(rgb >> 8 & 255)) < 16 && Math.Abs(c.Blue - (int)(rgb & 255)) < 16,
                 $"{c} is not near #{rgb:x6}");
+    }
+
+    [Fact]
+    public void A_see_through_picture_goes_on_as_see_through_as_it_is_up_to_its_edge()
+    {
+        var diagnostics = new Diagnostics();
+        using var rasterizer = new SvgRasterizer(SpriteCatalog.FromFolder(Sprites, diagnostics), diagnostics);
+        // A panel's dimming at 1024x576 in a 1024x768 window, and beside the view in a wide one.
+        foreach (var bleed in new[] { new Bleed(0, 3), new Bleed(3, 0) })
+        {
+            using var dim = rasterizer.Rasterize("bleed_dim", 1024, 576, bleed);
+            var inside = dim.GetPixel(dim.Width / 2, dim.Height / 2);
+            for (var i = 0; i < 40; i++)
+            {
+                var p = bleed.Y > 0 ? dim.GetPixel(500, i * dim.Height / 40) : dim.GetPixel(i * dim.Width / 40, 300);
+                Assert.True(Math.Abs(p.Alpha - inside.Alpha) <= 1 && Math.Abs(p.Red - inside.Red) <= 1, $"{p} at step {i} of {bleed}, inside {inside}");
+            }
+        }
+        Assert.Empty(diagnostics.Messages);
     }
 
     /// <summary>How many pixels it takes along the middle row to go from clear to the first solid pixel.</summary>

@@ -125,7 +125,7 @@ public sealed class AdvertCard(Func<double> playSeconds) : Adverts(playSeconds)
     {
         var view = painter.View;
         var bleed = Bleed.Around(view);
-        var (uvMin, uvMax) = bleed.WindowUvs(view);
+        var (uvMin, uvMax) = bleed.WindowUvs(view, SvgSprites.RasterSize(view.Size));
         Picture(painter, sprites.Get(Backdrop, view.Size.X, view.Size.Y, bleed), view.Window, uvMin, uvMax, alpha);
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using LittleHelpers.Platform;
 
 namespace LittleHelpers.Desktop;
 
@@ -23,31 +22,26 @@ public readonly record struct Bleed(int X, int Y)
 
     public bool IsNone => X == 0 && Y == 0;
 
-    /// <summary>What the frame gains on each side, for a frame of that size.</summary>
-    public Vector2 Margin(Vector2 frame) => frame * new Vector2(X, Y) / Steps;
-
-    /// <summary>What a picture of that size, widened by the bleed, holds beyond its frame on each side.</summary>
-    public Vector2 Inset(Vector2 widened) => widened * new Vector2(X, Y) / (new Vector2(Steps) + 2 * new Vector2(X, Y));
-
-    /// <summary>The size of a frame of that size with its bleed.</summary>
-    public Vector2 Widened(Vector2 frame) => frame + 2 * Margin(frame);
-
-    /// <summary>The frame with its bleed, widened about its centre.</summary>
-    public Rect Widen(Rect frame)
-    {
-        var margin = Margin(frame.Size);
-        return new Rect(frame.Min - margin, Widened(frame.Size));
-    }
+    /// <summary>
+    /// The whole pixels a raster holds beyond a frame of <paramref name="frame"/> pixels on each side,
+    /// rounded up, so that the frame's edges fall between pixels.
+    /// </summary>
+    public Vector2 Margin(Vector2 frame) => new(MathF.Ceiling(frame.X * X / Steps), MathF.Ceiling(frame.Y * Y / Steps));
 
     /// <summary>
-    /// The part of the view's widened picture that the whole window shows, as texture points
-    /// (v down from the top), for drawing it over <see cref="Letterbox.Window"/>.
+    /// The part of such a raster of the view's picture, its frame <paramref name="frame"/> pixels,
+    /// that the whole window shows, as texture points (v down from the top), for drawing it over
+    /// <see cref="Letterbox.Window"/>.
     /// </summary>
-    public (Vector2 Min, Vector2 Max) WindowUvs(Letterbox view)
+    public (Vector2 Min, Vector2 Max) WindowUvs(Letterbox view, Vector2 frame)
     {
-        var wide = Widen(new Rect(Vector2.Zero, view.Size));
+        var margin = Margin(frame);
+        var size = frame + 2 * margin;
+        var perPixel = frame / view.Size;
         var window = view.Window;
-        return (new Vector2((window.Min.X - wide.Min.X) / wide.Size.X, (wide.Max.Y - window.Max.Y) / wide.Size.Y),
-            new Vector2((window.Max.X - wide.Min.X) / wide.Size.X, (wide.Max.Y - window.Min.Y) / wide.Size.Y));
+        // From view pixels (y up from the bottom) to the raster's pixels (y down from its top).
+        var topLeft = margin + new Vector2(window.Min.X, view.Height - window.Max.Y) * perPixel;
+        var bottomRight = margin + new Vector2(window.Max.X, view.Height - window.Min.Y) * perPixel;
+        return (topLeft / size, bottomRight / size);
     }
 }

@@ -192,7 +192,7 @@ public sealed class SceneRenderer : IDisposable
             return new Placement(bl, tl, tr, br, Vector2.Zero, Vector2.One, new Vector2(Vector2.Distance(bl, br), Vector2.Distance(bl, tl)), default);
         var view = _painter.View;
         var bleed = Bleed.Around(view);
-        var (uvMin, uvMax) = bleed.WindowUvs(view);
+        var (uvMin, uvMax) = bleed.WindowUvs(view, SvgSprites.RasterSize(view.Size));
         Corners(view.Window, out bl, out tl, out tr, out br);
         return new Placement(bl, tl, tr, br, uvMin, uvMax, view.Size, bleed);
     }

@@ -55,28 +55,30 @@ public sealed class SvgRasterizer(SpriteCatalog catalog, Diagnostics diagnostics
 
     /// <summary>
     /// As <see cref="Rasterize"/>, on any thread; problems wait for <see cref="ReportProblems"/>. With a
-    /// bleed, the bitmap holds the sprite's frame widened by it, and what the art draws beyond its frame.
+    /// bleed, the bitmap holds the frame at that size and whole pixels beyond it on each side
+    /// (<see cref="Bleed.Margin"/>), with what the art draws there.
     /// </summary>
     public SKBitmap Draw(string name, int width, int height, Bleed bleed = default)
     {
-        var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var margin = bleed.Margin(new Vector2(width, height));
+        var (mx, my) = ((int)margin.X, (int)margin.Y);
+        var bitmap = new SKBitmap(new SKImageInfo(width + 2 * mx, height + 2 * my, SKColorType.Rgba8888, SKAlphaType.Premul));
         var picture = Picture(name);
         using (var canvas = new SKCanvas(bitmap))
         {
             canvas.Clear(SKColors.Transparent);
             if (picture is null)
             {
-                Placeholder.Draw(canvas, width, height);
+                Placeholder.Draw(canvas, bitmap.Width, bitmap.Height);
                 return bitmap;
             }
             var box = picture.CullRect;
-            var margin = bleed.Margin(new Vector2(box.Width, box.Height));
-            var wide = SKRect.Inflate(box, margin.X, margin.Y);
-            canvas.Scale(width / wide.Width, height / wide.Height);
-            canvas.Translate(-wide.Left, -wide.Top);
+            canvas.Translate(mx, my);
+            canvas.Scale(width / box.Width, height / box.Height);
+            canvas.Translate(-box.Left, -box.Top);
             canvas.DrawPicture(picture);
         }
-        if (!bleed.IsNone) UnderSmear(bitmap, bleed);
+        if (!bleed.IsNone) UnderSmear(bitmap, new SKRectI(mx, my, mx + width, my + height));
         return bitmap;
     }
 
@@ -89,12 +91,9 @@ public sealed class SvgRasterizer(SpriteCatalog catalog, Diagnostics diagnostics
     /// they meet the frame, blurred more along the edge further out, which blends the streaks that
     /// details leave.
     /// </summary>
-    private static void UnderSmear(SKBitmap drawn, Bleed bleed)
+    private static void UnderSmear(SKBitmap drawn, SKRectI frame)
     {
-        // The frame's whole pixels: a pixel the frame's edge cuts through gets the smear under it too.
-        var inset = bleed.Inset(new Vector2(drawn.Width, drawn.Height));
         var (w, h) = (drawn.Width, drawn.Height);
-        var frame = SKRectI.Inflate(new SKRectI(0, 0, w, h), -(int)MathF.Ceiling(inset.X), -(int)MathF.Ceiling(inset.Y));
         var soft = SmearSoftness * w;
         using var canvas = new SKCanvas(drawn);
         if (frame.Top > 0)
@@ -132,9 +131,11 @@ public sealed class SvgRasterizer(SpriteCatalog catalog, Diagnostics diagnostics
         var at = SKMatrix.CreateTranslation(edge.Left, edge.Top);
         using var sharp = sharpLine.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, at);
         using var softer = softLine.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, at);
+        // The two mixed by distance, not laid one over the other, so a see-through edge stays as see-through.
         using var away = SKShader.CreateLinearGradient(near, far, [SKColors.Transparent, SKColors.White], SKShaderTileMode.Clamp);
-        using var fading = SKShader.CreateBlend(SKBlendMode.DstIn, softer, away);
-        using var smear = SKShader.CreateBlend(SKBlendMode.SrcOver, sharp, fading);
+        using var fadingIn = SKShader.CreateBlend(SKBlendMode.DstIn, softer, away);
+        using var fadingOut = SKShader.CreateBlend(SKBlendMode.DstOut, sharp, away);
+        using var smear = SKShader.CreateBlend(SKBlendMode.Plus, fadingOut, fadingIn);
         using var under = new SKPaint { Shader = smear, BlendMode = SKBlendMode.DstOver };
         canvas.DrawRect(bar, under);
     }

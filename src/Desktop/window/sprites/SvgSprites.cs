@@ -39,8 +39,8 @@ public sealed class SvgSprites : IDisposable
     public void BeginFrame() => _frame++;
 
     /// <summary>
-    /// The texture of <paramref name="sprite"/> for a drawn size in pixels; with a bleed, of its frame
-    /// drawn at that size widened by the bleed.
+    /// The texture of <paramref name="sprite"/> for a drawn size in pixels; with a bleed, its frame at
+    /// that size (<see cref="RasterSize"/>) and whole pixels beyond it.
     /// </summary>
     public Texture2D Get(Sprite sprite, float width, float height, Bleed bleed = default)
     {
@@ -73,6 +73,9 @@ public sealed class SvgSprites : IDisposable
         _wanted.Clear();
     }
 
+    /// <summary>The pixels a picture drawn at <paramref name="drawn"/> is rasterized at.</summary>
+    public static Vector2 RasterSize(Vector2 drawn) => new(Bucket(drawn.X), Bucket(drawn.Y));
+
     /// <summary>Rounds a size up to a step of about 6 %, so small changes in scale reuse a raster.</summary>
     public static int Bucket(float pixels)
     {
@@ -90,11 +93,7 @@ public sealed class SvgSprites : IDisposable
         return raster;
     }
 
-    private static Key KeyOf(Sprite sprite, float width, float height, Bleed bleed)
-    {
-        var size = bleed.Widened(new Vector2(width, height));
-        return new Key(sprite.Name, Bucket(size.X), Bucket(size.Y), bleed);
-    }
+    private static Key KeyOf(Sprite sprite, float width, float height, Bleed bleed) => new(sprite.Name, Bucket(width), Bucket(height), bleed);
 
     private Texture2D Rasterize(Key key)
     {

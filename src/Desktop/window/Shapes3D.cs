@@ -92,19 +92,17 @@ public sealed class Shapes3D
         var normalMatrix = Matrix4x4.Transpose(inverse);
         var positions = mesh.Positions;
         var normals = mesh.Normals;
-        for (var i = 0; i < positions.Length; i += 3)
+        // The whole mesh as one run of triangles in one batch, with room made for it first.
+        Rlgl.CheckRenderBatchLimit(positions.Length);
+        Rlgl.Begin(Triangles);
+        for (var k = 0; k < positions.Length; k++)
         {
-            Rlgl.CheckRenderBatchLimit(3);
-            Rlgl.Begin(Triangles);
-            for (var k = i; k < i + 3; k++)
-            {
-                var n = Vector3.Normalize(Vector3.TransformNormal(normals[k], normalMatrix));
-                var light = Ambient + (1 - Ambient) * MathF.Max(0, Vector3.Dot(n, Light));
-                Rlgl.Color4ub(Channel(color.R * light), Channel(color.G * light), Channel(color.B * light), 255);
-                Rlgl.Vertex3f(positions[k].X, positions[k].Y, positions[k].Z);
-            }
-            Rlgl.End();
+            var n = Vector3.Normalize(Vector3.TransformNormal(normals[k], normalMatrix));
+            var light = Ambient + (1 - Ambient) * MathF.Max(0, Vector3.Dot(n, Light));
+            Rlgl.Color4ub(Channel(color.R * light), Channel(color.G * light), Channel(color.B * light), 255);
+            Rlgl.Vertex3f(positions[k].X, positions[k].Y, positions[k].Z);
         }
+        Rlgl.End();
     }
 
     private static byte Channel(float v) => (byte)(Math.Clamp(v, 0, 1) * 255 + 0.5f);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using LittleHelpers.Platform;
 
 namespace LittleHelpers.Desktop.Tests;
 
@@ -23,24 +22,5 @@ public class LetterboxTests
         Assert.Equal(new Vector2(0, 1110), view.ToView(new Vector2(0, 30)));
         var p = new Vector2(123, 456);
         Assert.Equal(p, view.ToWindow(view.ToView(p)));
-    }
-
-    [Theory]
-    [InlineData(1920, 1080)]
-    [InlineData(1024, 768)]
-    [InlineData(2560, 1080)]
-    [InlineData(333, 1000)]
-    public void A_backdrop_covers_the_whole_window_keeping_its_shape_about_the_views_centre(int w, int h)
-    {
-        var view = Letterbox.Fit(w, h);
-        var window = new Rect(view.ToView(new Vector2(0, h)), new Vector2(w, h));
-
-        var cover = view.Cover;
-
-        Assert.True(cover.Min.X <= window.Min.X && cover.Min.Y <= window.Min.Y && cover.Max.X >= window.Max.X && cover.Max.Y >= window.Max.Y);
-        Assert.Equal(view.Size.X / view.Size.Y, cover.Size.X / cover.Size.Y, 3);
-        Assert.Equal(view.Size / 2, cover.Centre);
-        // No more than the spare pixel beyond the window on the side that decides the scale.
-        Assert.True(MathF.Min(cover.Size.X - w, cover.Size.Y - h) <= 2);
     }
 }

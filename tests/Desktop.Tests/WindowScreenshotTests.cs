@@ -1,7 +1,7 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using SkiaSharp;
+using static LittleHelpers.Desktop.Tests.GameProcess;
 
 namespace LittleHelpers.Desktop.Tests;
 
@@ -9,7 +9,6 @@ namespace LittleHelpers.Desktop.Tests;
 public class WindowScreenshotTests
 {
     private static readonly string Sample = Path.Combine(Repository.Root, "tests", "sample", "content");
-    private static readonly string Game = Path.Combine(AppContext.BaseDirectory, "LittleHelpers.dll");
 
     [SkippableTheory]
     [InlineData(1280, 720)]
@@ -45,11 +44,23 @@ public class WindowScreenshotTests
         // at canvas point (880, 640) from the top left, wherever the window's size puts it.
         var view = Letterbox.Fit(width, height);
         var scale = view.Height / 1080f;
-        var card = bitmap.GetPixel(view.X + (int)(880 * scale), view.Y + (int)(640 * scale));
+        SKColor At(int x, int y) => bitmap.GetPixel(view.X + (int)(x * scale), view.Y + (int)(y * scale));
+        var card = At(880, 640);
         Assert.True(card.Red > 200 && card.Green > 150 && card.Blue < 150, $"the Close card is not where it belongs: {card}");
 
-        // Not 16:9: the backdrop covers the bars as well, so the top bar shows what the view's top edge shows.
-        if (view.Y > 0) Assert.Equal(bitmap.GetPixel(20, view.Y + 10), bitmap.GetPixel(20, view.Y / 2));
+        // The room behind, dimmed by the card's screen, keeps the view's scale and place: its blue wall
+        // meets its orange floor at canvas height 700, as at 16:9.
+        var (wall, floor) = (At(100, 680), At(100, 720));
+        Assert.True(wall.Blue > wall.Red + 30, $"the wall is not where it belongs: {wall}");
+        Assert.True(floor.Red > floor.Blue + 10, $"the floor is not where it belongs: {floor}");
+
+        // Not 16:9: the room goes on into the bars, the wall drawn beyond the frame above, the floor's
+        // bottom edge carried on below.
+        if (view.Y == 0) return;
+        Assert.Equal(bitmap.GetPixel(20, view.Y + 10), bitmap.GetPixel(20, view.Y / 2));
+        var (bottom, bar) = (bitmap.GetPixel(20, view.Y + view.Height - 10), bitmap.GetPixel(20, height - view.Y / 2));
+        Assert.True(Math.Abs(bottom.Red - bar.Red) + Math.Abs(bottom.Green - bar.Green) + Math.Abs(bottom.Blue - bar.Blue) <= 6,
+            $"the bottom bar shows {bar}, not the floor above it, {bottom}");
     }
 
     /// <summary>
@@ -75,19 +86,9 @@ public class WindowScreenshotTests
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "only Linux finds its display through DISPLAY");
         using var folder = new TempFolder();
-        var (code, errors) = Run("dotnet", [Game, "--content", Sample, "--scene", "Sample", "--frames", "3", "--settings-dir", folder.Path], withoutDisplay: true);
+        var (code, errors) = Run("dotnet", [GameDll, "--content", Sample, "--scene", "Sample", "--frames", "3", "--settings-dir", folder.Path], withoutDisplay: true);
         Assert.Equal(2, code);
         Assert.Contains("the game window could not be opened: no display was found", errors);
-    }
-
-    /// <summary>The game under xvfb-run with its <paramref name="options"/>; skips where no virtual display with OpenGL can be had.</summary>
-    private static (int Code, string Errors) RunOnDisplay(string[] options, params string[] gameArgs)
-    {
-        Skip.If(FindOnPath("xvfb-run") is null, "xvfb-run is not installed (apt-get install xvfb xauth), so no display can be started");
-        var (code, errors) = Run("xvfb-run", ["-a", .. options, "dotnet", Game, .. gameArgs], withoutDisplay: false);
-        Skip.If(errors.Contains("xvfb-run: error", StringComparison.Ordinal), "xvfb-run could not start a display: " + errors.Trim());
-        Skip.If(errors.Contains("window could not be opened", StringComparison.Ordinal), "no OpenGL on the virtual display (apt-get install libgl1-mesa-dri): " + errors.Trim());
-        return (code, errors);
     }
 
     /// <summary>The server's count of clients after each connection and disconnection its audit log records.</summary>
@@ -110,28 +111,4 @@ public class WindowScreenshotTests
         }
         return counts;
     }
-
-    private static (int Code, string Errors) Run(string program, string[] args, bool withoutDisplay)
-    {
-        var start = new ProcessStartInfo(program) { RedirectStandardError = true, RedirectStandardOutput = true };
-        if (withoutDisplay)
-        {
-            start.Environment.Remove("DISPLAY");
-            start.Environment.Remove("WAYLAND_DISPLAY");
-        }
-        foreach (var a in args) start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
-        var errors = process.StandardError.ReadToEndAsync();
-        _ = process.StandardOutput.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            process.Kill(entireProcessTree: true);
-            return (-1, "the game did not finish within two minutes");
-        }
-        return (process.ExitCode, errors.Result);
-    }
-
-    private static string? FindOnPath(string name) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
-            .Select(dir => Path.Combine(dir, name)).FirstOrDefault(File.Exists);
 }

@@ -35,6 +35,9 @@ public sealed class SceneLoadTests
         Assert.Equal("Second", _world.CurrentScene);
         Assert.Equal(["Second"], _world.Roots.Select(r => r.Name));
         Assert.False(_world.LoadPending);
+        Assert.Equal(0, _world.SceneTime);
+        _world.Frame(Fixture.Step);
+        Assert.Equal(Fixture.Step, _world.SceneTime, 5);
     }
 
     [Fact]
@@ -68,6 +71,7 @@ public sealed class SceneLoadTests
 
         Assert.Equal("First", _world.CurrentScene);
         Assert.Equal(["First"], _world.Roots.Select(r => r.Name));
+        Assert.Equal(Fixture.Step, _world.SceneTime, 5);
         Assert.Contains(_world.Diagnostics.Messages, m => m.Contains("Missing"));
         _world.Frame(Fixture.Step);
         Assert.Contains("First.frame", _log);

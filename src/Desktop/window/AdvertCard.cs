@@ -97,13 +97,13 @@ public sealed class AdvertCard(Func<double> playSeconds) : Adverts(playSeconds)
         {
             // Its pictures all at once, side by side, rather than one by one as they are first drawn.
             _fresh = false;
-            sprites.Want(Backdrop, view.Cover.Size.X, view.Cover.Size.Y);
+            sprites.Want(Backdrop, view.Size.X, view.Size.Y, Bleed.Around(view));
             sprites.Want(Panel, PanelSize.X * s, PanelSize.Y * s);
             sprites.Want(Balloons, BalloonsSize.X * s, BalloonsSize.Y * s);
             sprites.RasterizeWanted();
         }
 
-        Picture(painter, sprites, Backdrop, view.Cover, a);
+        DrawBackdrop(painter, sprites, a);
         Picture(painter, sprites, Panel, Around(centre, PanelSize * s), a);
         Label(painter, texts, Title, centre + new Vector2(0, 290) * s, 88 * s, Ink.WithAlpha(a));
         var bob = MathF.Sin(Age * 2.2f) * 10 * s;
@@ -117,12 +117,21 @@ public sealed class AdvertCard(Func<double> playSeconds) : Adverts(playSeconds)
         Picture(painter, sprites, CloseIcon, Around(close + new Vector2(0, 4 * s), new Vector2(CloseSize * 0.68f * s)), fade);
     }
 
-    private static void Picture(Painter painter, SvgSprites sprites, Sprite sprite, Rect at, float alpha)
+    private static void Picture(Painter painter, SvgSprites sprites, Sprite sprite, Rect at, float alpha) =>
+        Picture(painter, sprites.Get(sprite, at.Size.X, at.Size.Y), at, Vector2.Zero, Vector2.One, alpha);
+
+    /// <summary>The backdrop at the view's scale and place, going on beyond it over the whole window.</summary>
+    private static void DrawBackdrop(Painter painter, SvgSprites sprites, float alpha)
     {
-        var texture = sprites.Get(sprite, at.Size.X, at.Size.Y);
-        painter.Quad(texture.Id, at.Min, new Vector2(at.Min.X, at.Max.Y), at.Max, new Vector2(at.Max.X, at.Min.Y),
-            Vector2.Zero, Vector2.One, Painter.Premultiplied(Color.White.WithAlpha(alpha)));
+        var view = painter.View;
+        var bleed = Bleed.Around(view);
+        var (uvMin, uvMax) = bleed.WindowUvs(view, SvgSprites.RasterSize(view.Size));
+        Picture(painter, sprites.Get(Backdrop, view.Size.X, view.Size.Y, bleed), view.Window, uvMin, uvMax, alpha);
     }
+
+    private static void Picture(Painter painter, Raylib_cs.Texture2D texture, Rect at, Vector2 uvMin, Vector2 uvMax, float alpha) =>
+        painter.Quad(texture.Id, at.Min, new Vector2(at.Min.X, at.Max.Y), at.Max, new Vector2(at.Max.X, at.Min.Y),
+            uvMin, uvMax, Painter.Premultiplied(Color.White.WithAlpha(alpha)));
 
     private static void Label(Painter painter, TextTextures texts, string text, Vector2 centre, float pixelsPerEm, Color color, float wrapWidth = 0)
     {

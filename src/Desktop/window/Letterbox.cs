@@ -4,8 +4,8 @@ using LittleHelpers.Platform;
 namespace LittleHelpers.Desktop;
 
 /// <summary>
-/// The part of the window the game's view fills: the largest 16:9 area, centred. Backdrops cover
-/// the bars around it; everything else stays inside.
+/// The part of the window the game's view fills: the largest 16:9 area, centred. Backdrops go on
+/// beyond it into the bars around it (<see cref="Bleed"/>); everything else stays inside.
 /// </summary>
 public readonly record struct Letterbox(int X, int Y, int Width, int Height)
 {
@@ -34,17 +34,6 @@ public readonly record struct Letterbox(int X, int Y, int Width, int Height)
         {
             var bars = new Vector2(X > 0 ? X + 1 : 0, Y > 0 ? Y + 1 : 0);
             return new Rect(-bars, Size + 2 * bars);
-        }
-    }
-
-    /// <summary>The view scaled about its centre until it covers the whole window: cropped, not stretched.</summary>
-    public Rect Cover
-    {
-        get
-        {
-            var window = Window;
-            var size = Size * MathF.Max(window.Size.X / Width, window.Size.Y / Height);
-            return new Rect(Size / 2 - size / 2, size);
         }
     }
 

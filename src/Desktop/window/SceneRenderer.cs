@@ -88,12 +88,12 @@ public sealed class SceneRenderer : IDisposable
             switch (components[i])
             {
                 case Image { Sprite: { } sprite } image when o.GetComponent<LayoutRect>() is { } rect:
-                    ImageCorners(image, rect, onCanvas, out var bl, out var tl, out _, out var br);
-                    _sprites.Want(sprite, Vector2.Distance(bl, br), Vector2.Distance(bl, tl), active && image.Enabled);
+                    var at = Place(image, rect, onCanvas);
+                    _sprites.Want(sprite, at.Size.X, at.Size.Y, at.Bleed, active && image.Enabled);
                     break;
                 case SpriteRenderer { Sprite: { } sprite } renderer:
-                    SpriteCorners(renderer, onCanvas, out var sbl, out var stl, out _, out var sbr);
-                    _sprites.Want(sprite, Vector2.Distance(sbl, sbr), Vector2.Distance(sbl, stl), active && renderer.Enabled);
+                    var placed = Place(renderer, onCanvas);
+                    _sprites.Want(sprite, placed.Size.X, placed.Size.Y, placed.Bleed, active && renderer.Enabled);
                     break;
             }
         }
@@ -140,38 +140,63 @@ public sealed class SceneRenderer : IDisposable
     {
         var color = Multiply(image.Color, tint);
         if (color.A <= 0) return;
-        ImageCorners(image, rect, onCanvas, out var bl, out var tl, out var tr, out var br);
-        var texture = image.Sprite is { } sprite
-            ? _sprites.Get(sprite, Vector2.Distance(bl, br), Vector2.Distance(bl, tl)).Id
-            : Rlgl.GetTextureIdDefault();
+        var at = Place(image, rect, onCanvas);
+        var texture = image.Sprite is { } sprite ? _sprites.Get(sprite, at.Size.X, at.Size.Y, at.Bleed).Id : Rlgl.GetTextureIdDefault();
         var c = Painter.Premultiplied(color);
         var fill = image.FillAmount;
+        var (bl, tl, tr, br, uv0, uv1) = (at.Bl, at.Tl, at.Tr, at.Br, at.UvMin, at.UvMax);
         if (image.FillMethod == FillMethod.None || fill >= 1)
         {
-            _painter.Quad(texture, bl, tl, tr, br, Vector2.Zero, Vector2.One, c);
+            _painter.Quad(texture, bl, tl, tr, br, uv0, uv1, c);
             return;
         }
         switch (image.FillMethod)
         {
             case FillMethod.Horizontal when fill > 0:
-                _painter.Quad(texture, bl, tl, Vector2.Lerp(tl, tr, fill), Vector2.Lerp(bl, br, fill), Vector2.Zero, new Vector2(fill, 1), c);
+                _painter.Quad(texture, bl, tl, Vector2.Lerp(tl, tr, fill), Vector2.Lerp(bl, br, fill), uv0, new Vector2(float.Lerp(uv0.X, uv1.X, fill), uv1.Y), c);
                 break;
             case FillMethod.Vertical when fill > 0:
-                _painter.Quad(texture, bl, Vector2.Lerp(bl, tl, fill), Vector2.Lerp(br, tr, fill), br, new Vector2(0, 1 - fill), Vector2.One, c);
+                _painter.Quad(texture, bl, Vector2.Lerp(bl, tl, fill), Vector2.Lerp(br, tr, fill), br, new Vector2(uv0.X, float.Lerp(uv1.Y, uv0.Y, fill)), uv1, c);
                 break;
             case FillMethod.Radial when fill > 0:
-                DrawRadial(texture, bl, tl, tr, br, fill, image.Clockwise, c);
+                DrawRadial(texture, at, fill, image.Clockwise, c);
                 break;
         }
     }
 
-    private void ImageCorners(Image image, LayoutRect rect, bool onCanvas, out Vector2 bl, out Vector2 tl, out Vector2 tr, out Vector2 br)
+    /// <summary>
+    /// Where a picture goes: its corners in view pixels, the part of its raster they show, and the
+    /// size and bleed of that raster's frame.
+    /// </summary>
+    private readonly record struct Placement(Vector2 Bl, Vector2 Tl, Vector2 Tr, Vector2 Br, Vector2 UvMin, Vector2 UvMax, Vector2 Size, Bleed Bleed);
+
+    private Placement Place(Image image, LayoutRect rect, bool onCanvas)
     {
         var local = rect.LocalRect;
         if (image.PreserveAspect && image.Sprite is { Width: > 0, Height: > 0 } s) local = Fit(local, s.Width / s.Height);
-        Corners(image.Object.LocalToWorld, local, onCanvas, out bl, out tl, out tr, out br);
-        // A backdrop or a panel's dimming over the whole view covers the whole window where it is not 16:9.
-        if (onCanvas && FillsView(bl, tl, tr, br)) Corners(_painter.View.Cover, out bl, out tl, out tr, out br);
+        Corners(image.Object.LocalToWorld, local, onCanvas, out var bl, out var tl, out var tr, out var br);
+        return Place(bl, tl, tr, br);
+    }
+
+    private Placement Place(SpriteRenderer sprite, bool onCanvas)
+    {
+        Corners(sprite.Object.LocalToWorld, new Rect(-sprite.Size / 2, sprite.Size), onCanvas, out var bl, out var tl, out var tr, out var br);
+        return Place(bl, tl, tr, br);
+    }
+
+    /// <summary>
+    /// A picture over the whole view (a backdrop, a panel's dimming) stays at the view's scale and
+    /// place, and where the window is not 16:9 goes on beyond it, over the whole window.
+    /// </summary>
+    private Placement Place(Vector2 bl, Vector2 tl, Vector2 tr, Vector2 br)
+    {
+        if (!FillsView(bl, tl, tr, br))
+            return new Placement(bl, tl, tr, br, Vector2.Zero, Vector2.One, new Vector2(Vector2.Distance(bl, br), Vector2.Distance(bl, tl)), default);
+        var view = _painter.View;
+        var bleed = Bleed.Around(view);
+        var (uvMin, uvMax) = bleed.WindowUvs(view, SvgSprites.RasterSize(view.Size));
+        Corners(view.Window, out bl, out tl, out tr, out br);
+        return new Placement(bl, tl, tr, br, uvMin, uvMax, view.Size, bleed);
     }
 
     private bool FillsView(Vector2 bl, Vector2 tl, Vector2 tr, Vector2 br)
@@ -190,12 +215,10 @@ public sealed class SceneRenderer : IDisposable
         br = new Vector2(r.Max.X, r.Min.Y);
     }
 
-    private void SpriteCorners(SpriteRenderer sprite, bool onCanvas, out Vector2 bl, out Vector2 tl, out Vector2 tr, out Vector2 br) =>
-        Corners(sprite.Object.LocalToWorld, new Rect(-sprite.Size / 2, sprite.Size), onCanvas, out bl, out tl, out tr, out br);
-
     /// <summary>A pie from twelve o'clock, by fill amount, over the quad's outline.</summary>
-    private void DrawRadial(uint texture, Vector2 bl, Vector2 tl, Vector2 tr, Vector2 br, float fill, bool clockwise, Raylib_cs.Color color)
+    private void DrawRadial(uint texture, in Placement at, float fill, bool clockwise, Raylib_cs.Color color)
     {
+        var (bl, tl, tr, br, uv0, uv1) = (at.Bl, at.Tl, at.Tr, at.Br, at.UvMin, at.UvMax);
         // Outline points in unit square coordinates (u right, v up), starting at the top middle.
         Span<Vector2> outline = clockwise
             ? [new(0.5f, 1), new(1, 1), new(1, 0), new(0, 0), new(0, 1), new(0.5f, 1)]
@@ -220,12 +243,12 @@ public sealed class SceneRenderer : IDisposable
             break;
         }
         var centre = Vector2.Lerp(Vector2.Lerp(bl, br, 0.5f), Vector2.Lerp(tl, tr, 0.5f), 0.5f);
-        _painter.Fan(texture, centre, new Vector2(0.5f), _fanPoints.AsSpan(0, n), _fanUvs.AsSpan(0, n), color);
+        _painter.Fan(texture, centre, Vector2.Lerp(uv0, uv1, 0.5f), _fanPoints.AsSpan(0, n), _fanUvs.AsSpan(0, n), color);
 
         void Add(Vector2 unit, ref int count)
         {
             _fanPoints[count] = Vector2.Lerp(Vector2.Lerp(bl, br, unit.X), Vector2.Lerp(tl, tr, unit.X), unit.Y);
-            _fanUvs[count] = new Vector2(unit.X, 1 - unit.Y);
+            _fanUvs[count] = Vector2.Lerp(uv0, uv1, new Vector2(unit.X, 1 - unit.Y));
             count++;
         }
     }
@@ -257,9 +280,9 @@ public sealed class SceneRenderer : IDisposable
         if (sprite.Sprite is null) return;
         var color = Multiply(sprite.Color, tint);
         if (color.A <= 0) return;
-        SpriteCorners(sprite, onCanvas, out var bl, out var tl, out var tr, out var br);
-        var texture = _sprites.Get(sprite.Sprite, Vector2.Distance(bl, br), Vector2.Distance(bl, tl));
-        _painter.Quad(texture.Id, bl, tl, tr, br, Vector2.Zero, Vector2.One, Painter.Premultiplied(color));
+        var at = Place(sprite, onCanvas);
+        var texture = _sprites.Get(sprite.Sprite, at.Size.X, at.Size.Y, at.Bleed);
+        _painter.Quad(texture.Id, at.Bl, at.Tl, at.Tr, at.Br, at.UvMin, at.UvMax, Painter.Premultiplied(color));
     }
 
     // ---- text, sliders, particles --------------------------------------------------------------

@@ -15,6 +15,9 @@ public static class WindowHost
     /// <summary>Around the view where the window is not 16:9 and no backdrop covers it: the palette's darkest ink.</summary>
     private static readonly Raylib_cs.Color Bars = new(30, 21, 44, 255);
 
+    /// <summary>A press this soon after a scene starts is the second tap of a double tap on the scene before.</summary>
+    private const float DoubleTapGap = 0.3f;
+
     /// <summary>A longer pause (a dragged window, a sleeping laptop) counts as this much game time.</summary>
     private const float LongestStep = 0.1f;
 
@@ -49,11 +52,14 @@ public static class WindowHost
         var person = driver is null && options.Frames is null;
         // Vsync does not hold everywhere (a virtual display, some drivers); an idle menu must not keep cores busy.
         var pacer = new FramePacer(config.FrameRate);
+        var button = new PointerButton();
+        if (driver is null) display.CountPresses();
         try
         {
             while (Over() is null)
             {
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) window.ToggleFullscreen();
+                var keys = KeyPresses.Take();
+                if (keys.Fullscreen) window.ToggleFullscreen();
                 var view = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
                 painter.View = view;
                 if (world.ScreenSize != view.Size) world.ScreenSize = view.Size;
@@ -68,7 +74,7 @@ public static class WindowHost
                     card?.Update(dt, view, world.Pointer.Position, down: false, backKey: false);
                     if (card is { CloseShown: true } && (world.Pointer.IsDown || world.BackKeyDown)) card.Close();
                 }
-                else ReadInput(world, view, card, dt);
+                else ReadInput(world, view, card, dt, keys, button, display);
 
                 world.Frame(dt);
                 audio?.Update();
@@ -127,22 +133,15 @@ public static class WindowHost
     }
 
     /// <summary>The mouse or the first finger is the pointer, Escape the back key, and the arrow keys go on as they are. An advert card up takes them all.</summary>
-    private static void ReadInput(World world, Letterbox view, AdvertCard? card, float dt)
+    private static void ReadInput(World world, Letterbox view, AdvertCard? card, float dt, KeyPresses keys, PointerButton button, X11Display display)
     {
-        Vector2 position;
-        bool down;
-        if (Raylib.GetTouchPointCount() > 0)
-        {
-            position = Raylib.GetTouchPosition(0);
-            down = true;
-        }
-        else
-        {
-            position = Raylib.GetMousePosition();
-            down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        }
+        var touched = Raylib.GetTouchPointCount() > 0;
+        var position = touched ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        // Presses over another window are not the game's.
+        var taps = display.TakePresses();
+        var down = button.Next(touched || Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsCursorOnScreen() ? taps : 0, world.SceneTime < DoubleTapGap);
         var point = view.ToView(position);
-        var back = Raylib.IsKeyPressed(KeyboardKey.Escape);
+        var back = keys.Back;
         if (card is not null && card.Update(dt, view, point, down, back))
         {
             // Whatever the finger was doing in the game ends under the card.
@@ -153,7 +152,6 @@ public static class WindowHost
         }
         world.Pointer.Set(point, down);
         world.BackKeyDown = back;
-        world.ArrowKeysDown = (Raylib.IsKeyPressed(KeyboardKey.Left) ? ArrowKeys.Left : ArrowKeys.None)
-            | (Raylib.IsKeyPressed(KeyboardKey.Right) ? ArrowKeys.Right : ArrowKeys.None);
+        world.ArrowKeysDown = keys.Arrows;
     }
 }

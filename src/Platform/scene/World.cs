@@ -73,6 +73,11 @@ public sealed class World
 
     public long FrameCount { get; private set; }
 
+    /// <summary>Game time since the current scene was loaded.</summary>
+    public float SceneTime => (float)(Clock - _sceneLoadedAt);
+
+    private double _sceneLoadedAt;
+
     /// <summary>The pixel size of the game's view (the letterboxed area of the window).</summary>
     public Vector2 ScreenSize
     {
@@ -156,6 +161,7 @@ public sealed class World
             if (!r.SurvivesLoads) Destroy(r);
         FlushDestroyed();
         CurrentScene = name;
+        _sceneLoadedAt = Clock;
         foreach (var r in roots) Add(r);
         FlushDestroyed();
     }

@@ -18,14 +18,14 @@ public sealed class DragTests
         return camera;
     }
 
-    private (SceneObject Hand, EventCallbacks Callbacks) AddHand(Vector3 position)
+    private (SceneObject Hand, EventCallbacks Callbacks) AddHand(Vector3 position, bool callbacks = true)
     {
         var o = new SceneObject("Hand") { LocalPosition = position };
         o.AddComponent<BoxCollider3D>().Size = new Vector3(1.5f);
-        var callbacks = o.AddComponent<EventCallbacks>();
+        var events = callbacks ? o.AddComponent<EventCallbacks>() : null!;
         o.AddComponent<Drag>();
         World.Add(o);
-        return (o, callbacks);
+        return (o, events);
     }
 
     private void Touch(Vector2 screen)
@@ -103,5 +103,30 @@ public sealed class DragTests
         Touch(centre + new Vector2(100, 0));
         Assert.Equal([Vector3.Zero], seenAt);
         Assert.NotEqual(Vector3.Zero, hand.WorldPosition);
+    }
+
+    [Theory]
+    [InlineData(false, "Drag on /Hand: OnFirstFrame stopped: NullReferenceException")]
+    [InlineData(true, "EventCallbacks on /Hand: Drag stopped: NullReferenceException")]
+    public void Without_callbacks_or_without_a_main_camera_the_object_stays_where_it_is(bool callbacks, string reported)
+    {
+        // Without callbacks nothing is registered; a camera gone in the middle of a drag ends each step at once.
+        var camera = AddCamera(Projection.Perspective, new Vector3(0, 0, 10));
+        var (hand, _) = AddHand(Vector3.Zero, callbacks);
+        var drag = hand.GetComponent<Drag>()!;
+        _game.Frames(1);
+        var centre = World.ScreenSize / 2;
+        Touch(centre);
+        Touch(centre + new Vector2(40, 0));
+        var before = hand.WorldPosition;
+        var point = drag.rayPoint;
+
+        camera.Object.SetActive(false);
+        Touch(centre + new Vector2(200, 120));
+
+        Assert.Equal(before, hand.WorldPosition);
+        Assert.Equal(point, drag.rayPoint);
+        Assert.Equal(callbacks, before != Vector3.Zero);
+        Assert.Contains(World.Diagnostics.Messages, m => m.StartsWith(reported, StringComparison.Ordinal));
     }
 }

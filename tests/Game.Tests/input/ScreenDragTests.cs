@@ -174,6 +174,24 @@ public sealed class ScreenDragTests
     }
 
     [Fact]
+    public void A_player_panel_without_an_animation_player_above_it_stops_the_drag_begin_before_the_gate()
+    {
+        var board = new Board();
+        var panel = board.Panel("PlayerPanel", board.Panel("Holder"));
+        var player = board.Item("Girl", Vector2.Zero, parent: panel);
+        player.Tag = "Player";
+        board.DragDrop(player);
+        board.Frame();
+
+        board.Touch(Board.Centre(player));
+        board.Touch(Board.Centre(player) + new Vector2(50, 0));
+
+        Assert.True(player.GetComponent<PointerGate>()!.BlocksPointer);
+        Assert.Equal(0, board.Game.Player(DragEffect).VoicesStarted);
+        Assert.Contains(board.World.Diagnostics.Messages, m => m.StartsWith("Drag_Drop", StringComparison.Ordinal) && m.Contains("drag begin stopped: NullReferenceException"));
+    }
+
+    [Fact]
     public void Drag_Drop_stops_at_the_first_missing_piece_and_keeps_what_it_did()
     {
         // Without a body the press still works; the drag begin stops before the body, the drag end
@@ -239,6 +257,39 @@ public sealed class ScreenDragTests
         Assert.True(item.GetComponent<PointerGate>()!.BlocksPointer);
         Assert.True(item.GetComponent<Body2D>()!.IsKinematic);
         Assert.True(item.GetComponent<BoxCollider>()!.Enabled);
+    }
+
+    [Fact]
+    public void Drag_Item_stops_at_the_first_missing_piece_and_keeps_what_it_did()
+    {
+        // Without the sound service the drag begin and end stop at their sound, after the helper and
+        // the gate; without a box the release stops after the item is put back.
+        var board = new Board(withService: false);
+        var helper = board.Item("Shadow", new Vector2(0, 300));
+        helper.SetActive(false);
+        for (var i = 0; i < 3; i++) board.Item($"Carried{i}", new Vector2(-700, 300), parent: board.Front);
+        var item = board.Item("Sponge", new Vector2(-100, -50));
+        item.RemoveComponent(item.GetComponent<BoxCollider>()!);
+        board.DragItem(item, helper);
+        board.Frame();
+        var home = item.WorldPosition;
+        var gate = item.GetComponent<PointerGate>()!;
+
+        board.Touch(Board.Centre(item));
+        board.Touch(Board.Centre(item) + new Vector2(200, 90));
+        Assert.True(helper.ActiveSelf);
+        Assert.False(gate.BlocksPointer);
+        board.Release();
+
+        Assert.False(helper.ActiveSelf);
+        Assert.True(gate.BlocksPointer);
+        Assert.Equal(home, item.WorldPosition);
+        Assert.Same(board.Front, item.Parent);
+        Assert.Equal(2, item.SiblingIndex);
+        Assert.Collection(board.World.Diagnostics.Messages.Where(m => m.StartsWith("Drag_Item", StringComparison.Ordinal)),
+            m => Assert.Contains("drag begin stopped: NullReferenceException", m),
+            m => Assert.Contains("pointer release stopped: NullReferenceException", m),
+            m => Assert.Contains("drag end stopped: NullReferenceException", m));
     }
 
     [Fact]

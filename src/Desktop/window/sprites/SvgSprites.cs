@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Numerics;
 using LittleHelpers.Platform;
 using Raylib_cs;
 using SkiaSharp;
@@ -20,7 +21,7 @@ public sealed class SvgSprites : IDisposable
     /// <summary>About half a backdrop: the most of the rasters made ahead that goes to the GPU in one frame.</summary>
     private const long UploadPerFrame = 4L << 20;
 
-    private readonly record struct Key(string Name, int Width, int Height);
+    private readonly record struct Key(string Name, int Width, int Height, Bleed Bleed);
 
     private sealed class Raster
     {
@@ -70,15 +71,18 @@ public sealed class SvgSprites : IDisposable
             }
     }
 
-    /// <summary>The texture of <paramref name="sprite"/> for a drawn size in pixels.</summary>
-    public Texture2D Get(Sprite sprite, float width, float height)
+    /// <summary>
+    /// The texture of <paramref name="sprite"/> for a drawn size in pixels; with a bleed, its frame at
+    /// that size (<see cref="RasterSize"/>) and whole pixels beyond it.
+    /// </summary>
+    public Texture2D Get(Sprite sprite, float width, float height, Bleed bleed = default)
     {
-        var key = new Key(sprite.Name, Bucket(width), Bucket(height));
+        var key = KeyOf(sprite, width, height, bleed);
         if (!_rasters.TryGetValue(key, out var raster))
         {
             // Shown before its turn: if it is being drawn ahead, that is waited for rather than done again.
             if (_batch is { } batch && Array.IndexOf(batch.Keys, key) >= 0) Collect(all: true);
-            raster = _ahead.Remove(key, out var bitmap) ? Upload(key, bitmap) : Store(key, Rasterize(sprite.Name, key.Width, key.Height));
+            raster = _ahead.Remove(key, out var bitmap) ? Upload(key, bitmap) : Store(key, Rasterize(key));
         }
         raster.LastUsed = _frame;
         return raster.Texture;
@@ -88,9 +92,9 @@ public sealed class SvgSprites : IDisposable
     /// Notes a raster the coming frames will need; <see cref="RasterizeWanted"/> makes them all at once.
     /// One not <paramref name="shown"/> yet is drawn and goes to the GPU over the frames after, or when first drawn.
     /// </summary>
-    public void Want(Sprite sprite, float width, float height, bool shown = true)
+    public void Want(Sprite sprite, float width, float height, Bleed bleed = default, bool shown = true)
     {
-        var key = new Key(sprite.Name, Bucket(width), Bucket(height));
+        var key = KeyOf(sprite, width, height, bleed);
         if (!_wanted.Contains(key)) _wanted.Add(key);
         if (shown) _wantedShown.Add(key);
     }
@@ -123,11 +127,11 @@ public sealed class SvgSprites : IDisposable
         var bands = new List<(int Index, int Top, int Rows)>();
         for (var i = 0; i < keys.Count; i++)
         {
-            var (width, height) = (keys[i].Width, keys[i].Height);
-            batch.Bitmaps[i] = SvgRasterizer.Blank(width, height);
-            var rows = Math.Max(1, BandPixels / width);
-            for (var top = 0; top < height; top += rows) bands.Add((i, top, Math.Min(rows, height - top)));
-            left[i] = (height + rows - 1) / rows;
+            var bitmap = SvgRasterizer.Blank(keys[i].Width, keys[i].Height, keys[i].Bleed);
+            batch.Bitmaps[i] = bitmap;
+            var rows = Math.Max(1, BandPixels / bitmap.Width);
+            for (var top = 0; top < bitmap.Height; top += rows) bands.Add((i, top, Math.Min(rows, bitmap.Height - top)));
+            left[i] = (bitmap.Height + rows - 1) / rows;
         }
         // A core stays free for this thread, which goes on with the frames meanwhile.
         var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) };
@@ -137,8 +141,11 @@ public sealed class SvgSprites : IDisposable
             {
                 Parallel.ForEach(bands, options, b =>
                 {
-                    _rasterizer.DrawRows(batch.Bitmaps[b.Index]!, batch.Keys[b.Index].Name, b.Top, b.Rows);
-                    if (Interlocked.Decrement(ref left[b.Index]) == 0) batch.Drawn.Add(b.Index);
+                    var (key, bitmap) = (batch.Keys[b.Index], batch.Bitmaps[b.Index]!);
+                    _rasterizer.DrawRows(bitmap, key.Name, key.Width, key.Height, key.Bleed, b.Top, b.Rows);
+                    if (Interlocked.Decrement(ref left[b.Index]) != 0) return;
+                    _rasterizer.Finish(bitmap, key.Name, key.Width, key.Height, key.Bleed);
+                    batch.Drawn.Add(b.Index);
                 });
             }
             finally { batch.Drawn.CompleteAdding(); }
@@ -185,6 +192,9 @@ public sealed class SvgSprites : IDisposable
         return false;
     }
 
+    /// <summary>The pixels a picture drawn at <paramref name="drawn"/> is rasterized at.</summary>
+    public static Vector2 RasterSize(Vector2 drawn) => new(Bucket(drawn.X), Bucket(drawn.Y));
+
     /// <summary>Rounds a size up to a step of about 6 %, so small changes in scale reuse a raster.</summary>
     public static int Bucket(float pixels)
     {
@@ -207,10 +217,12 @@ public sealed class SvgSprites : IDisposable
         using (bitmap) return Store(key, Textures.Upload(bitmap));
     }
 
-    private Texture2D Rasterize(string name, int width, int height)
+    private static Key KeyOf(Sprite sprite, float width, float height, Bleed bleed) => new(sprite.Name, Bucket(width), Bucket(height), bleed);
+
+    private Texture2D Rasterize(Key key)
     {
         RasterizeCount++;
-        using var bitmap = _rasterizer.Rasterize(name, width, height);
+        using var bitmap = _rasterizer.Rasterize(key.Name, key.Width, key.Height, key.Bleed);
         return Textures.Upload(bitmap);
     }
 

@@ -25,17 +25,21 @@ public sealed class Cleaning : Behaviour
     /// <summary>Carries the next step's button, enabled when the task is over.</summary>
     public SceneObject BrushBtn = null!;
 
-    // The text is built again only when the health it shows has changed, so a frame allocates nothing.
+    // The text is built again only when the health has changed, so a frame allocates nothing.
     private float _shownHealth = float.NaN;
+    private string _healthText = "";
 
     protected override void OnFirstFrame() => alpha = 1;
 
     protected override void OnFrame()
     {
         slider.Value = health;
-        if (health.Equals(_shownHealth)) return;
-        text.Content = "Health:" + health.ToString(CultureInfo.InvariantCulture);
-        _shownHealth = health;
+        if (health != _shownHealth)
+        {
+            _healthText = "Health:" + health.ToString(CultureInfo.InvariantCulture);
+            _shownHealth = health;
+        }
+        text.Content = _healthText;
     }
 
     protected override void OnContact(SceneObject other)

@@ -36,8 +36,7 @@ public sealed class Chair_Anim : Behaviour
             Nail.GetComponent<PointerGate>()!.BlocksPointer = true;
             other.SetActive(false);
             GetComponent<Image>()!.Enabled = true;
-            Star.Object.SetActive(true);
-            Star.Play();
+            Star.Burst();
             Schedule(nameof(OFF), 2f);
         }
         if (other.Name == "DragNail" && Object.Name == "Nail")
@@ -87,10 +86,8 @@ public sealed class Chair_Anim : Behaviour
         panal.SetActive(false);
         Damage.SetActive(false);
         Repair.SetActive(true);
-        Star2.Object.SetActive(true);
-        Star2.Play();
+        Star2.Burst();
         Schedule(nameof(OFF2), 2f);
-        MultipalCount.GlobalCount++;
-        World.Log.Write(MultipalCount.GlobalCount);
+        RepairSteps.RaiseSharedCount(World);
     }
 }

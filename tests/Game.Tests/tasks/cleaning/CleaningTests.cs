@@ -145,6 +145,11 @@ public sealed class CleaningTests
         _rub.Step();
         Assert.Equal("Health:40", patch.text.Content);
         Assert.Equal(40f, patch.slider.Value);
+
+        // Written over by anything else, the text shows the health again at the next frame.
+        patch.text.Content = "";
+        _rub.Step();
+        Assert.Equal("Health:40", patch.text.Content);
     }
 
     [Fact]

@@ -50,6 +50,7 @@ public sealed class CollectingTests
 
         Assert.Equal(["1", "2", "3", "4", "5", "6"], Log);
         Assert.Equal(1, _rub.Played(Fx.Success));
+        Assert.Equal([GameWorld.EffectClips[Fx.DropIn], GameWorld.EffectClips[Fx.Success]], _rub.Game.Audio.Voices.TakeLast(2).Select(v => v.Clip));
         Assert.Equal(6, bin.count);
         _rub.Wait(1.05f);
         Assert.False(_star.Object.ActiveSelf);
@@ -70,6 +71,33 @@ public sealed class CollectingTests
         Assert.Equal(0, bin.count);
         Assert.Empty(Log);
         Assert.Equal(0, _rub.Played(Fx.DropIn));
+    }
+
+    public static TheoryData<string, int, int, int> BrokenBins => new()
+    {
+        // What is missing; the drop-in sounds, the count and the success sounds after six pieces.
+        { "Star", 0, 0, 0 },
+        { "BtnPnl button", 6, 6, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenBins))]
+    public void The_bin_stops_at_its_first_missing_piece_and_keeps_what_it_did(string missing, int dropIns, int count, int successes)
+    {
+        var bin = NewBin();
+        if (missing == "Star") bin.Star = null!;
+        else _next.RemoveComponent(_next.GetComponent<Button>()!);
+
+        var litter = Enumerable.Range(0, 6).Select(_ => _rub.Toucher("BI")).ToList();
+        litter.ForEach(piece => _rub.Touch(piece));
+
+        // Every piece goes; the bin stays open, also after the sixth's success sound.
+        Assert.All(litter, piece => Assert.False(piece.ActiveSelf));
+        Assert.Equal(dropIns, _rub.Played(Fx.DropIn));
+        Assert.Equal(count, bin.count);
+        Assert.Equal(successes, _rub.Played(Fx.Success));
+        Assert.True(bin.Object.ActiveSelf);
+        Assert.Contains(_rub.World.Diagnostics.Messages, m => m.StartsWith("Bin", StringComparison.Ordinal));
     }
 
     // ---- the basket ------------------------------------------------------------------------------
@@ -225,6 +253,19 @@ public sealed class CollectingTests
         _rub.Touch(other, 3);
         Assert.Equal(0, Kanche.count);
         Assert.Equal(1, _rub.Played(Fx.Success));
+    }
+
+    [Fact]
+    public void A_piece_without_a_body_sounds_and_is_not_counted()
+    {
+        NewKanche([]);
+        var piece = _rub.Toucher("Img");
+
+        _rub.Touch(piece, 7);
+
+        Assert.Equal(7, _rub.Played(Fx.Fall));
+        Assert.Equal(0, Kanche.count);
+        Assert.Equal(0, _rub.Played(Fx.Success));
     }
 
     [Fact]

@@ -21,9 +21,15 @@ public sealed class SceneRenderer : IDisposable
     private readonly Shapes3D _shapes = new();
     private readonly Vector2[] _fanPoints = new Vector2[8];
     private readonly Vector2[] _fanUvs = new Vector2[8];
+    private readonly LinkedScenes _links = new();
+    private readonly List<(SceneObject Object, Vector3 Scale)> _peaks = [];
     private Texture2D _dot;
     private Camera? _camera;
     private SceneObject? _preparedFor;
+    // Set while a scene the player may go to next is looked at, detached: its canvases and its own camera place it.
+    private bool _detached;
+    private Camera? _detachedCamera;
+    private float _detachedCanvasScale;
 
     public SceneRenderer(Painter painter, SvgSprites sprites, TextTextures texts)
     {
@@ -44,9 +50,11 @@ public sealed class SceneRenderer : IDisposable
             // A new scene: make the rasters of all its sprites at once, shown or not yet, rather than one by one;
             // only those shown go to the GPU before its first frame.
             _preparedFor = roots[^1];
-            for (var i = 0; i < roots.Count; i++) Want(roots[i], roots[i].GetComponent<Platform.Canvas>() is not null);
+            WantAll(roots, shown: true);
             _sprites.RasterizeWanted();
+            _links.Start(roots);
         }
+        else if (!_sprites.Busy && _links.Next(world) is { } next) Prepare(next);
         if (_camera is not null)
         {
             _shapes.Begin(_camera, _painter.View);
@@ -79,7 +87,59 @@ public sealed class SceneRenderer : IDisposable
         for (var i = 0; i < o.ChildCount; i++) DrawShapes(o.GetChild(i));
     }
 
-    private void Want(SceneObject o, bool onCanvas)
+    /// <summary>
+    /// Notes the rasters of every sprite of the trees, each at the largest size its animations scale
+    /// it to; with <paramref name="shown"/>, for the coming frame, else to be drawn ahead.
+    /// </summary>
+    private void WantAll(IReadOnlyList<SceneObject> roots, bool shown)
+    {
+        _peaks.Clear();
+        for (var i = 0; i < roots.Count; i++) AtPeakScale(roots[i]);
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var canvas = roots[i].GetComponent<Platform.Canvas>();
+            var onCanvas = canvas is not null;
+            if (_detached)
+            {
+                if (canvas is not null) _detachedCanvasScale = MathF.Min(_painter.View.Size.X / canvas.ReferenceSize.X, _painter.View.Size.Y / canvas.ReferenceSize.Y);
+                else if (_detachedCamera is null) continue;
+            }
+            Want(roots[i], onCanvas, shown);
+        }
+        foreach (var (o, scale) in _peaks) o.LocalScale = scale;
+        _peaks.Clear();
+    }
+
+    /// <summary>Scales each object an animation scales to the most any of its clips does, keeping what it had in <see cref="_peaks"/>.</summary>
+    private void AtPeakScale(SceneObject o)
+    {
+        if (o.GetComponent<AnimationPlayer>() is { } player)
+            foreach (var clip in player.Clips)
+                foreach (var track in clip.Tracks)
+                {
+                    if (track.Property != AnimatedProperty.Scale || track.Keys.Count == 0) continue;
+                    if ((track.Path.Length == 0 ? o : o.Find(track.Path)) is not { } target) continue;
+                    var peak = Vector3.Abs(target.LocalScale);
+                    foreach (var (_, value) in track.Keys) peak = Vector3.Max(peak, Vector3.Abs(new Vector3(value.X, value.Y, value.Z)));
+                    if (peak == Vector3.Abs(target.LocalScale)) continue;
+                    if (!_peaks.Exists(p => p.Object == target)) _peaks.Add((target, target.LocalScale));
+                    target.LocalScale = peak;
+                }
+        for (var i = 0; i < o.ChildCount; i++) AtPeakScale(o.GetChild(i));
+    }
+
+    /// <summary>Draws ahead the sprites of a scene the player may go to next, as its first frame will place them.</summary>
+    private void Prepare(IReadOnlyList<SceneObject> roots)
+    {
+        _detached = true;
+        _detachedCamera = null;
+        for (var i = 0; i < roots.Count && _detachedCamera?.Object.Tag != "MainCamera"; i++)
+            if (roots[i].GetComponentInChildren<Camera>(includeInactive: true) is { } camera && (_detachedCamera is null || camera.Object.Tag == "MainCamera")) _detachedCamera = camera;
+        try { WantAll(roots, shown: false); }
+        finally { _detached = false; }
+    }
+
+    private void Want(SceneObject o, bool onCanvas, bool shown)
     {
         var active = o.ActiveInHierarchy;
         var components = o.Components;
@@ -88,16 +148,27 @@ public sealed class SceneRenderer : IDisposable
             switch (components[i])
             {
                 case Image { Sprite: { } sprite } image when o.GetComponent<LayoutRect>() is { } rect:
-                    var at = Place(image, rect, onCanvas);
-                    _sprites.Want(sprite, at.Size.X, at.Size.Y, at.Bleed, active && image.Enabled);
+                    Want(sprite, Place(image, rect, onCanvas), shown && active && image.Enabled);
                     break;
                 case SpriteRenderer { Sprite: { } sprite } renderer:
-                    var placed = Place(renderer, onCanvas);
-                    _sprites.Want(sprite, placed.Size.X, placed.Size.Y, placed.Bleed, active && renderer.Enabled);
+                    Want(sprite, Place(renderer, onCanvas), shown && active && renderer.Enabled);
+                    break;
+                case ParticleEffect { Sprite: { } sprite } effect:
+                    var centre = effect.Object.WorldPosition;
+                    var size = MathF.Max(effect.StartSize, effect.EndSize) * MathF.Abs(effect.Object.WorldScale.X);
+                    var pixels = Vector2.Distance(ToView(centre, onCanvas), ToView(centre + new Vector3(size, 0, 0), onCanvas));
+                    Want(sprite, new Placement(default, default, default, default, default, default, new Vector2(pixels), default), false);
                     break;
             }
         }
-        for (var i = 0; i < o.ChildCount; i++) Want(o.GetChild(i), onCanvas);
+        for (var i = 0; i < o.ChildCount; i++) Want(o.GetChild(i), onCanvas, shown);
+    }
+
+    private void Want(Sprite sprite, in Placement at, bool shown)
+    {
+        if (at.Size.X < 1 || at.Size.Y < 1) return;
+        if (_detached) _sprites.Prepare(sprite, at.Size.X, at.Size.Y, at.Bleed);
+        else _sprites.Want(sprite, at.Size.X, at.Size.Y, at.Bleed, shown);
     }
 
     private void Draw2D(SceneObject o, Color tint, bool onCanvas)
@@ -364,8 +435,17 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Canvas space is the view in pixels already; the world is seen through the main camera.</summary>
     private Vector2 ToView(Vector3 world, bool onCanvas)
     {
+        if (_detached) return DetachedToView(world, onCanvas);
         if (onCanvas || _camera is null) return new Vector2(world.X, world.Y);
         var s = _camera.WorldToScreenPoint(world);
+        return new Vector2(s.X, s.Y);
+    }
+
+    /// <summary>A detached canvas sits at the origin, unscaled, until it is fitted to the view.</summary>
+    private Vector2 DetachedToView(Vector3 world, bool onCanvas)
+    {
+        if (onCanvas) return new Vector2(world.X, world.Y) * _detachedCanvasScale + _painter.View.Size / 2;
+        var s = _detachedCamera!.WorldToScreenPoint(world, _painter.View.Size);
         return new Vector2(s.X, s.Y);
     }
 

@@ -5,12 +5,14 @@ using LittleHelpers.Window.Bench;
 //   vblank_mode=0 xvfb-run -a -s "-screen 0 1920x1080x24" dotnet run -c Release --project bench/Window.Bench
 // and, in a window of a given size, every scene's load or the heaviest scenes' frames:
 //   ... --project bench/Window.Bench -- --scene-loads 1920x1080   (or --scene-frames 1280x720)
+// and the 2,000 sprites alone: ... -- --sprite-field
 return args switch
 {
     ["--first-frame", "game"] => StartupTimes.GameChild(),
     ["--first-frame", "bare"] => StartupTimes.BareChild(),
     ["--scene-loads", var size] when Size(size) is var (w, h) => SceneLoads.Run(w, h),
     ["--scene-frames", var size] when Size(size) is var (w, h) => SceneFrames.Run(w, h),
+    ["--sprite-field"] => SpriteFieldOnly(),
     _ => Run(),
 };
 
@@ -18,6 +20,13 @@ static int Run()
 {
     FrameComparison.Run();
     StartupTimes.Run(rounds: 5);
+    SceneLoads.Run(1920, 1080);
+    return 0;
+}
+
+static int SpriteFieldOnly()
+{
+    FrameComparison.Run();
     return 0;
 }
 

@@ -17,11 +17,8 @@ public class LinkedScenesTests
         var links = new LinkedScenes();
         links.Start(world.Roots);
         Assert.Null(links.Next(world));
-        var built = new List<string>();
-        while (links.Next(world) is { } roots) built.Add(string.Join(",", roots.Select(r => r.Name)));
-
-        var names = LinkedScenes.Names(world.Roots).Where(world.Scenes!.Exists).Where(n => n != scene).Order();
-        Assert.Equal(expected, string.Join(" ", names));
-        Assert.Equal(expected.Split(' ').Length, built.Count);
+        var names = new List<string>();
+        while (links.Next(world) is { } next) names.Add(next);
+        Assert.Equal(expected, string.Join(" ", names.Order()));
     }
 }

@@ -23,6 +23,9 @@ public sealed class SceneRenderer : IDisposable
     private readonly Vector2[] _fanUvs = new Vector2[8];
     private readonly LinkedScenes _links = new();
     private readonly List<(SceneObject Object, Vector3 Scale)> _peaks = [];
+    private readonly HashSet<Sprite> _held = [];
+    private readonly List<(Sprite Sprite, Vector2 Size, Bleed Bleed)> _planned = [];
+    private readonly Dictionary<(string Scene, Vector2 View), (Sprite Sprite, Vector2 Size, Bleed Bleed)[]> _plans = [];
     private Texture2D _dot;
     private Camera? _camera;
     private SceneObject? _preparedFor;
@@ -54,7 +57,7 @@ public sealed class SceneRenderer : IDisposable
             _sprites.RasterizeWanted();
             _links.Start(roots);
         }
-        else if (!_sprites.Busy && _links.Next(world) is { } next) Prepare(next);
+        else if (!_sprites.Busy && _links.Next(world) is { } next) Prepare(world, next);
         if (_camera is not null)
         {
             _shapes.Begin(_camera, _painter.View);
@@ -128,15 +131,27 @@ public sealed class SceneRenderer : IDisposable
         for (var i = 0; i < o.ChildCount; i++) AtPeakScale(o.GetChild(i));
     }
 
-    /// <summary>Draws ahead the sprites of a scene the player may go to next, as its first frame will place them.</summary>
-    private void Prepare(IReadOnlyList<SceneObject> roots)
+    /// <summary>
+    /// Draws ahead the sprites of a scene the player may go to next, as its first frame will place
+    /// them. The scene is built, detached, once for each size of the view; what it wants is kept.
+    /// </summary>
+    private void Prepare(World world, string scene)
     {
-        _detached = true;
-        _detachedCamera = null;
-        for (var i = 0; i < roots.Count && _detachedCamera?.Object.Tag != "MainCamera"; i++)
-            if (roots[i].GetComponentInChildren<Camera>(includeInactive: true) is { } camera && (_detachedCamera is null || camera.Object.Tag == "MainCamera")) _detachedCamera = camera;
-        try { WantAll(roots, shown: false); }
-        finally { _detached = false; }
+        if (!_plans.TryGetValue((scene, _painter.View.Size), out var plan))
+        {
+            IReadOnlyList<SceneObject> roots;
+            try { roots = world.Scenes!.Build(scene, world); }
+            catch (SceneLoadException) { return; }
+            _detachedCamera = null;
+            for (var i = 0; i < roots.Count && _detachedCamera?.Object.Tag != "MainCamera"; i++)
+                if (roots[i].GetComponentInChildren<Camera>(includeInactive: true) is { } camera && (_detachedCamera is null || camera.Object.Tag == "MainCamera")) _detachedCamera = camera;
+            _detached = true;
+            try { WantAll(roots, shown: false); }
+            finally { _detached = false; }
+            _plans[(scene, _painter.View.Size)] = plan = [.. _planned];
+            _planned.Clear();
+        }
+        foreach (var (sprite, size, bleed) in plan) _sprites.Prepare(sprite, size.X, size.Y, bleed);
     }
 
     private void Want(SceneObject o, bool onCanvas, bool shown)
@@ -148,7 +163,9 @@ public sealed class SceneRenderer : IDisposable
             switch (components[i])
             {
                 case Image { Sprite: { } sprite } image when o.GetComponent<LayoutRect>() is { } rect:
-                    Want(sprite, Place(image, rect, onCanvas), shown && active && image.Enabled);
+                    var at = Place(image, rect, onCanvas);
+                    Want(sprite, at, shown && active && image.Enabled);
+                    WantSwapped(o, image, rect, at);
                     break;
                 case SpriteRenderer { Sprite: { } sprite } renderer:
                     Want(sprite, Place(renderer, onCanvas), shown && active && renderer.Enabled);
@@ -164,10 +181,28 @@ public sealed class SceneRenderer : IDisposable
         for (var i = 0; i < o.ChildCount; i++) Want(o.GetChild(i), onCanvas, shown);
     }
 
+    /// <summary>
+    /// Sprites the object's other components hold may be put on its image later, at its size or at
+    /// their own: they are drawn ahead at the larger.
+    /// </summary>
+    private void WantSwapped(SceneObject o, Image image, LayoutRect rect, in Placement at)
+    {
+        _held.Clear();
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is not (Image or SpriteRenderer or AnimationPlayer)) HeldValues.Collect(components[i], _held);
+        var local = rect.LocalRect.Size;
+        if (_held.Count == 0 || local.X <= 0 || local.Y <= 0) return;
+        var perUnit = at.Size / local;
+        foreach (var sprite in _held)
+            if (sprite != image.Sprite)
+                Want(sprite, at.Bleed.IsNone ? at with { Size = Vector2.Max(at.Size, new Vector2(sprite.Width, sprite.Height) * perUnit) } : at, false);
+    }
+
     private void Want(Sprite sprite, in Placement at, bool shown)
     {
         if (at.Size.X < 1 || at.Size.Y < 1) return;
-        if (_detached) _sprites.Prepare(sprite, at.Size.X, at.Size.Y, at.Bleed);
+        if (_detached) _planned.Add((sprite, at.Size, at.Bleed));
         else _sprites.Want(sprite, at.Size.X, at.Size.Y, at.Bleed, shown);
     }
 

@@ -64,6 +64,13 @@ public sealed class SvgSprites : IDisposable
         public Drawn?[] Results { get; } = new Drawn?[jobs.Length];
         public BlockingCollection<int> Done { get; } = new();
         public Task Work { get; set; } = Task.CompletedTask;
+
+        public bool Has(Key key)
+        {
+            foreach (var job in Jobs)
+                if (job.Key == key) return true;
+            return false;
+        }
     }
 
     private readonly SvgRasterizer _rasterizer;
@@ -129,7 +136,7 @@ public sealed class SvgSprites : IDisposable
         if (!_rasters.TryGetValue(key, out var raster))
         {
             // Shown before its turn: if it is being drawn ahead, that is waited for rather than done again.
-            if (_batch is { } batch && Array.FindIndex(batch.Jobs, j => j.Key == key) >= 0) Collect(all: true);
+            if (_batch is { } batch && batch.Has(key)) Collect(all: true);
             if (!_rasters.TryGetValue(key, out raster))
                 raster = _ahead.Remove(key, out var drawn) ? Upload(drawn) : Upload(Rasterize(JobFor(key, width, height, null)));
         }
@@ -285,10 +292,13 @@ public sealed class SvgSprites : IDisposable
     /// <summary>The pixels a picture drawn at <paramref name="drawn"/> is rasterized at.</summary>
     public static Vector2 RasterSize(Vector2 drawn) => new(Bucket(drawn.X), Bucket(drawn.Y));
 
-    /// <summary>Rounds a size up to a step of about 6 %, so small changes in scale reuse a raster.</summary>
+    /// <summary>
+    /// Rounds a size up to a step of about 6 %, so small changes in scale reuse a raster; a hair over
+    /// a whole pixel, as a transform leaves it, is that pixel.
+    /// </summary>
     public static int Bucket(float pixels)
     {
-        var v = (int)MathF.Ceiling(Math.Clamp(pixels, 1, MaxSide));
+        var v = (int)MathF.Ceiling(Math.Clamp(pixels - 0.01f, 1, MaxSide));
         var step = Math.Max(2, 1 << Math.Max(0, (int)MathF.Log2(v) - 4));
         return Math.Min(MaxSide, (v + step - 1) / step * step);
     }

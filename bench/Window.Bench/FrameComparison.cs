@@ -8,8 +8,9 @@ namespace LittleHelpers.Window.Bench;
 
 /// <summary>
 /// Draws the sprite field with bare raylib calls and through the scene tree, in alternating blocks
-/// in one window, and compares their frame times and the CPU time spent issuing the draws (up to the
-/// frame's end, which hands them to the GPU), with the sprites one level below the canvas and deeper.
+/// in one window, and compares their frame times and the CPU time this thread spends issuing the draws
+/// (from the frame's beginning to its end, which hands them to the GPU; the game's own frame, before
+/// it, is not drawing), with the sprites one level below the canvas and deeper.
 /// </summary>
 public static class FrameComparison
 {
@@ -51,9 +52,9 @@ public static class FrameComparison
 
         void Bare()
         {
+            var start = ThreadCpu.Now();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
-            var start = Stopwatch.GetTimestamp();
             Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
             Raylib.DrawRectangle(0, 0, 1920, 1080, background);
             var source = new Rectangle(0, 0, texture.Width, texture.Height);
@@ -63,25 +64,25 @@ public static class FrameComparison
                 var dest = new Rectangle(c.X - SpriteField.Size / 2, 1080 - c.Y - SpriteField.Size / 2, SpriteField.Size, SpriteField.Size);
                 Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, Raylib_cs.Color.White);
             }
-            issued = Stopwatch.GetTimestamp() - start;
             Raylib.EndBlendMode();
             Raylib.EndDrawing();
+            issued = ThreadCpu.Now() - start;
         }
 
         var world = worlds[0];
         void Ours()
         {
             world.Frame(1f / 60);
+            var start = ThreadCpu.Now();
             Raylib.BeginDrawing();
             sprites.BeginFrame();
             texts.BeginFrame();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
-            var start = Stopwatch.GetTimestamp();
             Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
             renderer.Render(world);
-            issued = Stopwatch.GetTimestamp() - start;
             Raylib.EndBlendMode();
             Raylib.EndDrawing();
+            issued = ThreadCpu.Now() - start;
         }
 
         // Made once, so that handing them to the timer allocates nothing inside the measured blocks.
@@ -145,7 +146,7 @@ public static class FrameComparison
             var start = Stopwatch.GetTimestamp();
             frame();
             into.Frame.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-            into.Issue.Add(Stopwatch.GetElapsedTime(0, issued).TotalMilliseconds);
+            into.Issue.Add(issued / 1e6);
         }
     }
 

@@ -75,6 +75,8 @@ public sealed class SvgSprites : IDisposable
 
     private readonly SvgRasterizer _rasterizer;
     private readonly Dictionary<Key, Raster> _rasters = [];
+    // The same rasters by the sprite drawn, found without hashing its name, for the thousands of draws a frame.
+    private readonly Dictionary<Sprite, Raster> _bySprite = new(ReferenceEqualityComparer.Instance);
     private readonly List<Key> _evict = [];
     private readonly Dictionary<Key, (int Width, int Height)> _wanted = [];
     private readonly HashSet<Key> _wantedShown = [];
@@ -132,6 +134,11 @@ public sealed class SvgSprites : IDisposable
     /// </summary>
     public Texture2D Get(Sprite sprite, float width, float height, Bleed bleed = default)
     {
+        if (bleed.IsNone && _bySprite.TryGetValue(sprite, out var known) && width <= known.Width + 0.5f && height <= known.Height + 0.5f)
+        {
+            known.LastUsed = _frame;
+            return known.Texture;
+        }
         var key = KeyOf(sprite.Name, width, height, bleed);
         if (!_rasters.TryGetValue(key, out var raster))
         {
@@ -141,6 +148,7 @@ public sealed class SvgSprites : IDisposable
                 raster = _ahead.Remove(key, out var drawn) ? Upload(drawn) : Upload(Rasterize(JobFor(key, width, height, null)));
         }
         raster.LastUsed = _frame;
+        if (bleed.IsNone) _bySprite[sprite] = raster;
         // Drawn larger than ever: the raster it has serves, scaled up, until a larger one is drawn beside the frames.
         if (width > raster.Width + 0.5f || height > raster.Height + 0.5f) DrawAhead(JobFor(key, width * Headroom, height * Headroom, raster));
         return raster.Texture;
@@ -336,14 +344,15 @@ public sealed class SvgSprites : IDisposable
         using (drawn)
         {
             var (key, width, height) = (drawn.Job.Key, drawn.Job.Width, drawn.Job.Height);
-            if (_rasters.TryGetValue(key, out var had))
+            if (_rasters.TryGetValue(key, out var raster))
             {
-                if (had.Width >= width && had.Height >= height) return had;
-                _bytes -= Textures.Bytes(had.Texture);
-                Raylib.UnloadTexture(had.Texture);
+                if (raster.Width >= width && raster.Height >= height) return raster;
+                _bytes -= Textures.Bytes(raster.Texture);
+                Raylib.UnloadTexture(raster.Texture);
             }
-            var raster = new Raster { Texture = drawn.Upload(), LastUsed = _frame, Width = width, Height = height };
-            _rasters[key] = raster;
+            else _rasters[key] = raster = new Raster();
+            // The same object, larger, so what finds it by its sprite finds the new texture.
+            (raster.Texture, raster.LastUsed, raster.Width, raster.Height) = (drawn.Upload(), _frame, width, height);
             _bytes += Textures.Bytes(raster.Texture);
             if (_bytes > Budget) Evict();
             return raster;
@@ -353,6 +362,7 @@ public sealed class SvgSprites : IDisposable
     private void Evict()
     {
         _evict.Clear();
+        _bySprite.Clear();
         foreach (var (key, raster) in _rasters)
             if (raster.LastUsed < _frame) _evict.Add(key);
         _evict.Sort((a, b) => _rasters[a].LastUsed.CompareTo(_rasters[b].LastUsed));
@@ -373,6 +383,7 @@ public sealed class SvgSprites : IDisposable
         while (_finished.TryDequeue(out var drawn)) drawn.Dispose();
         foreach (var r in _rasters.Values) Raylib.UnloadTexture(r.Texture);
         _rasters.Clear();
+        _bySprite.Clear();
         foreach (var drawn in _ahead.Values) drawn.Dispose();
         _ahead.Clear();
         _rasterizer.Dispose();

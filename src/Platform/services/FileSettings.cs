@@ -65,7 +65,7 @@ public sealed class FileSettings : StoredSettings
         if (!File.Exists(FilePath)) return;
         try
         {
-            var parsed = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(FilePath))
+            var parsed = JsonSerializer.Deserialize<Dictionary<string, int>>(BoundedFile.ReadAllText(FilePath, BoundedFile.SettingsLimit))
                 ?? throw new JsonException("the file holds no settings");
             foreach (var (k, v) in parsed) _values[k] = v;
         }

@@ -20,13 +20,13 @@ public sealed class OddFileTests : IDisposable
     }
 
     [Theory]
-    [InlineData("settings/settings.json", "pipe", 0, "settings.json: the stored settings could not be read (it is not a regular file")]
+    [InlineData("settings/settings.json", "pipe", 0, "settings.json: the stored settings could not be read (it is a pipe or a device, not a regular file")]
     [InlineData("settings/settings.json", "zero", 0, "settings.json: the stored settings could not be read (it goes on past 1 MB")]
-    [InlineData("settings/config.yaml", "pipe", 0, "config.yaml: could not be read (it is not a regular file")]
+    [InlineData("settings/config.yaml", "pipe", 0, "config.yaml: could not be read (it is a pipe or a device, not a regular file")]
     [InlineData("settings/config.yaml", "zero", 0, "config.yaml: could not be read (it goes on past 1 MB")]
-    [InlineData("run.script", "pipe", 2, "run.script: the script cannot be read: it is not a regular file")]
+    [InlineData("run.script", "pipe", 2, "run.script: the script cannot be read: it is a pipe or a device, not a regular file")]
     [InlineData("run.script", "zero", 2, "run.script: the script cannot be read: it goes on past 16 MB")]
-    [InlineData("content/scenes/Sample.yaml", "pipe", 2, "content/scenes/Sample.yaml: cannot be read: it is not a regular file")]
+    [InlineData("content/scenes/Sample.yaml", "pipe", 2, "content/scenes/Sample.yaml: cannot be read: it is a pipe or a device, not a regular file")]
     [InlineData("content/scenes/Sample.yaml", "zero", 2, "content/scenes/Sample.yaml: cannot be read: it goes on past 16 MB")]
     public void A_file_that_never_ends_is_refused_at_once_with_its_reason(string file, string kind, int code, string said)
     {

@@ -32,8 +32,8 @@ public static class BoundedFile
         if (Directory.Exists(path)) throw new IOException("it is a folder, not a file");
         using var stream = new FileStream(Open(path), FileAccess.Read, bufferSize: 0);
         // Pipes, sockets and terminals cannot seek; they may never end or never answer.
-        if (!stream.CanSeek) throw new IOException("it is not a regular file (a pipe or a device), so it is not read");
-        if (stream.Length > limit) throw new IOException($"it is {Size(stream.Length)}, more than the {Size(limit)} such a file may be, so it is not read");
+        if (!stream.CanSeek) throw new IOException("it is a pipe or a device, not a regular file");
+        if (stream.Length > limit) throw new IOException($"it is {Size(stream.Length)}, more than the {Size(limit)} such a file may be");
         var buffer = new byte[Math.Max(stream.Length, 1) + 1];
         var filled = 0;
         while (true)
@@ -41,14 +41,14 @@ public static class BoundedFile
             if (filled == buffer.Length)
             {
                 // A device can claim no size and give bytes without end.
-                if (buffer.Length > limit) throw new IOException($"it goes on past {Size(limit)}, so it is not a regular file and is not read");
+                if (buffer.Length > limit) throw new IOException($"it goes on past {Size(limit)}, so it is not a regular file");
                 Array.Resize(ref buffer, (int)Math.Min((long)buffer.Length * 2, limit + 1L));
             }
             var read = stream.Read(buffer, filled, buffer.Length - filled);
             if (read == 0) break;
             filled += read;
         }
-        if (filled > limit) throw new IOException($"it goes on past {Size(limit)}, so it is not a regular file and is not read");
+        if (filled > limit) throw new IOException($"it goes on past {Size(limit)}, so it is not a regular file");
         Array.Resize(ref buffer, filled);
         return buffer;
     }

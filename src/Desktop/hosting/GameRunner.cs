@@ -14,6 +14,7 @@ public static class GameRunner
     {
         // A run starts from program-start values even when tests run several in one process.
         World.ResetClassWideValues(GameSetup.Components);
+        errors = new PrintableWriter(errors);
 
         var options = CommandLine.Parse(args, out var help, out var error);
         if (help)

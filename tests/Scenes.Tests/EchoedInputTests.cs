@@ -10,8 +10,6 @@ public sealed class EchoedInputTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    private static string Content => Path.Combine(Path.GetDirectoryName(TestContent.RepositoryContent())!, "tests", "sample", "content");
-
     [Theory]
     [InlineData("scene", @"\x1B]0;owned\x07\x1B[2J")]
     [InlineData("flag", @"--he\nlp")]
@@ -23,7 +21,7 @@ public sealed class EchoedInputTests : IDisposable
         var raw = shown.Replace(@"\x1B", "\u001b").Replace(@"\x07", "\a").Replace(@"\x9B", "\u009b").Replace(@"\n", "\n").Replace(@"\r", "\r").Replace(@"\x00", "\0");
         var settings = Path.Combine(_folder, "settings");
         Directory.CreateDirectory(settings);
-        string[] args = ["--headless", "--content", Content, "--scene", "Sample", "--frames", "2", "--settings-dir", settings];
+        string[] args = ["--headless", "--content", TestContent.SampleContent, "--scene", "Sample", "--frames", "2", "--settings-dir", settings];
         switch (where)
         {
             case "scene": args[4] = raw; break;

@@ -10,8 +10,6 @@ public sealed class OddFileTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    private static string Sample => Path.Combine(Path.GetDirectoryName(TestContent.RepositoryContent())!, "tests", "sample");
-
     private static void MakeOdd(string path, string kind)
     {
         File.Delete(path);
@@ -32,9 +30,9 @@ public sealed class OddFileTests : IDisposable
     {
         if (OperatingSystem.IsWindows()) return;
         var content = Path.Combine(_folder, "content");
-        foreach (var f in Directory.EnumerateFiles(Path.Combine(Sample, "content"), "*", SearchOption.AllDirectories))
+        foreach (var f in Directory.EnumerateFiles(TestContent.SampleContent, "*", SearchOption.AllDirectories))
         {
-            var copy = Path.Combine(content, Path.GetRelativePath(Path.Combine(Sample, "content"), f));
+            var copy = Path.Combine(content, Path.GetRelativePath(TestContent.SampleContent, f));
             Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
             File.Copy(f, copy);
         }

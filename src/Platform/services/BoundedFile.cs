@@ -62,8 +62,10 @@ public static class BoundedFile
     private static SafeFileHandle Open(string path)
     {
         if (OperatingSystem.IsWindows()) return File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        var nonBlocking = OperatingSystem.IsLinux() ? 0x800 : 0x4;
-        var closeOnExec = OperatingSystem.IsLinux() ? 0x80000 : 0x1000000;
+        // The system would read the name only up to it, and open another file.
+        if (path.Contains('\0')) throw new IOException("its name holds a null character");
+        var nonBlocking = OperatingSystem.IsMacOS() ? 0x4 : 0x800;
+        var closeOnExec = OperatingSystem.IsMacOS() ? 0x1000000 : 0x80000;
         var fd = open(Encoding.UTF8.GetBytes(Path.GetFullPath(path) + "\0"), nonBlocking | closeOnExec);
         if (fd < 0)
         {

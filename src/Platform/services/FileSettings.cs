@@ -98,7 +98,7 @@ public sealed class FileSettings : StoredSettings
     /// Reads every whole number it can into <paramref name="values"/>, so one bad value or a file cut
     /// short by a crash costs only what is bad. What could not be read, in words.
     /// </summary>
-    internal static List<string> Salvage(ReadOnlySpan<byte> json, Dictionary<string, int> values)
+    private static List<string> Salvage(ReadOnlySpan<byte> json, Dictionary<string, int> values)
     {
         if (json.StartsWith(Encoding.UTF8.Preamble)) json = json[Encoding.UTF8.Preamble.Length..];
         var problems = new List<string>();

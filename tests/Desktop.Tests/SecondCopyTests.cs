@@ -30,7 +30,8 @@ public sealed class SecondCopyTests
     public void A_copy_killed_outright_leaves_the_folder_free_for_the_next_start()
     {
         using var folder = new TempFolder();
-        var script = folder.Write("long.script", "wait 600\n");
+        // A day of game time: headless frames run as fast as they can, so shorter could end before it is seen.
+        var script = folder.Write("long.script", "wait 86400\n");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var a in new[] { GameProcess.GameDll, "--headless", "--script", script, "--settings-dir", folder.Path }) start.ArgumentList.Add(a);
         using var game = Process.Start(start)!;

@@ -34,21 +34,18 @@ public static class BoundedFile
         // Pipes, sockets and terminals cannot seek; they may never end or never answer.
         if (!stream.CanSeek) throw new IOException("it is a pipe or a device, not a regular file");
         if (stream.Length > limit) throw new IOException($"it is {Size(stream.Length)}, more than the {Size(limit)} such a file may be");
-        var buffer = new byte[Math.Max(stream.Length, 1) + 1];
+        // One byte more than it says it holds, to see one that goes on.
+        var buffer = new byte[stream.Length + 1];
         var filled = 0;
-        while (true)
+        int read;
+        while ((read = stream.Read(buffer, filled, buffer.Length - filled)) > 0)
         {
-            if (filled == buffer.Length)
-            {
-                // A device can claim no size and give bytes without end.
-                if (buffer.Length > limit) throw new IOException($"it goes on past {Size(limit)}, so it is not a regular file");
-                Array.Resize(ref buffer, (int)Math.Min((long)buffer.Length * 2, limit + 1L));
-            }
-            var read = stream.Read(buffer, filled, buffer.Length - filled);
-            if (read == 0) break;
             filled += read;
+            if (filled < buffer.Length) continue;
+            // A device can claim no size and give bytes without end.
+            if (filled > limit) throw new IOException($"it goes on past {Size(limit)}, so it is not a regular file");
+            Array.Resize(ref buffer, (int)Math.Min(buffer.Length * 2L, limit + 1L));
         }
-        if (filled > limit) throw new IOException($"it goes on past {Size(limit)}, so it is not a regular file");
         Array.Resize(ref buffer, filled);
         return buffer;
     }

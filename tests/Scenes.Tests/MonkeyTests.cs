@@ -16,7 +16,7 @@ public sealed class MonkeyTests : IDisposable
 
         Assert.True(report.Problems.Count == 0, string.Join(Environment.NewLine, report.Problems));
         Assert.Equal(100_000, report.Frames);
-        Assert.Equal(report.SceneCount, report.ScenesVisited.Count);
+        Assert.Equal(report.Scenes, report.ScenesVisited.Order(StringComparer.Ordinal));
     }
 
     [Fact]

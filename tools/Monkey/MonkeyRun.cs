@@ -5,7 +5,7 @@ using LittleHelpers.Platform;
 namespace LittleHelpers.Monkey;
 
 /// <summary>What one seed's run found.</summary>
-public sealed record MonkeyReport(int Seed, long Frames, IReadOnlySet<string> ScenesVisited, int SceneCount, int Restarts, IReadOnlyList<string> Problems);
+public sealed record MonkeyReport(int Seed, long Frames, IReadOnlyList<string> Scenes, IReadOnlySet<string> ScenesVisited, int Restarts, IReadOnlyList<string> Problems);
 
 /// <summary>
 /// A child who cannot be stopped, headless: presses, drags, releases, back keys and scene loads,
@@ -71,7 +71,7 @@ public sealed class MonkeyRun
             if (_world.CurrentScene is { } current) _visited.Add(current);
         }
         if (_problemCount > _problems.Count) _problems.Add($"… and {_problemCount - _problems.Count} problems more");
-        return new MonkeyReport(_seed, _frame, _visited, _scenes.Length, _restarts, _problems);
+        return new MonkeyReport(_seed, _frame, _scenes, _visited, _restarts, _problems);
     }
 
     private void Start()

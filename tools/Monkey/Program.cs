@@ -38,10 +38,10 @@ for (var seed = first; seed <= last; seed++)
     try
     {
         var report = new MonkeyRun(seed, content, settings).Run(frames);
-        Console.WriteLine($"seed {seed}: {report.Frames} frames, {report.ScenesVisited.Count} of {report.SceneCount} scenes visited, "
+        Console.WriteLine($"seed {seed}: {report.Frames} frames, {report.ScenesVisited.Count} of {report.Scenes.Count} scenes visited, "
             + $"{report.Restarts} restarts, {report.Problems.Count} problems");
-        var missed = report.SceneCount - report.ScenesVisited.Count;
-        if (missed > 0) Console.WriteLine($"  not visited: {missed} scenes");
+        var missed = report.Scenes.Except(report.ScenesVisited).ToList();
+        if (missed.Count > 0) Console.WriteLine($"  not visited: {string.Join(", ", missed)}");
         foreach (var p in report.Problems) Console.WriteLine("  " + p.ReplaceLineEndings(Environment.NewLine + "    "));
         failed |= report.Problems.Count > 0;
     }

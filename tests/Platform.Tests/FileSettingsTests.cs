@@ -125,13 +125,13 @@ public sealed class FileSettingsTests : IDisposable
     public static TheoryData<string, string, string?> Salvaged => new()
     {
         // file, what is kept afterwards, what the one diagnostic names (null: nothing to say)
-        { """{"SoundOn":"0","MusicOn":0,"accept":1}""", "MusicOn=0 accept=1", "\"SoundOn\" (\"0\" is not a number); kept MusicOn, accept" },
+        { """{"SoundOn":"0","MusicOn":0,"accept":1}""", "MusicOn=0 accept=1", "\"SoundOn\" (\"0\" is not a number) is dropped; kept MusicOn, accept" },
         { """{"SoundOn":0,"MusicOn":1,"accept":1,}""", "SoundOn=0 MusicOn=1 accept=1", null },
         { """{"SoundOn":0,"MusicOn":1,"accept":1""", "SoundOn=0 MusicOn=1 accept=1", "breaks off before its closing '}'" },
-        { "{\n  \"accept\": 1,\n  \"SoundOn\": 0\n  \"MusicOn\": 0\n}", "accept=1 SoundOn=0", "the file is not JSON from line 4 on; kept accept, SoundOn" },
+        { "{\n  \"accept\": 1,\n  \"SoundOn\": 0\n  \"MusicOn\": 0\n}", "accept=1 SoundOn=0", "from line 4 on the file is not JSON, and that part is dropped; kept accept, SoundOn" },
         { """{"accept":1,"Coins":99999999999,"level":[1,{"a":2}],"x":true,"MusicOn":0}""", "accept=1 MusicOn=0",
-            "\"Coins\" (99999999999 is not a whole number from -2147483648 to 2147483647); \"level\" (a list is not a number); \"x\" (true is not a number); kept accept, MusicOn" },
-        { """{"accept":1}{"SoundOn":0}""", "accept=1", "the file is not JSON from line 1 on" },
+            "\"Coins\" (99999999999 is not a whole number from -2147483648 to 2147483647) is dropped; \"level\" (a list is not a number) is dropped; \"x\" (true is not a number) is dropped; kept accept, MusicOn" },
+        { """{"accept":1}{"SoundOn":0}""", "accept=1", "from line 1 on the file is not JSON" },
         { "{\n  \"accept\": 1,\n  \"Sou", "accept=1", "kept accept" },
     };
 

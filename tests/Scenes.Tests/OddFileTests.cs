@@ -18,8 +18,8 @@ public sealed class OddFileTests : IDisposable
     }
 
     [Theory]
-    [InlineData("settings/settings.json", "pipe", 0, "settings.json: the stored settings could not be read (it is a pipe or a device, not a regular file")]
-    [InlineData("settings/settings.json", "zero", 0, "settings.json: the stored settings could not be read (it goes on past 1 MB")]
+    [InlineData("settings/settings.json", "pipe", 0, "settings.json: the stored settings could not be read: it is a pipe or a device, not a regular file")]
+    [InlineData("settings/settings.json", "zero", 0, "settings.json: the stored settings could not be read: it goes on past 1 MB")]
     [InlineData("settings/config.yaml", "pipe", 0, "config.yaml: could not be read (it is a pipe or a device, not a regular file")]
     [InlineData("settings/config.yaml", "zero", 0, "config.yaml: could not be read (it goes on past 1 MB")]
     [InlineData("run.script", "pipe", 2, "run.script: the script cannot be read: it is a pipe or a device, not a regular file")]

@@ -81,7 +81,7 @@ public sealed class FileSettings : StoredSettings
             return;
         }
         // What could be read is kept; the next save writes the file afresh without the rest.
-        _diagnostics.Report($"{FilePath}: some stored settings could not be read: {string.Join("; ", problems)}; kept {string.Join(", ", _values.Keys)}, and the others start from their defaults");
+        _diagnostics.Report($"{FilePath}: the stored settings are damaged: {string.Join("; ", problems)}; kept {string.Join(", ", _values.Keys)}, and the others start from their defaults");
     }
 
     private void MoveAside(string reason)
@@ -91,7 +91,7 @@ public sealed class FileSettings : StoredSettings
         // A file that could not be moved aside is the only copy: it is never written over.
         _leaveAlone = aside is null;
         var kept = aside is null ? "the file could not be moved aside, so it is left as it is and no changes are kept" : $"the file was moved to {aside}";
-        _diagnostics.Report($"{FilePath}: the stored settings could not be read ({reason}); {kept}, and the game starts from its defaults");
+        _diagnostics.Report($"{FilePath}: the stored settings could not be read: {reason}; {kept}, and the game starts from its defaults");
     }
 
     /// <summary>
@@ -112,7 +112,7 @@ public sealed class FileSettings : StoredSettings
             closedProblems.Add("the file breaks off before its closing '}'");
             return closedProblems;
         }
-        problems.Add($"the file is not JSON from line {brokenAt} on");
+        problems.Add($"from line {brokenAt} on the file is not JSON, and that part is dropped");
         return problems;
     }
 
@@ -140,7 +140,7 @@ public sealed class FileSettings : StoredSettings
                 else
                 {
                     var why = reader.TokenType == JsonTokenType.Number ? "is not a whole number from -2147483648 to 2147483647" : "is not a number";
-                    problems.Add($"\"{key}\" ({Shown(ref reader)} {why})");
+                    problems.Add($"\"{key}\" ({Shown(ref reader)} {why}) is dropped");
                 }
             }
             // Anything after the closing brace throws.

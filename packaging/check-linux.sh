@@ -28,7 +28,9 @@ bare() {
 }
 
 bare "$game" --version
-bare "$game" --headless --script "$work/clone/tests/playthroughs/chair-repair.script" --seed 1 --settings-dir "$work/settings"
+# The game's debug log is shown only if the playthrough fails.
+bare "$game" --headless --script "$work/clone/tests/playthroughs/chair-repair.script" --seed 1 --settings-dir "$work/settings" \
+  >"$work/log" || { code=$?; cat "$work/log"; echo "headless playthrough: exit $code" >&2; exit 1; }
 echo "headless playthrough: exit 0"
 
 if command -v xvfb-run >/dev/null; then

@@ -7,6 +7,10 @@ case "$rid" in
   linux-x64 | win-x64 | osx-arm64 | osx-x64) ;;
   *) echo "usage: $0 linux-x64|win-x64|osx-arm64|osx-x64 [OUTPUT-FOLDER]" >&2; exit 2 ;;
 esac
+if [ "$rid" != linux-x64 ] && ! command -v zip >/dev/null; then
+  echo "the $rid package is a zip file, and zip is not installed (apt-get install zip)" >&2
+  exit 2
+fi
 root=$(cd "$(dirname "$0")/.." && pwd)
 mkdir -p "${2:-$root/dist}"
 out=$(cd "${2:-$root/dist}" && pwd)

@@ -38,7 +38,7 @@ public static class IconFiles
     /// The type code macOS reads for a PNG image of a size; sizes from 32 up also stand in twice as
     /// sharp for half their size.
     /// </summary>
-    public static IEnumerable<string> IcnsTypes(int size) => size switch
+    private static IEnumerable<string> IcnsTypes(int size) => size switch
     {
         16 => ["icp4"],
         32 => ["icp5", "ic11"],

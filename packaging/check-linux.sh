@@ -16,6 +16,11 @@ tar -xzf "$package" -C "$work/unpacked"
 game=$(echo "$work"/unpacked/*/LittleHelpers)
 echo "packaged in $((SECONDS - started)) s: $(basename "$package"), $(du -m "$package" | cut -f1) MB, $(du -sm "$(dirname "$game")" | cut -f1) MB unpacked"
 
+# Only this system's native libraries, and no debug symbols.
+stray=$(cd "$(dirname "$game")" && find . -path ./content -prune -o \( -name runtimes -o -name '*.pdb' -o -name '*.dll' -o -name '*.dylib' \) -print)
+if [ -n "$stray" ]; then echo "the package carries what is not for Linux: $stray" >&2; exit 1; fi
+for lib in libraylib.so libSkiaSharp.so libHarfBuzzSharp.so; do test -f "$(dirname "$game")/$lib"; done
+
 # Where a mount namespace can be had, the .NET install is hidden outright; else it is off the path.
 dotnet_dir=$(dirname "$(readlink -f "$(command -v dotnet)")")
 bare() {

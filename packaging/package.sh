@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
-# Builds the package of one system, self-contained (nothing of .NET needs installing), into dist/:
+# Builds the package of one system, self-contained (nothing of .NET needs installing), into dist/,
+# and prints its path (what the build says goes to standard error):
 #   packaging/package.sh linux-x64|win-x64|osx-arm64|osx-x64 [OUTPUT-FOLDER]
 set -euo pipefail
 rid=${1:-}
@@ -22,14 +23,14 @@ work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
 # The icon, drawn from its sprite by the game's own rasterizer.
-dotnet run --project "$root/tools/AppIcon" -c Release -- "$work/icon" >/dev/null
+dotnet run --project "$root/tools/AppIcon" -c Release -v quiet -- "$work/icon" >&2
 
 # Ready-to-run code starts faster; one file holds the program, with the native libraries of this
 # system alone beside it. Without culture data the program needs no ICU on the machine either.
 publish() {
   dotnet publish "$root/src/Desktop" -c Release -r "$rid" --self-contained -nologo -v quiet \
     -p:PublishSingleFile=true -p:PublishReadyToRun=true -p:InvariantGlobalization=true \
-    -p:DebugType=none -p:GameIcon="$work/icon/LittleHelpers.ico" -o "$1" >/dev/null
+    -p:DebugType=none -p:GameIcon="$work/icon/LittleHelpers.ico" -o "$1" >&2
   # Native debug symbols come with some native libraries: of no use to a player, and large.
   find "$1" -name '*.pdb' -delete
   chmod -R a+rX,go-w "$1"

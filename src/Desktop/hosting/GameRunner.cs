@@ -16,10 +16,10 @@ public static class GameRunner
         World.ResetClassWideValues(GameSetup.Components);
         errors = new PrintableWriter(errors);
 
-        var options = CommandLine.Parse(args, out var help, out var error);
-        if (help)
+        var options = CommandLine.Parse(args, out var help, out var version, out var error);
+        if (help || version)
         {
-            output.WriteLine(CommandLine.Help);
+            output.WriteLine(help ? CommandLine.Help : CommandLine.VersionText);
             return Done;
         }
         if (options is null)

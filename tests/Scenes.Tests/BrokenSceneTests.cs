@@ -44,7 +44,33 @@ public sealed class BrokenSceneTests(ITestOutputHelper output)
         { "objects:\n  - include: P\n    with: { titel: Hi }", "objects:\n  - name: B", Scene + ":3:", "the piece P has no '$titel'" },
         { "objects:\n  - include: P", "objects:\n  - name: $title", Piece + ":2:", "no value for '$title'" },
         { "objects:\n  - include: P", "objects:\n  - name: B\n  - name: C: D\n  - name: E", Piece + ":3:", "YAML syntax error" },
+        // Texts the YAML reader gives up on with exceptions of its own, and texts built to exhaust the loader.
+        { "objects:\n  - name: A\n    rect: { pos: [0, 0\n  - name: B", "", Scene + ":3:", "YAML syntax error: the text cannot be read on from here" },
+        { "objects:\n  - include: P", "objects:\n  - name: B\n    rect: { size: [80, 80\n  - name: C", Piece + ":3:", "YAML syntax error" },
+        { "objects:\n  - name: A\n  - : \n", "", Scene + ":3:", "YAML syntax error" },
+        { "objects:\n  - &a {name: A, children: [*a]}", "", Scene + ":2:", "alias *a is used inside &a itself" },
+        { "objects:\n  - name: A\n    components: [ Probe: " + string.Concat(Enumerable.Repeat("{a: ", 20_000)) + "1" + new string('}', 20_000) + " ]", "", Scene + ":3:", "nested deeper than 100 levels" },
+        { "objects:\n" + Nested("  - name: A\n    children:\n", 6_000, indent: 4), "", Scene + ":100:", "nested deeper than 100 levels" },
+        { AliasBomb(6), "", Scene + ":6:", "aliases expand to more than 10000 nodes" },
     };
+
+    /// <summary><paramref name="times"/> copies of the lines of <paramref name="text"/>, each indented <paramref name="indent"/> more than the one before.</summary>
+    private static string Nested(string text, int times, int indent)
+    {
+        var all = new System.Text.StringBuilder();
+        for (var i = 0; i < times; i++)
+            foreach (var line in text.Split('\n', StringSplitOptions.RemoveEmptyEntries)) all.Append(' ', i * indent).Append(line).Append('\n');
+        return all.ToString();
+    }
+
+    /// <summary>A scene of a few lines whose aliases multiply its objects tenfold a line.</summary>
+    private static string AliasBomb(int lines)
+    {
+        var text = new System.Text.StringBuilder("objects:\n  - &o0 {name: A}\n");
+        for (var i = 1; i < lines; i++)
+            text.Append($"  - &o{i} {{name: A, children: [{string.Join(", ", Enumerable.Repeat($"*o{i - 1}", 10))}]}}\n");
+        return text.ToString();
+    }
 
     [Theory]
     [MemberData(nameof(Cases))]

@@ -52,6 +52,19 @@ public sealed class BrokenSceneTests(ITestOutputHelper output)
         { "objects:\n  - name: A\n    components: [ Probe: " + string.Concat(Enumerable.Repeat("{a: ", 20_000)) + "1" + new string('}', 20_000) + " ]", "", Scene + ":3:", "nested deeper than 100 levels" },
         { "objects:\n" + Nested("  - name: A\n    children:\n", 6_000, indent: 4), "", Scene + ":100:", "nested deeper than 100 levels" },
         { AliasBomb(6), "", Scene + ":6:", "aliases expand to more than 10000 nodes" },
+        // Numbers: never NaN or infinite, and within the field's range.
+        { "objects:\n  - name: A\n    rect: {}\n    components:\n      - Text: { Content: Hi, FontSize: Infinity }", "", Scene + ":5:", "'FontSize' on Text: expected a number, got 'Infinity'" },
+        { "objects:\n  - name: A\n    rect: {}\n    components:\n      - Text: { Content: Hi, FontSize: 30000 }", "", Scene + ":5:", "'FontSize' on Text: expected a number from 1 to 1000, got '30000'" },
+        { "objects:\n  - name: A\n    components:\n      - ParticleEffect: { Count: 100000000 }", "", Scene + ":4:", "'Count' on ParticleEffect: expected a whole number from 0 to 10000" },
+        { "objects:\n  - name: A\n    components:\n      - Probe: { Speed: NaN }", "", Scene + ":4:", "'Speed' on Probe: expected a number, got 'NaN'" },
+        { "objects:\n  - name: A\n    components:\n      - Probe: { Speed: 1e309 }", "", Scene + ":4:", "'Speed' on Probe: expected a number, got '1e309'" },
+        { "objects:\n  - name: A\n    components:\n      - Probe: { Count: 2000000 }", "", Scene + ":4:", "'Count' on Probe: expected a whole number from -1000000 to 1000000" },
+        { "objects:\n  - name: A\n    components:\n      - Probe: { Offset: [.inf, 0] }", "", Scene + ":4:", "'Offset' on Probe: expected [x, y], got [.inf, 0]" },
+        { "objects:\n  - name: A\n    components:\n      - Probe: { Tint: [2, 0, 0] }", "", Scene + ":4:", "from 0 to 1, got [2, 0, 0]" },
+        { "objects:\n  - name: A\n    rect: { size: [50000000, 10] }", "", Scene + ":3:", "rect 'size' of 'A': expected [x, y], each from -1000000 to 1000000" },
+        { "objects:\n  - name: A\n    rect: { pos: [0, 0] }\n    components:\n      - LayoutRect: {}", "", Scene + ":5:", "has a layout rectangle already" },
+        { "objects:\n  - name: A\n    transform: { position: [0, 0, 1e39] }", "", Scene + ":3:", "transform 'position' of 'A': expected [x, y, z]" },
+        { "objects:\n  - name: A\n    components:\n      - AnimationPlayer:\n          Clips:\n            - Name: C\n              Tracks: [ { Path: \"\", Property: Rotation, Keys: [[NaN, 0]] } ]", "", Scene + ":7:", "expected [time, value]" },
     };
 
     /// <summary><paramref name="times"/> copies of the lines of <paramref name="text"/>, each indented <paramref name="indent"/> more than the one before.</summary>

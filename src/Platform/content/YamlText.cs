@@ -49,7 +49,7 @@ public static class YamlText
         {
             // The scanner gives up without a position; the last good event is where the text stopped making sense.
             var at = events.Count > 0 ? Line(events[^1].Start) : 1;
-            fault = new YamlFault(at, "the text cannot be read on from here (is a '[' or '{' left open?)");
+            fault = new YamlFault(at, "the text cannot be read on from here: is a '[' or '{' left open?");
             return null;
         }
 

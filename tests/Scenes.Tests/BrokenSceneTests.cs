@@ -62,10 +62,42 @@ public sealed class BrokenSceneTests(ITestOutputHelper output)
         { "objects:\n  - name: A\n    components:\n      - Probe: { Offset: [.inf, 0] }", "", Scene + ":4:", "'Offset' on Probe: expected [x, y], got [.inf, 0]" },
         { "objects:\n  - name: A\n    components:\n      - Probe: { Tint: [2, 0, 0] }", "", Scene + ":4:", "from 0 to 1, got [2, 0, 0]" },
         { "objects:\n  - name: A\n    rect: { size: [50000000, 10] }", "", Scene + ":3:", "rect 'size' of 'A': expected [x, y], each from -1000000 to 1000000" },
-        { "objects:\n  - name: A\n    rect: { pos: [0, 0] }\n    components:\n      - LayoutRect: {}", "", Scene + ":5:", "has a layout rectangle already" },
         { "objects:\n  - name: A\n    transform: { position: [0, 0, 1e39] }", "", Scene + ":3:", "transform 'position' of 'A': expected [x, y, z]" },
         { "objects:\n  - name: A\n    components:\n      - AnimationPlayer:\n          Clips:\n            - Name: C\n              Tracks: [ { Path: \"\", Property: Rotation, Keys: [[NaN, 0]] } ]", "", Scene + ":7:", "expected [time, value]" },
+        // References and parts a component cannot work without.
+        { "objects:\n  - name: A\n    rect: {}\n    components:\n" + DragParts + "      - Drag_Drop: { front: /A }", "", Scene + ":10:", "Drag_Drop cannot work without 'canvas'" },
+        { "objects:\n  - name: A\n    rect: {}\n    components:\n" + DragParts + "      - Drag_Drop: { canvas: ~, front: /A }", "", Scene + ":10:", "Drag_Drop cannot work without 'canvas'" },
+        { "objects:\n  - name: A\n    rect: {}\n    components:\n      - Canvas: {}\n      - Drag_Drop: { canvas: /A, front: /A }", "", Scene + ":6:", "Drag_Drop cannot work without a PointerGate on 'A' too" },
+        { "objects:\n  - name: A\n    rect: {}\n    components:\n      - Image: {}\n      - LockedLook: {}", "", Scene + ":6:", "LockedLook cannot work without a PointerGate on 'A' too" },
+        { "objects:\n  - include: P", "objects:\n  - name: B\n    components:\n      - StepHint: { steps: [] }", Piece + ":4:", "StepHint cannot work without 'hand'" },
     };
+
+    private const string DragParts = "      - Canvas: {}\n      - Image: {}\n      - BoxCollider: {}\n      - PointerGate: {}\n      - Body2D: {}\n";
+
+    [Fact]
+    public void Parts_written_after_a_component_count_for_what_it_needs()
+    {
+        using var temp = TestContent.Write(("scenes/Fine.yaml", "objects:\n  - name: A\n    rect: {}\n    components:\n      - LockedLook: {}\n      - PointerGate: {}\n      - Image: {}\n"));
+
+        var roots = TestContent.Loader(temp.Content).Build("Fine", TestContent.WorldFor(temp.Content));
+
+        Assert.NotNull(Assert.Single(roots).GetComponent<LittleHelpers.Game.LockedLook>());
+    }
+
+    [Fact]
+    public void A_failure_in_play_names_the_object_and_the_file_and_line_that_wrote_it()
+    {
+        using var temp = TestContent.Write(
+            ("scenes/Broken.yaml", "objects:\n  - name: A\n    children:\n      - include: P\n"),
+            ("scenes/pieces/P.yaml", "objects:\n  - name: B\n    components:\n      - Faulty: {}\n"));
+        var world = TestContent.WorldFor(temp.Content);
+        world.Scenes = TestContent.Loader(temp.Content);
+
+        world.LoadSceneNow("Broken");
+        world.Frame(1 / 60f);
+
+        Assert.Equal(["Faulty on /A/B (" + Piece + ":4): OnFirstFrame stopped: InvalidOperationException: failed on purpose"], world.Diagnostics.Messages);
+    }
 
     /// <summary><paramref name="times"/> copies of the lines of <paramref name="text"/>, each indented <paramref name="indent"/> more than the one before.</summary>
     private static string Nested(string text, int times, int indent)

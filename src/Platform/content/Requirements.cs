@@ -11,7 +11,7 @@ namespace LittleHelpers.Platform;
 /// </summary>
 internal static class Requirements
 {
-    private sealed record Of(string[] Fields, Type[] Components);
+    private sealed record Of((string Name, string Written)[] Fields, Type[] Components);
 
     private static readonly ConcurrentDictionary<Type, Of> Known = new();
 
@@ -19,12 +19,12 @@ internal static class Requirements
     {
         var type = component.GetType();
         var of = Known.GetOrAdd(type, static t => new Of(
-            [.. MemberMap.Of(t).Values.Where(m => m.Required).Select(m => m.Name).Order(StringComparer.Ordinal)],
+            [.. MemberMap.Of(t).Values.Where(m => m.Required).OrderBy(m => m.Name, StringComparer.Ordinal).Select(m => (m.Name, Written(m.Type)))],
             [.. t.GetCustomAttributes<NeedsAttribute>(inherit: true).SelectMany(n => n.Components).Distinct()]));
-        foreach (var name in of.Fields)
+        foreach (var (name, written) in of.Fields)
         {
             var given = fields is YamlMappingNode map && map.Children.TryGetValue(new YamlScalarNode(name), out var value) && !SceneBuild.IsNull(value);
-            if (!given) b.Problem(src, at, $"{type.Name} cannot work without '{name}': give it in the fields of {type.Name}");
+            if (!given) b.Problem(src, at, $"{type.Name} cannot work without '{name}': give it {written}");
         }
         if (of.Components.Length == 0) return;
         var holder = component.Object;
@@ -38,4 +38,10 @@ internal static class Requirements
     }
 
     private static bool IsVowel(char c) => "AEIOU".Contains(c);
+
+    private static string Written(Type t) =>
+        t == typeof(SceneObject) || typeof(Component).IsAssignableFrom(t) ? "a path"
+        : t == typeof(Sprite) ? "a sprite name"
+        : t == typeof(SoundClip) ? "a sound name"
+        : "a value";
 }

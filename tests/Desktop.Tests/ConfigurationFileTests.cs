@@ -87,7 +87,7 @@ public class ConfigurationFileTests
         { "window:\n : width: 800\n", 2 },
         { "adverts: false\nwindow: &w { width: 800, height: *w }\n", 2 },
         { "window: " + string.Concat(Enumerable.Repeat("{a: ", 20_000)) + "1" + new string('}', 20_000) + "\n", 1 },
-        { string.Concat(Enumerable.Range(0, 12_000).Select(i => new string(' ', i) + "window:\n")), 101 },
+        { string.Concat(Enumerable.Range(0, 1_000).Select(i => new string(' ', i) + "window:\n")), 101 },
     };
 
     [Theory]

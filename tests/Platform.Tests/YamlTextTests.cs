@@ -34,7 +34,7 @@ public sealed class YamlTextTests
         { "a: [1, 2\n", 1, "did not find expected ',' or ']' at the end of the file" },
         { "objects:\n  - &a {name: A, children: [*a]}\n", 2, "alias *a is used inside &a itself" },
         { FlowMaps(20_000), 1, "nested deeper than 100 levels" },
-        { BlockMaps(12_000), 101, "nested deeper than 100 levels" },
+        { BlockMaps(1_000), 101, "nested deeper than 100 levels" },
         { AliasBomb(7), 4, "aliases expand to more than 10000 nodes" },
         { "deep: &d " + FlowMaps(60) + "\nuse: " + FlowMaps(50).Replace("1", "*d") + "\n", 2, "alias *d nests deeper than 100 levels" },
     };

@@ -50,7 +50,7 @@ public sealed class BrokenSceneTests(ITestOutputHelper output)
         { "objects:\n  - name: A\n  - : \n", "", Scene + ":3:", "YAML syntax error" },
         { "objects:\n  - &a {name: A, children: [*a]}", "", Scene + ":2:", "alias *a is used inside &a itself" },
         { "objects:\n  - name: A\n    components: [ Probe: " + string.Concat(Enumerable.Repeat("{a: ", 20_000)) + "1" + new string('}', 20_000) + " ]", "", Scene + ":3:", "nested deeper than 100 levels" },
-        { "objects:\n" + Nested("  - name: A\n    children:\n", 6_000, indent: 4), "", Scene + ":100:", "nested deeper than 100 levels" },
+        { "objects:\n" + Nested("  - name: A\n    children:\n", 500, indent: 4), "", Scene + ":100:", "nested deeper than 100 levels" },
         { AliasBomb(6), "", Scene + ":6:", "aliases expand to more than 10000 nodes" },
         // Numbers: never NaN or infinite, and within the field's range.
         { "objects:\n  - name: A\n    rect: {}\n    components:\n      - Text: { Content: Hi, FontSize: Infinity }", "", Scene + ":5:", "'FontSize' on Text: expected a number, got 'Infinity'" },

@@ -234,7 +234,9 @@ internal static class ValueReader
                 b.Problem(src, node, $"{what} is of type {type.Name}, which scene files cannot set");
                 return false;
         }
-        Wrong(b, src, node, what, Expected(type, kind));
+        // "1e309" and "NaN" read as numbers, so say why they are not taken.
+        var infinite = kind is Kind.Float or Kind.Double && double.TryParse(scalar, NumberStyles.Float, CultureInfo.InvariantCulture, out _);
+        Wrong(b, src, node, what, infinite ? "a finite number" : Expected(type, kind));
         return false;
     }
 

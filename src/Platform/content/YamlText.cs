@@ -24,11 +24,11 @@ public static class YamlText
     public static YamlNode? Read(TextReader text, out YamlFault? fault)
     {
         fault = null;
-        var whole = text.ReadToEnd();
+        var counted = new Counting(text);
         var events = new List<ParsingEvent>();
         try
         {
-            var parser = new Parser(new StringReader(whole));
+            var parser = new Parser(counted);
             var check = new Shape();
             while (parser.MoveNext())
             {
@@ -42,7 +42,7 @@ public static class YamlText
         }
         catch (YamlException e)
         {
-            fault = AtEnd(whole, events, new YamlFault(Line(e.Start), Trimmed(e.Message)));
+            fault = AtEnd(counted.LastWrittenLine, events, new YamlFault(Line(e.Start), Trimmed(e.Message)));
             return null;
         }
         catch (Exception e) when (Unforeseen(e))
@@ -78,9 +78,8 @@ public static class YamlText
     /// What the parser finds missing at the end of the text, it reports past the last line; the last
     /// thing it could read is nearer to what is wrong.
     /// </summary>
-    private static YamlFault AtEnd(string text, List<ParsingEvent> events, YamlFault fault)
+    private static YamlFault AtEnd(int lines, List<ParsingEvent> events, YamlFault fault)
     {
-        var lines = text.AsSpan().TrimEnd().Count('\n') + 1;
         if (fault.Line <= lines) return fault;
         var last = events.LastOrDefault(e => e is Scalar or AnchorAlias or MappingStart or SequenceStart);
         return new YamlFault(last is null ? lines : Line(last.Start), fault.Message.TrimEnd('.') + " at the end of the file");
@@ -150,6 +149,36 @@ public static class YamlText
         }
 
         private static string? Anchor(NodeEvent e) => e.Anchor.IsEmpty ? null : e.Anchor.Value;
+    }
+
+    /// <summary>The text as the parser reads it, noting the last line with something written on it.</summary>
+    private sealed class Counting(TextReader inner) : TextReader
+    {
+        private int _line = 1;
+
+        public int LastWrittenLine { get; private set; } = 1;
+
+        public override int Peek() => inner.Peek();
+
+        public override int Read()
+        {
+            var c = inner.Read();
+            if (c >= 0) Note((char)c);
+            return c;
+        }
+
+        public override int Read(char[] buffer, int index, int count)
+        {
+            var n = inner.Read(buffer, index, count);
+            for (var i = index; i < index + n; i++) Note(buffer[i]);
+            return n;
+        }
+
+        private void Note(char c)
+        {
+            if (c == '\n') _line++;
+            else if (!char.IsWhiteSpace(c)) LastWrittenLine = _line;
+        }
     }
 
     /// <summary>The checked events again, for the node builder.</summary>

@@ -10,7 +10,7 @@ public sealed record YamlFault(int Line, string Message);
 /// <summary>
 /// Reads a YAML text into nodes without trusting it: nesting is bounded, so a hostile file cannot
 /// overflow the stack of the readers that walk the nodes, and aliases may neither loop nor multiply
-/// into more nodes than a scene could hold. Every failure is a <see cref="YamlFault"/>, never an exception.
+/// into more nodes than a scene could hold. Whatever is wrong with the text is a <see cref="YamlFault"/>, never an exception.
 /// </summary>
 public static class YamlText
 {

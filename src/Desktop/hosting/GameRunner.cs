@@ -15,10 +15,10 @@ public static class GameRunner
         // A run starts from program-start values even when tests run several in one process.
         World.ResetClassWideValues(GameSetup.Components);
 
-        var options = CommandLine.Parse(args, out var help, out var error);
-        if (help)
+        var options = CommandLine.Parse(args, out var help, out var version, out var error);
+        if (help || version)
         {
-            output.WriteLine(CommandLine.Help);
+            output.WriteLine(help ? CommandLine.Help : CommandLine.VersionText);
             return Done;
         }
         if (options is null)

@@ -6,10 +6,10 @@ namespace LittleHelpers.Platform.Tests;
 public sealed class YamlTextTests
 {
     /// <summary>Nested flow maps: <c>{a: {a: ... 1}}</c>, all on line 1.</summary>
-    internal static string FlowMaps(int depth) => new StringBuilder().Insert(0, "{a: ", depth).Append('1').Append('}', depth).ToString();
+    private static string FlowMaps(int depth) => new StringBuilder().Insert(0, "{a: ", depth).Append('1').Append('}', depth).ToString();
 
     /// <summary>Nested block maps, one level a line: level N opens on line N.</summary>
-    internal static string BlockMaps(int depth)
+    private static string BlockMaps(int depth)
     {
         var text = new StringBuilder();
         for (var i = 0; i < depth; i++) text.Append(' ', i).Append("a:\n");
@@ -17,9 +17,9 @@ public sealed class YamlTextTests
     }
 
     /// <summary>A small text whose aliases multiply tenfold a line, to 10^<paramref name="lines"/> nodes.</summary>
-    internal static string AliasBomb(int lines, string first = "x")
+    private static string AliasBomb(int lines)
     {
-        var text = new StringBuilder($"l0: &l0 [{string.Join(", ", Enumerable.Repeat(first, 10))}]\n");
+        var text = new StringBuilder($"l0: &l0 [{string.Join(", ", Enumerable.Repeat("x", 10))}]\n");
         for (var i = 1; i < lines; i++)
             text.Append($"l{i}: &l{i} [{string.Join(", ", Enumerable.Repeat($"*l{i - 1}", 10))}]\n");
         return text.ToString();

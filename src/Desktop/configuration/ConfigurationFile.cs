@@ -146,7 +146,7 @@ public static class ConfigurationFile
     {
         try
         {
-            using var reader = new StreamReader(file);
+            using var reader = new StringReader(BoundedFile.ReadAllText(file, BoundedFile.SettingsLimit));
             var root = YamlText.Read(reader, out var fault);
             if (fault is not null)
                 diagnostics?.Report($"{file}:{fault.Line}: not readable YAML ({fault.Message}); the file is ignored");

@@ -27,7 +27,8 @@ public static class CommandLine
 
         The game's debug log goes to standard output, diagnostics to standard error.
         Exit status: 0 done, 1 a script expectation failed or the game ended before the script's
-        last line, 2 bad arguments or a scene that does not load.
+        last line, 2 bad arguments, a scene that does not load, or the game already open with the
+        same settings folder.
 
         Script commands, one per line, '#' starts a comment, "quotes" around text with spaces.
         A script starts once its scene has run its first frame, as a player first sees it.

@@ -30,8 +30,15 @@ internal sealed class ParsedFiles
 
     private static Parsed Parse(string path, DateTime stamp, long length)
     {
-        using var reader = new StreamReader(path);
-        var root = YamlText.Read(reader, out var fault);
-        return new Parsed(stamp, length, root, fault?.Message, fault?.Line ?? 0);
+        try
+        {
+            using var reader = new StringReader(BoundedFile.ReadAllText(path, BoundedFile.ContentLimit));
+            var root = YamlText.Read(reader, out var fault);
+            return new Parsed(stamp, length, root, fault?.Message, fault?.Line ?? 0);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new Parsed(stamp, length, null, e.Message, 0);
+        }
     }
 }

@@ -53,8 +53,12 @@ public static class StartupTimes
             var world = GameSetup.CreateWorld(options, GameSetup.FindContent()!, TextWriter.Null, TextWriter.Null);
             // Uncapped, so the first frame is presented as soon as it is drawn.
             world.Configuration.FrameRate = 0;
-            world.LoadSceneNow(GameOptions.FirstScene);
-            return WindowHost.Run(world, options, new StopAfterFirstFrame());
+            var starting = Task.Run(() =>
+            {
+                world.LoadSceneNow(GameOptions.FirstScene);
+                return true;
+            });
+            return WindowHost.Run(world, options, new StopAfterFirstFrame(), starting);
         }
         finally
         {

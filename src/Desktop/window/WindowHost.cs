@@ -21,12 +21,13 @@ public static class WindowHost
     /// <summary>A longer pause (a dragged window, a sleeping laptop) counts as this much game time.</summary>
     private const float LongestStep = 0.1f;
 
-    public static int Run(World world, GameOptions options, IFrameDriver? driver)
+    /// <param name="starting">The first scene loading on a worker, which alone touches the world until it is done; false if it could not load.</param>
+    public static int Run(World world, GameOptions options, IFrameDriver? driver, Task<bool> starting)
     {
         var config = world.Configuration;
         var audio = world.Audio as RaylibAudio;
         using var display = X11Display.Open();
-        if (display is null) return NoWindow(world, audio, "no display was found");
+        if (display is null) return NoWindow(world, audio, starting, "no display was found");
         var sprites = new SvgSprites(world.Sprites, world.Diagnostics);
         sprites.Preload();
         // Raylib's own log would go to standard output, which carries only the game's debug log.
@@ -36,7 +37,14 @@ public static class WindowHost
         if (!Raylib.IsWindowReady())
         {
             sprites.Dispose();
-            return NoWindow(world, audio, "the display has no OpenGL");
+            return NoWindow(world, audio, starting, "the display has no OpenGL");
+        }
+        if (!starting.GetAwaiter().GetResult())
+        {
+            sprites.Dispose();
+            audio?.Dispose();
+            Raylib.CloseWindow();
+            return GameRunner.BadStart;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(ConfigurationFile.MinWidth, ConfigurationFile.MinHeight);
@@ -125,8 +133,10 @@ public static class WindowHost
         }
     }
 
-    private static int NoWindow(World world, RaylibAudio? audio, string why)
+    private static int NoWindow(World world, RaylibAudio? audio, Task<bool> starting, string why)
     {
+        // The world is the worker's until it is done; what it reports comes first.
+        _ = starting.GetAwaiter().GetResult();
         world.Diagnostics.Report($"the game window could not be opened: {why} (use --headless to run without a window)");
         audio?.Dispose();
         return 2;

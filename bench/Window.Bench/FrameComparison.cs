@@ -29,7 +29,7 @@ public static class FrameComparison
 
         var painter = new Painter { View = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) };
         var sprites = new SvgSprites(world.Sprites, world.Diagnostics);
-        var texts = new TextTextures();
+        var texts = new Lettering();
         var renderer = new SceneRenderer(painter, sprites, texts);
         var texture = sprites.Get(sun!, SpriteField.Size, SpriteField.Size);
         var background = Painter.Premultiplied(new LittleHelpers.Platform.Color(0.55f, 0.8f, 0.95f));

@@ -14,10 +14,14 @@ return args switch
     _ => Run(),
 };
 
+// Every goal of the window's speed as one table; each measurement prints its own rows.
 static int Run()
 {
     FrameComparison.Run();
+    Console.WriteLine();
+    Console.WriteLine(GoalTable.Header);
     StartupTimes.Run(rounds: 5);
+    ChangingText.Run();
     return 0;
 }
 

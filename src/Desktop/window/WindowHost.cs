@@ -54,7 +54,7 @@ public static class WindowHost
         var card = world.Adverts as AdvertCard;
 
         var painter = new Painter();
-        var texts = new TextTextures();
+        var texts = new Lettering();
         var renderer = new SceneRenderer(painter, sprites, texts);
         // A person's run remembers the window; scripted and counted runs leave the player's files alone.
         var person = driver is null && options.Frames is null;

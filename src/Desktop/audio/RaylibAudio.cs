@@ -8,7 +8,7 @@ namespace LittleHelpers.Desktop;
 
 /// <summary>
 /// Plays the audio model's voices on the sound device. The device opens and the whole sound bank is
-/// rendered once on a worker thread while the window opens; voices asked for before then wait in
+/// rendered once on a worker thread once the first frame is shown; voices asked for before then wait in
 /// <see cref="WaitingVoices"/>. A one-shot voice is an alias of the clip's sound, so plays of one
 /// clip overlay one another. A looping voice streams, so its loop has no seam.
 /// </summary>
@@ -44,21 +44,28 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
     private readonly WaitingVoices _waiting = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly Diagnostics _diagnostics;
-    private readonly Task<bool> _opening;
+    private readonly SoundClip[] _bank;
+    private Task<bool>? _opening;
     private State _state;
     private int _next;
 
     private RaylibAudio(SoundClip[] bank, Diagnostics diagnostics)
     {
+        _bank = bank;
         _diagnostics = diagnostics;
-        _opening = Task.Run(() => OpenAndRender(bank));
     }
 
     /// <summary>
-    /// The sound device's output, opening on a worker thread with <paramref name="bank"/> rendered for
-    /// it; with no device it stays silent and says so once, on the first frame.
+    /// The sound device's output, to be opened with <see cref="OpenDevice"/> and <paramref name="bank"/>
+    /// rendered for it; with no device it stays silent and says so once.
     /// </summary>
-    public static RaylibAudio Open(IEnumerable<SoundClip> bank, Diagnostics diagnostics) => new([.. bank], diagnostics);
+    public static RaylibAudio Create(IEnumerable<SoundClip> bank, Diagnostics diagnostics) => new([.. bank], diagnostics);
+
+    /// <summary>
+    /// Opens the device and renders the bank on a worker thread, the first time it is called. The
+    /// window calls it once its first frame is shown, so that neither takes a core from that frame.
+    /// </summary>
+    public void OpenDevice() => _opening ??= Task.Run(() => OpenAndRender(_bank));
 
     /// <summary>On the worker: nothing else touches the audio device until this is done.</summary>
     private bool OpenAndRender(SoundClip[] bank)
@@ -68,9 +75,8 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
         QuietAlsa.Install();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady()) return false;
-        var samples = new float[bank.Length][];
-        Parallel.For(0, bank.Length, i => samples[i] = Render(bank[i]));
-        for (var i = 0; i < bank.Length; i++) _clips[bank[i]] = Load(bank[i], samples[i]);
+        // One core is enough off the critical path; more would take them from the first frame's sprites.
+        foreach (var clip in bank) _clips[clip] = Load(clip, Render(clip));
         return true;
     }
 
@@ -78,7 +84,7 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
     private bool Ready()
     {
         if (_state != State.Opening) return _state == State.Playing;
-        if (!_opening.IsCompleted) return false;
+        if (_opening is not { IsCompleted: true }) return false;
         if (_opening.IsCompletedSuccessfully && _opening.Result)
         {
             _state = State.Playing;
@@ -139,7 +145,7 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
         if (v.Streaming) v.Stream.Looping = loop;
     }
 
-    /// <summary>Feeds streaming voices and lets ended ones go; once a frame.</summary>
+    /// <summary>Feeds streaming voices and lets ended ones go; once a frame, from the second.</summary>
     public void Update()
     {
         if (!Ready()) return;
@@ -236,7 +242,7 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
     public void Dispose()
     {
         // The worker may still be loading clips into the device.
-        try { _opening.Wait(); }
+        try { _opening?.Wait(); }
         catch (AggregateException) { }
         foreach (var v in _voices.Values) Release(v);
         _voices.Clear();
@@ -247,6 +253,6 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
             Marshal.FreeHGlobal(data.Wav);
         }
         _clips.Clear();
-        Raylib.CloseAudioDevice();
+        if (_opening is not null) Raylib.CloseAudioDevice();
     }
 }

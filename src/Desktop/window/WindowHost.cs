@@ -90,6 +90,7 @@ public static class WindowHost
                 Raylib.BeginDrawing();
                 Draw();
                 Raylib.EndDrawing();
+                audio?.OpenDevice();
                 pacer.Wait();
             }
 

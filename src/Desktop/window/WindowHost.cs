@@ -29,7 +29,6 @@ public static class WindowHost
         using var display = X11Display.Open();
         if (display is null) return NoWindow(world, audio, starting, "no display was found");
         var sprites = new SvgSprites(world.Sprites, world.Diagnostics);
-        sprites.Preload();
         // Raylib's own log would go to standard output, which carries only the game's debug log.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -61,6 +60,7 @@ public static class WindowHost
         // Vsync does not hold everywhere (a virtual display, some drivers); an idle menu must not keep cores busy.
         var pacer = new FramePacer(config.FrameRate);
         var button = new PointerButton();
+        var firstFrame = true;
         if (driver is null) display.CountPresses();
         try
         {
@@ -90,7 +90,13 @@ public static class WindowHost
                 Raylib.BeginDrawing();
                 Draw();
                 Raylib.EndDrawing();
-                audio?.OpenDevice();
+                if (firstFrame)
+                {
+                    // Their workers would take cores from the first frame; they start once it is up.
+                    firstFrame = false;
+                    sprites.Preload();
+                    audio?.OpenDevice();
+                }
                 pacer.Wait();
             }
 

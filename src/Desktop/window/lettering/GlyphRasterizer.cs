@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace LittleHelpers.Desktop;
 
-/// <summary>Draws one glyph of the rounded typeface, white and premultiplied, at a size and a quarter-pixel offset.</summary>
+/// <summary>Draws one glyph of the rounded typeface, white and premultiplied, at a size and a quarter-pixel offset; on any thread.</summary>
 public sealed class GlyphRasterizer : IDisposable
 {
     /// <summary>Offsets within a pixel a glyph is drawn at, per axis; a quarter pixel off is not seen.</summary>
@@ -11,15 +11,6 @@ public sealed class GlyphRasterizer : IDisposable
     private const int Border = 2;
 
     private readonly Dictionary<char, SKPath> _paths = [];
-    private readonly SKPaint _pen = new()
-    {
-        IsAntialias = true,
-        Style = SKPaintStyle.Stroke,
-        StrokeCap = SKStrokeCap.Round,
-        StrokeJoin = SKStrokeJoin.Round,
-        StrokeWidth = RoundedTypeface.StrokeWidth,
-        Color = SKColors.White,
-    };
 
     /// <summary>
     /// The glyph whose pen origin lies <paramref name="phaseX"/>/<see cref="Phases"/> and
@@ -40,15 +31,29 @@ public sealed class GlyphRasterizer : IDisposable
         var width = (int)MathF.Ceiling(ox + ink.Right * scale) + Border - left;
         var height = (int)MathF.Ceiling(oy + ink.Bottom * scale) + Border - top;
         var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var pen = new SKPaint
+        {
+            IsAntialias = true,
+            Style = SKPaintStyle.Stroke,
+            StrokeCap = SKStrokeCap.Round,
+            StrokeJoin = SKStrokeJoin.Round,
+            StrokeWidth = RoundedTypeface.StrokeWidth,
+            Color = SKColors.White,
+        };
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(SKColors.Transparent);
         canvas.Translate(ox - left, oy - top);
         canvas.Scale(scale);
-        canvas.DrawPath(path, _pen);
+        canvas.DrawPath(path, pen);
         return bitmap;
     }
 
     private SKPath? PathOf(char c)
+    {
+        lock (_paths) return ParsedPath(c);
+    }
+
+    private SKPath? ParsedPath(char c)
     {
         if (_paths.TryGetValue(c, out var path)) return path;
         if (c is ' ' or '\u00A0' or '\n') return null;
@@ -62,6 +67,5 @@ public sealed class GlyphRasterizer : IDisposable
     {
         foreach (var p in _paths.Values) p.Dispose();
         _paths.Clear();
-        _pen.Dispose();
     }
 }

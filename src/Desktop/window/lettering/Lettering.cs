@@ -1,6 +1,7 @@
 using System.Numerics;
 using LittleHelpers.Platform;
 using Raylib_cs;
+using SkiaSharp;
 
 namespace LittleHelpers.Desktop;
 
@@ -43,6 +44,8 @@ public sealed class Lettering : IDisposable
     private readonly GlyphRasterizer _rasterizer = new();
     private readonly Dictionary<int, Atlas> _atlases = [];
     private readonly List<TextLayout.Line> _lines = [];
+    private readonly List<(GlyphKey Key, int X, int Y)> _placed = [];
+    private readonly List<GlyphKey> _missing = [];
     private readonly List<int> _stale = [];
     private long _frame;
 
@@ -78,7 +81,8 @@ public sealed class Lettering : IDisposable
         if (!_atlases.TryGetValue(half, out var atlas))
         {
             var size = half / 2f;
-            atlas = new Atlas { PixelsPerEm = size, Side = (int)Math.Clamp(BitOperations.RoundUpToPowerOf2((uint)MathF.Ceiling(size * 10)), 256, 2048) };
+            // Room for the few dozen glyphs a size mostly shows; more go on another page.
+            atlas = new Atlas { PixelsPerEm = size, Side = Math.Clamp((int)MathF.Ceiling(size * 6), 128, 2048) };
             _atlases[half] = atlas;
         }
         atlas.LastUsed = _frame;
@@ -98,9 +102,26 @@ public sealed class Lettering : IDisposable
     public void Draw(Painter painter, Vector2 bl, Vector2 tl, Vector2 tr, Raylib_cs.Color color)
     {
         if (_atlas is not { } atlas) return;
-        var scale = atlas.PixelsPerEm / RoundedTypeface.Em;
+        Place(atlas);
+        Warm(atlas);
         var across = (tr - tl) / _block.Width;
         var down = (bl - tl) / _block.Height;
+        foreach (var (key, x, y) in _placed)
+        {
+            var cell = atlas.Cells[key];
+            if (cell.Texture == 0) continue;
+            var (left, top) = (x + cell.Left, y + cell.Top);
+            var (right, bottom) = (left + cell.Width, top + cell.Height);
+            painter.Quad(cell.Texture, tl + across * left + down * bottom, tl + across * left + down * top,
+                tl + across * right + down * top, tl + across * right + down * bottom, cell.UvMin, cell.UvMax, color);
+        }
+    }
+
+    /// <summary>Each glyph of the text laid out, at its whole pixel in the block and its phase within it.</summary>
+    private void Place(Atlas atlas)
+    {
+        _placed.Clear();
+        var scale = atlas.PixelsPerEm / RoundedTypeface.Em;
         for (var n = 0; n < _lines.Count; n++)
         {
             var line = _lines[n];
@@ -116,12 +137,33 @@ public sealed class Lettering : IDisposable
                 var c = _content[i];
                 var (px, phaseX) = Snap(Margin + (x + RoundedTypeface.Spacing / 2) * scale);
                 x += RoundedTypeface.Advance(c);
-                if (CellOf(atlas, c, phaseX, phaseY) is not { } cell) continue;
-                var (left, top) = (px + cell.Left, py + cell.Top);
-                var (right, bottom) = (left + cell.Width, top + cell.Height);
-                painter.Quad(cell.Texture, tl + across * left + down * bottom, tl + across * left + down * top,
-                    tl + across * right + down * top, tl + across * right + down * bottom, cell.UvMin, cell.UvMax, color);
+                if (c is not (' ' or '\u00A0')) _placed.Add((new GlyphKey(c, phaseX, phaseY), px, py));
             }
+        }
+    }
+
+    /// <summary>Rasterizes the glyphs the atlas lacks side by side on worker threads; only the upload is on this thread.</summary>
+    private void Warm(Atlas atlas)
+    {
+        _missing.Clear();
+        foreach (var (key, _, _) in _placed)
+            if (!atlas.Cells.ContainsKey(key) && !_missing.Contains(key)) _missing.Add(key);
+        if (_missing.Count > 0) RasterizeMissing(atlas);
+    }
+
+    // Apart from Warm, whose every call would otherwise make the closure.
+    private void RasterizeMissing(Atlas atlas)
+    {
+        var drawn = new (SKBitmap? Bitmap, int Left, int Top)[_missing.Count];
+        Parallel.For(0, _missing.Count, i =>
+        {
+            var k = _missing[i];
+            drawn[i].Bitmap = _rasterizer.Rasterize(k.C, atlas.PixelsPerEm, k.PhaseX, k.PhaseY, out drawn[i].Left, out drawn[i].Top);
+        });
+        for (var i = 0; i < drawn.Length; i++)
+        {
+            using var bitmap = drawn[i].Bitmap;
+            atlas.Cells[_missing[i]] = bitmap is null ? default : Upload(atlas, bitmap, drawn[i].Left, drawn[i].Top);
         }
     }
 
@@ -132,19 +174,8 @@ public sealed class Lettering : IDisposable
         return (steps >> 2, (byte)(steps & (GlyphRasterizer.Phases - 1)));
     }
 
-    private Cell? CellOf(Atlas atlas, char c, byte phaseX, byte phaseY)
+    private unsafe Cell Upload(Atlas atlas, SKBitmap bitmap, int left, int top)
     {
-        var key = new GlyphKey(c, phaseX, phaseY);
-        if (atlas.Cells.TryGetValue(key, out var cell)) return cell.Texture == 0 ? null : cell;
-        cell = Rasterize(atlas, c, phaseX, phaseY);
-        atlas.Cells[key] = cell;
-        return cell.Texture == 0 ? null : cell;
-    }
-
-    private unsafe Cell Rasterize(Atlas atlas, char c, byte phaseX, byte phaseY)
-    {
-        using var bitmap = _rasterizer.Rasterize(c, atlas.PixelsPerEm, phaseX, phaseY, out var left, out var top);
-        if (bitmap is null) return default;
         RasterizeCount++;
         var (w, h) = (bitmap.Width, bitmap.Height);
         var (page, x, y) = Place(atlas, w, h);
@@ -170,7 +201,7 @@ public sealed class Lettering : IDisposable
                 return at;
             }
         }
-        var fresh = new Page { Texture = Blank((int)Math.Max(atlas.Side, BitOperations.RoundUpToPowerOf2((uint)Math.Max(w, h)))) };
+        var fresh = new Page { Texture = Blank(Math.Max(atlas.Side, Math.Max(w, h))) };
         atlas.Pages.Add(fresh);
         fresh.ShelfX = w + 1;
         fresh.ShelfHeight = h;

@@ -37,14 +37,7 @@ public static class ChangingText
         {
             healthText.Content = health[i % health.Length];
             rewardText.Content = reward[i * 7 % reward.Length];
-            world.Frame(1f / 60);
-            Raylib.BeginDrawing();
-            lettering.BeginFrame();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-            renderer.Render(world);
-            Raylib.EndBlendMode();
-            Raylib.EndDrawing();
+            TreeFrame.Run(world, renderer, sprites, lettering);
         }
 
         for (var i = 0; i < health.Length; i++) Frame(i);

@@ -51,18 +51,7 @@ public static class FrameComparison
             Raylib.EndDrawing();
         }
 
-        void Ours()
-        {
-            world.Frame(1f / 60);
-            Raylib.BeginDrawing();
-            sprites.BeginFrame();
-            texts.BeginFrame();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-            renderer.Render(world);
-            Raylib.EndBlendMode();
-            Raylib.EndDrawing();
-        }
+        void Ours() => TreeFrame.Run(world, renderer, sprites, texts);
 
         // Made once, so that handing them to the timer allocates nothing inside the measured blocks.
         Action bareFrame = Bare, ourFrame = Ours;

@@ -46,6 +46,7 @@ public static class WindowHost
             return GameRunner.BadStart;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        WindowIcon.Set(world.Sprites, world.Diagnostics);
         Raylib.SetWindowMinSize(ConfigurationFile.MinWidth, ConfigurationFile.MinHeight);
 
         var window = new WindowState(config);

@@ -10,8 +10,7 @@ public sealed class Physics2D
 {
     private readonly World _world;
     private readonly List<BoxCollider> _live = new(128);
-    private readonly List<(Vector2 Min, Vector2 Max)> _bounds = new(128);
-    private readonly SweepAndPrune _broadPhase = new();
+    private readonly BoxGrid _broadPhase = new();
     private readonly List<(BoxCollider A, BoxCollider B)> _begun = new(16);
     private readonly List<(BoxCollider A, BoxCollider B)> _noted = new(16);
     private readonly HashSet<long> _notedKeys = new(64);
@@ -61,24 +60,19 @@ public sealed class Physics2D
     private void FindBeginnings(bool stepping)
     {
         _live.Clear();
-        _bounds.Clear();
         _broadPhase.Clear();
         foreach (var c in Colliders)
         {
             if (!c.IsTrigger || !c.IsLive) continue;
             _live.Add(c);
-            var bounds = c.WorldBounds;
-            _bounds.Add(bounds);
-            _broadPhase.Add(new Vector3(bounds.Min, 0), new Vector3(bounds.Max, 0));
+            var (min, max) = c.WorldBounds;
+            _broadPhase.Add(new Vector3(min, 0), new Vector3(max, 0));
         }
 
-        foreach (var pair in _broadPhase.Candidates())
+        foreach (var pair in _broadPhase.Overlapping())
         {
             var i = (int)(pair >> 32);
             var j = (int)pair;
-            var (amin, amax) = _bounds[i];
-            var (bmin, bmax) = _bounds[j];
-            if (amin.X > bmax.X || bmin.X > amax.X || amin.Y > bmax.Y || bmin.Y > amax.Y) continue;
             var a = _live[i];
             var b = _live[j];
             if (a.Object == b.Object) continue;

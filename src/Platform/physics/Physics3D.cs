@@ -7,8 +7,7 @@ public sealed class Physics3D
 {
     private readonly World _world;
     private readonly List<BoxCollider3D> _live = new(64);
-    private readonly List<(Vector3 Min, Vector3 Max)> _bounds = new(64);
-    private readonly SweepAndPrune _broadPhase = new();
+    private readonly BoxGrid _broadPhase = new();
     private readonly Dictionary<long, (BoxCollider3D A, BoxCollider3D B)> _touching = new(64);
     private readonly Dictionary<long, (BoxCollider3D A, BoxCollider3D B)> _now = new(64);
     private readonly List<(BoxCollider3D A, BoxCollider3D B, int Kind)> _events = new(32);
@@ -27,29 +26,24 @@ public sealed class Physics3D
                 b.Object.WorldPosition += b.Velocity * dt;
 
         _live.Clear();
-        _bounds.Clear();
         _broadPhase.Clear();
         foreach (var c in Colliders)
         {
             if (!c.IsLive) continue;
             _live.Add(c);
-            var bounds = c.WorldBounds;
-            _bounds.Add(bounds);
-            _broadPhase.Add(bounds.Min, bounds.Max);
+            var (min, max) = c.WorldBounds;
+            _broadPhase.Add(min, max);
         }
 
         _now.Clear();
         _events.Clear();
-        foreach (var pair in _broadPhase.Candidates())
+        foreach (var pair in _broadPhase.Overlapping())
         {
             var i = (int)(pair >> 32);
             var j = (int)pair;
             var a = _live[i];
             var b = _live[j];
             if (!a.IsTrigger && !b.IsTrigger || a.Object == b.Object) continue;
-            var (amin, amax) = _bounds[i];
-            var (bmin, bmax) = _bounds[j];
-            if (amin.X > bmax.X || bmin.X > amax.X || amin.Y > bmax.Y || bmin.Y > amax.Y || amin.Z > bmax.Z || bmin.Z > amax.Z) continue;
             var key = Physics2D.Key(a.Id, b.Id);
             _now[key] = (a, b);
             _events.Add((a, b, _touching.ContainsKey(key) ? 1 : 0));

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace LittleHelpers.Platform;
 
 /// <summary>
-/// Finds the pairs of overlapping boxes through a grid of cells about a box wide, so that only boxes
+/// Finds the pairs of overlapping boxes through a grid of cells about two boxes wide, so that only boxes
 /// sharing a cell are compared, instead of every pair. The pairs come out in the order a loop over
 /// every pair would meet them.
 /// </summary>
@@ -64,7 +64,7 @@ internal sealed class BoxGrid
         }
 
         var buckets = 16;
-        while (buckets < entries * 2) buckets *= 2;
+        while (buckets < entries) buckets *= 2;
         if (_bucketStart.Length < buckets + 1) _bucketStart = new int[buckets + 1];
         if (_cursor.Length < buckets) _cursor = new int[buckets];
         if (_entryBox.Length < entries)
@@ -160,7 +160,7 @@ internal sealed class BoxGrid
         return true;
     }
 
-    /// <summary>The average box's widest side, so a box covers a cell or two along each axis.</summary>
+    /// <summary>Twice the average box's widest side: most boxes lie in one cell along an axis, the others in two.</summary>
     private float CellSize()
     {
         double sum = 0;
@@ -173,7 +173,7 @@ internal sealed class BoxGrid
             sum += widest;
             finite++;
         }
-        var size = finite == 0 ? 0 : (float)(sum / finite);
+        var size = finite == 0 ? 0 : (float)(2 * sum / finite);
         return size > 0 && float.IsFinite(size) ? size : 1;
     }
 

@@ -18,6 +18,7 @@ static int Run()
 {
     FrameComparison.Run();
     StartupTimes.Run(rounds: 5);
+    PlatformCosts.Run();
     return 0;
 }
 

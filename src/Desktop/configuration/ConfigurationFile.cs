@@ -147,7 +147,7 @@ public static class ConfigurationFile
     {
         try
         {
-            using var reader = new StreamReader(file);
+            using var reader = new StringReader(BoundedFile.ReadAllText(file, BoundedFile.SettingsLimit));
             var stream = new YamlStream();
             stream.Load(reader);
             if (stream.Documents.Count == 0) return new YamlMappingNode();

@@ -33,7 +33,7 @@ internal sealed class ParsedFiles
     {
         try
         {
-            using var reader = new StreamReader(path);
+            using var reader = new StringReader(BoundedFile.ReadAllText(path, BoundedFile.ContentLimit));
             var stream = new YamlStream();
             stream.Load(reader);
             return new Parsed(stamp, length, stream.Documents.Count > 0 ? stream.Documents[0].RootNode : null, null, 0);
@@ -45,6 +45,10 @@ internal sealed class ParsedFiles
             var cut = message.IndexOf("): ", StringComparison.Ordinal);
             if (message.StartsWith('(') && cut > 0) message = message[(cut + 3)..];
             return new Parsed(stamp, length, null, message, (int)e.Start.Line);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new Parsed(stamp, length, null, e.Message, 0);
         }
     }
 }

@@ -89,7 +89,7 @@ internal sealed class SceneBuild(SceneLoader loader, World world)
         }
         if (parsed.Error is not null)
         {
-            Add(source.File, parsed.ErrorLine, $"YAML syntax error: {parsed.Error}");
+            Add(source.File, parsed.ErrorLine, parsed.ErrorLine == 0 ? $"cannot be read: {parsed.Error}" : $"YAML syntax error: {parsed.Error}");
             return null;
         }
         if (parsed.Root is null) Add(source.File, 1, "the file is empty");

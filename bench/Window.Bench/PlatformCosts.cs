@@ -21,7 +21,9 @@ public static class PlatformCosts
 
     private static void Row(string what, Action frame, double goalMs)
     {
-        for (var i = 0; i < 600; i++) frame();
+        // Long enough in time for the code of the frame to be compiled at its final tier.
+        var warming = Stopwatch.StartNew();
+        for (var i = 0; i < 600 || warming.ElapsedMilliseconds < 1500; i++) frame();
         var times = new double[Frames];
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < Frames; i++)

@@ -63,8 +63,9 @@ internal sealed class BoxGrid
             if (!_loose[i]) entries += (_last[i].X - _first[i].X + 1) * (_last[i].Y - _first[i].Y + 1) * (_last[i].Z - _first[i].Z + 1);
         }
 
-        var buckets = 16;
-        while (buckets < entries) buckets *= 2;
+        var bucketBits = 4;
+        while (1 << bucketBits < entries) bucketBits++;
+        var buckets = 1 << bucketBits;
         if (_bucketStart.Length < buckets + 1) _bucketStart = new int[buckets + 1];
         if (_cursor.Length < buckets) _cursor = new int[buckets];
         if (_entryBox.Length < entries)
@@ -81,7 +82,7 @@ internal sealed class BoxGrid
             for (var x = _first[i].X; x <= _last[i].X; x++)
                 for (var y = _first[i].Y; y <= _last[i].Y; y++)
                     for (var z = _first[i].Z; z <= _last[i].Z; z++)
-                        _bucketStart[Bucket(x, y, z, buckets) + 1]++;
+                        _bucketStart[Bucket(x, y, z, bucketBits) + 1]++;
         }
         for (var b = 0; b < buckets; b++) _bucketStart[b + 1] += _bucketStart[b];
         Array.Copy(_bucketStart, _cursor, buckets);
@@ -92,7 +93,7 @@ internal sealed class BoxGrid
                 for (var y = _first[i].Y; y <= _last[i].Y; y++)
                     for (var z = _first[i].Z; z <= _last[i].Z; z++)
                     {
-                        var at = _cursor[Bucket(x, y, z, buckets)]++;
+                        var at = _cursor[Bucket(x, y, z, bucketBits)]++;
                         _entryBox[at] = i;
                         _entryCell[at] = new Cell { X = x, Y = y, Z = z };
                     }
@@ -177,6 +178,7 @@ internal sealed class BoxGrid
         return size > 0 && float.IsFinite(size) ? size : 1;
     }
 
-    private static int Bucket(int x, int y, int z, int buckets) =>
-        (int)((uint)(x * 73856093 ^ y * 19349663 ^ z * 83492791) & (uint)(buckets - 1));
+    // The cell's numbers mixed, then the top bits taken, which the multiplication has stirred the most.
+    private static int Bucket(int x, int y, int z, int bucketBits) =>
+        (int)((uint)((x * 73856093 ^ y * 19349663 ^ z * 83492791) * -1640531527) >> (32 - bucketBits));
 }

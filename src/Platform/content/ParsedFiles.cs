@@ -1,4 +1,3 @@
-using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
 
 namespace LittleHelpers.Platform;
@@ -34,17 +33,8 @@ internal sealed class ParsedFiles
         try
         {
             using var reader = new StringReader(BoundedFile.ReadAllText(path, BoundedFile.ContentLimit));
-            var stream = new YamlStream();
-            stream.Load(reader);
-            return new Parsed(stamp, length, stream.Documents.Count > 0 ? stream.Documents[0].RootNode : null, null, 0);
-        }
-        catch (YamlException e)
-        {
-            // The message starts with the position, which the problem line already carries.
-            var message = e.Message;
-            var cut = message.IndexOf("): ", StringComparison.Ordinal);
-            if (message.StartsWith('(') && cut > 0) message = message[(cut + 3)..];
-            return new Parsed(stamp, length, null, message, (int)e.Start.Line);
+            var root = YamlText.Read(reader, out var fault);
+            return new Parsed(stamp, length, root, fault?.Message, fault?.Line ?? 0);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -26,6 +26,7 @@ static int Run()
     {
         StartupTimes.Run(rounds: 5);
         ChangingText.Run();
+        PlatformCosts.Run();
     });
 }
 

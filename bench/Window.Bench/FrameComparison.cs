@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using LittleHelpers.Desktop;
 using LittleHelpers.Platform;
@@ -42,7 +43,7 @@ public static class FrameComparison
 
         var painter = new Painter { View = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) };
         var sprites = new SvgSprites(catalog, worlds[0].Diagnostics);
-        var texts = new TextTextures();
+        var texts = new Lettering();
         // One each, so that going from one field to another is not a new scene to them.
         var renderers = worlds.Select(_ => new SceneRenderer(painter, sprites, texts)).ToArray();
         var renderer = renderers[0];
@@ -74,14 +75,7 @@ public static class FrameComparison
         {
             world.Frame(1f / 60);
             var start = ThreadCpu.Now();
-            Raylib.BeginDrawing();
-            sprites.BeginFrame();
-            texts.BeginFrame();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-            renderer.Render(world);
-            Raylib.EndBlendMode();
-            Raylib.EndDrawing();
+            TreeFrame.Draw(world, renderer, sprites, texts);
             issued = ThreadCpu.Now() - start;
         }
 
@@ -135,8 +129,20 @@ public static class FrameComparison
         }
         Console.WriteLine($"  scene tree allocated {(double)allocated / frames:F1} bytes per frame ({allocated} in {frames} frames), " +
                           $"{collections} gen-0 collections, {rasterizedAfterWarmUp} rasterizations after warm-up");
-        Goals.Row("2,000 sprites, scene tree ÷ bare raylib, frame time median", frameRatio, 1.05);
-        Goals.Row($"the same, CPU time issuing draws, worst of depth {string.Join("/", Depths)}", issueRatio, 1.2);
+        _rows =
+        [
+            ("2,000 sprites, scene tree ÷ bare raylib, frame time median", frameRatio, 1.05),
+            ($"the same, CPU time issuing draws, worst of depth {string.Join("/", Depths)}", issueRatio, 1.2),
+        ];
+    }
+
+    private static (string What, double Ratio, double Goal)[] _rows = [];
+
+    /// <summary>The rows of the table of goals, once <see cref="Run"/> has measured them.</summary>
+    public static void Rows()
+    {
+        foreach (var (what, ratio, goal) in _rows)
+            GoalTable.Row(what, ratio.ToString("0.000", CultureInfo.InvariantCulture), $"≤ {goal.ToString(CultureInfo.InvariantCulture)}", ratio <= goal);
     }
 
     private static void Time(Action frame, Times into, ref long issued)

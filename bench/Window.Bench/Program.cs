@@ -5,28 +5,49 @@ using LittleHelpers.Window.Bench;
 //   vblank_mode=0 xvfb-run -a -s "-screen 0 1920x1080x24" dotnet run -c Release --project bench/Window.Bench
 // and, in a window of a given size, every scene's load or the heaviest scenes' frames:
 //   ... --project bench/Window.Bench -- --scene-loads 1920x1080   (or --scene-frames 1280x720)
-// and the 2,000 sprites alone: ... -- --sprite-field
+// or the start-up rows of the table alone:
+//   ... --project bench/Window.Bench -- --startup
+// or the 2,000 sprites' rows alone:
+//   ... --project bench/Window.Bench -- --sprite-field
 return args switch
 {
     ["--first-frame", "game"] => StartupTimes.GameChild(),
     ["--first-frame", "bare"] => StartupTimes.BareChild(),
+    ["--startup"] => Table(() => StartupTimes.Run(rounds: 5)),
     ["--scene-loads", var size] when Size(size) is var (w, h) => SceneLoads.Run(w, h),
     ["--scene-frames", var size] when Size(size) is var (w, h) => SceneFrames.Run(w, h),
-    ["--sprite-field"] => SpriteFieldOnly(),
+    ["--sprite-field"] => SpriteField(),
     _ => Run(),
 };
 
+// Every goal of the window's speed as one table; each measurement prints its own rows.
 static int Run()
 {
     FrameComparison.Run();
-    StartupTimes.Run(rounds: 5);
+    Console.WriteLine();
     SceneLoads.Run(1920, 1080);
-    return 0;
+    Console.WriteLine();
+    return Table(() =>
+    {
+        FrameComparison.Rows();
+        SceneLoads.Rows();
+        StartupTimes.Run(rounds: 5);
+        ChangingText.Run();
+        PlatformCosts.Run();
+    });
 }
 
-static int SpriteFieldOnly()
+static int SpriteField()
 {
     FrameComparison.Run();
+    Console.WriteLine();
+    return Table(FrameComparison.Rows);
+}
+
+static int Table(Action rows)
+{
+    Console.WriteLine(GoalTable.Header);
+    rows();
     return 0;
 }
 

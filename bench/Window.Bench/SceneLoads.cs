@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using LittleHelpers.Desktop;
 using LittleHelpers.Platform;
 
@@ -18,6 +19,15 @@ public static class SceneLoads
 
     /// <summary>The longest a scene's first visit may hold up its switch frame.</summary>
     private const double FirstVisitGoalMs = 50;
+
+    private static (int Width, int Height, string Scene, double Ms)? _worst;
+
+    /// <summary>The row of the table of goals, once <see cref="Run"/> has walked the scenes.</summary>
+    public static void Rows()
+    {
+        if (_worst is not var (width, height, scene, ms)) return;
+        GoalTable.Row($"first visit to every scene at {width}×{height}, switch frame, worst ({scene})", $"{ms.ToString("0", CultureInfo.InvariantCulture)} ms", $"≤ {FirstVisitGoalMs} ms", ms <= FirstVisitGoalMs);
+    }
 
     public static int Run(int width, int height)
     {
@@ -167,7 +177,7 @@ public static class SceneLoads
             var first = _loads.Where(l => l.Visit == 1).MaxBy(l => l.FirstFrameMs)!;
             var warm = _loads.Where(l => l.Visit > 1).Select(l => l.FirstFrameMs).ToList();
             Console.WriteLine($"  first visits: worst {first.FirstFrameMs:F1} ms ({first.Scene}); warm ones: median {FrameComparison.Percentile(warm, 0.5):F1} ms, worst {warm.Max():F1} ms");
-            Goals.Row($"first visit to every scene in a {width}x{height} window, switch frame, worst ({first.Scene})", missed.Count > 0 ? double.PositiveInfinity : first.FirstFrameMs, FirstVisitGoalMs, " ms");
+            _worst = (width, height, first.Scene, missed.Count > 0 ? double.PositiveInfinity : first.FirstFrameMs);
         }
     }
 }

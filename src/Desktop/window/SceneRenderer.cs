@@ -24,8 +24,9 @@ public sealed class SceneRenderer : IDisposable
     private readonly LinkedScenes _links = new();
     private readonly List<(SceneObject Object, Vector3 Scale)> _peaks = [];
     private readonly HashSet<Sprite> _held = [];
-    private readonly List<(Sprite Sprite, Vector2 Size, Bleed Bleed)> _planned = [];
-    private readonly Dictionary<(string Scene, Vector2 View), (Sprite Sprite, Vector2 Size, Bleed Bleed)[]> _plans = [];
+    private readonly HashSet<Image> _targets = [];
+    private readonly List<Wanted> _wanted = [];
+    private readonly Dictionary<(string Scene, Vector2 View), Wanted[]> _plans = [];
     private readonly HashSet<Component> _failed = [];
     private Texture2D _dot;
     private Camera? _camera;
@@ -54,7 +55,7 @@ public sealed class SceneRenderer : IDisposable
             // A new scene: make the rasters of all its sprites at once, shown or not yet, rather than one by one;
             // only those shown go to the GPU before its first frame.
             _preparedFor = roots[^1];
-            WantAll(roots, shown: true);
+            foreach (var w in WantedBy(world)) _sprites.Want(w.Sprite, w.Size.X, w.Size.Y, w.Bleed, w.Shown);
             _sprites.RasterizeWanted();
             _links.Start(roots);
         }
@@ -132,27 +133,43 @@ public sealed class SceneRenderer : IDisposable
         for (var i = 0; i < o.ChildCount; i++) AtPeakScale(o.GetChild(i));
     }
 
+    /// <summary>A raster a scene wants: a sprite at a size in view pixels, with a bleed; shown in its first frame or later.</summary>
+    public readonly record struct Wanted(Sprite Sprite, Vector2 Size, Bleed Bleed, bool Shown);
+
+    /// <summary>The rasters the world's scene wants, as its first frame notes them, each at its animations' largest scale.</summary>
+    public IReadOnlyList<Wanted> WantedBy(World world)
+    {
+        _camera = world.MainCamera;
+        _wanted.Clear();
+        WantAll(world.Roots, shown: true);
+        return _wanted;
+    }
+
     /// <summary>
-    /// Draws ahead the sprites of a scene the player may go to next, as its first frame will place
-    /// them. The scene is built, detached, once for each size of the view; what it wants is kept.
+    /// The rasters a scene will want when the player goes there, from a detached build of it, placed
+    /// as its first frame will place them; none when it cannot be built.
     /// </summary>
+    public Wanted[] Plan(World world, string scene)
+    {
+        IReadOnlyList<SceneObject> roots;
+        try { roots = world.Scenes!.Build(scene, world); }
+        catch (SceneLoadException) { return []; }
+        _detachedCamera = null;
+        for (var i = 0; i < roots.Count && _detachedCamera?.Object.Tag != "MainCamera"; i++)
+            if (roots[i].GetComponentInChildren<Camera>(includeInactive: true) is { } camera && (_detachedCamera is null || camera.Object.Tag == "MainCamera")) _detachedCamera = camera;
+        _wanted.Clear();
+        _detached = true;
+        try { WantAll(roots, shown: false); }
+        finally { _detached = false; }
+        return [.. _wanted];
+    }
+
+    /// <summary>Draws ahead the sprites of a scene the player may go to next; a scene is planned once for each size of the view.</summary>
     private void Prepare(World world, string scene)
     {
-        if (!_plans.TryGetValue((scene, _painter.View.Size), out var plan))
-        {
-            IReadOnlyList<SceneObject> roots;
-            try { roots = world.Scenes!.Build(scene, world); }
-            catch (SceneLoadException) { return; }
-            _detachedCamera = null;
-            for (var i = 0; i < roots.Count && _detachedCamera?.Object.Tag != "MainCamera"; i++)
-                if (roots[i].GetComponentInChildren<Camera>(includeInactive: true) is { } camera && (_detachedCamera is null || camera.Object.Tag == "MainCamera")) _detachedCamera = camera;
-            _detached = true;
-            try { WantAll(roots, shown: false); }
-            finally { _detached = false; }
-            _plans[(scene, _painter.View.Size)] = plan = [.. _planned];
-            _planned.Clear();
-        }
-        foreach (var (sprite, size, bleed) in plan) _sprites.Prepare(sprite, size.X, size.Y, bleed);
+        var key = (scene, _painter.View.Size);
+        if (!_plans.TryGetValue(key, out var plan)) _plans[key] = plan = Plan(world, scene);
+        foreach (var w in plan) _sprites.Prepare(w.Sprite, w.Size.X, w.Size.Y, w.Bleed);
     }
 
     private void Want(SceneObject o, bool onCanvas, bool shown)
@@ -164,9 +181,7 @@ public sealed class SceneRenderer : IDisposable
             switch (components[i])
             {
                 case Image { Sprite: { } sprite } image when o.GetComponent<LayoutRect>() is { } rect:
-                    var at = Place(image, rect, onCanvas);
-                    Want(sprite, at, shown && active && image.Enabled);
-                    WantSwapped(o, image, rect, at);
+                    Want(sprite, Place(image, rect, onCanvas), shown && active && image.Enabled);
                     break;
                 case SpriteRenderer { Sprite: { } sprite } renderer:
                     Want(sprite, Place(renderer, onCanvas), shown && active && renderer.Enabled);
@@ -179,32 +194,41 @@ public sealed class SceneRenderer : IDisposable
                     break;
             }
         }
+        WantSwapped(o, onCanvas);
         for (var i = 0; i < o.ChildCount; i++) Want(o.GetChild(i), onCanvas, shown);
     }
 
     /// <summary>
-    /// Sprites the object's other components hold may be put on its image later, at its size or at
-    /// their own: they are drawn ahead at the larger.
+    /// Sprites a component holds may be put later on the object's image or on an image it holds, at
+    /// that image's size or at their own: they are drawn ahead at the larger.
     /// </summary>
-    private void WantSwapped(SceneObject o, Image image, LayoutRect rect, in Placement at)
+    private void WantSwapped(SceneObject o, bool onCanvas)
     {
-        _held.Clear();
         var components = o.Components;
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is not (Image or SpriteRenderer or AnimationPlayer)) HeldValues.Collect(components[i], _held);
-        var local = rect.LocalRect.Size;
-        if (_held.Count == 0 || local.X <= 0 || local.Y <= 0) return;
-        var perUnit = at.Size / local;
-        foreach (var sprite in _held)
-            if (sprite != image.Sprite)
-                Want(sprite, at.Bleed.IsNone ? at with { Size = Vector2.Max(at.Size, new Vector2(sprite.Width, sprite.Height) * perUnit) } : at, false);
+        {
+            if (components[i] is Image or SpriteRenderer or AnimationPlayer) continue;
+            _held.Clear();
+            HeldValues.Collect(components[i], _held);
+            if (_held.Count == 0) continue;
+            _targets.Clear();
+            HeldValues.Collect(components[i], _targets);
+            if (o.GetComponent<Image>() is { } own) _targets.Add(own);
+            foreach (var image in _targets)
+            {
+                if (image.Object.GetComponent<LayoutRect>() is not { } rect || rect.LocalRect.Size is not { X: > 0, Y: > 0 } local) continue;
+                var at = Place(image, rect, onCanvas);
+                var perUnit = at.Size / local;
+                foreach (var sprite in _held)
+                    if (sprite != image.Sprite)
+                        Want(sprite, at.Bleed.IsNone ? at with { Size = Vector2.Max(at.Size, new Vector2(sprite.Width, sprite.Height) * perUnit) } : at, false);
+            }
+        }
     }
 
     private void Want(Sprite sprite, in Placement at, bool shown)
     {
-        if (at.Size.X < 1 || at.Size.Y < 1) return;
-        if (_detached) _planned.Add((sprite, at.Size, at.Bleed));
-        else _sprites.Want(sprite, at.Size.X, at.Size.Y, at.Bleed, shown);
+        if (at.Size.X >= 1 && at.Size.Y >= 1) _wanted.Add(new Wanted(sprite, at.Size, at.Bleed, shown));
     }
 
     private void Draw2D(SceneObject o, Color tint, bool onCanvas)

@@ -58,48 +58,27 @@ public class WindowPlayTests
         wait_log 1 1 10 || fail "the chair was not repaired: an item was not where the finger took it, or did not reach its target"
         """;
 
-    // Into the chair room through its door in the repair shop, back through the home button.
+    // Into the chair room through its door in the repair shop, back through the home button, and in
+    // again: every click held for the same time.
     private const string DoorAndHome = """
         door=(-600 40); home=(-840 420)
+        door_and_home() {
+          click $1 ${door[@]}
+          wait_log AdCalled 1 10 || fail "a click held $1 s on the chair's door did not open the chair room"
+          sleep 2.8
+          click $1 ${home[@]}; sleep 1.5
+          click $1 ${door[@]}
+          wait_log AdCalled 2 10 || fail "a click held $1 s on the chair room's home button did not lead back to the repair shop"
+        }
         """;
 
     private static string Lines(params string[] parts) => string.Join('\n', parts) + '\n';
 
     public static TheoryData<string, string, string> Cases => new()
     {
-        {
-            "quick clicks (0 ms) on the door and the home button", "RepairHub",
-            Lines(DoorAndHome, """
-            click 0 ${door[@]}
-            wait_log AdCalled 1 10 || fail "a 0 ms click on the chair's door did not open the chair room"
-            sleep 2.8
-            click 0 ${home[@]}; sleep 1.5
-            click 0 ${door[@]}
-            wait_log AdCalled 2 10 || fail "a 0 ms click on the chair room's home button did not lead back to the repair shop"
-            """)
-        },
-        {
-            "normal clicks (100 ms) on the door and the home button", "RepairHub",
-            Lines(DoorAndHome, """
-            click 0.1 ${door[@]}
-            wait_log AdCalled 1 10 || fail "a 100 ms click on the chair's door did not open the chair room"
-            sleep 2.8
-            click 0.1 ${home[@]}; sleep 1.5
-            click 0.1 ${door[@]}
-            wait_log AdCalled 2 10 || fail "a 100 ms click on the chair room's home button did not lead back to the repair shop"
-            """)
-        },
-        {
-            "long presses (1.5 s) on the door and the home button", "RepairHub",
-            Lines(DoorAndHome, """
-            click 1.5 ${door[@]}
-            wait_log AdCalled 1 10 || fail "a long press on the chair's door did not open the chair room"
-            sleep 2.8
-            click 1.5 ${home[@]}; sleep 1.5
-            click 1.5 ${door[@]}
-            wait_log AdCalled 2 10 || fail "a long press on the chair room's home button did not lead back to the repair shop"
-            """)
-        },
+        { "quick clicks (0 ms) on the door and the home button", "RepairHub", Lines(DoorAndHome, "door_and_home 0") },
+        { "normal clicks (100 ms) on the door and the home button", "RepairHub", Lines(DoorAndHome, "door_and_home 0.1") },
+        { "long presses (1.5 s) on the door and the home button", "RepairHub", Lines(DoorAndHome, "door_and_home 1.5") },
         {
             "right and middle clicks are ignored", "RepairHub",
             Lines(DoorAndHome, """

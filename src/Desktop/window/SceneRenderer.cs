@@ -17,15 +17,16 @@ public sealed class SceneRenderer : IDisposable
 
     private readonly Painter _painter;
     private readonly SvgSprites _sprites;
-    private readonly TextTextures _texts;
+    private readonly Lettering _texts;
     private readonly Shapes3D _shapes = new();
     private readonly Vector2[] _fanPoints = new Vector2[8];
     private readonly Vector2[] _fanUvs = new Vector2[8];
+    private readonly HashSet<Component> _failed = [];
     private Texture2D _dot;
     private Camera? _camera;
     private SceneObject? _preparedFor;
 
-    public SceneRenderer(Painter painter, SvgSprites sprites, TextTextures texts)
+    public SceneRenderer(Painter painter, SvgSprites sprites, Lettering texts)
     {
         _painter = painter;
         _sprites = sprites;
@@ -110,23 +111,33 @@ public sealed class SceneRenderer : IDisposable
 
         for (var i = 0; i < components.Count; i++)
         {
-            switch (components[i])
+            if (_failed.Count > 0 && _failed.Contains(components[i])) continue;
+            try
             {
-                case Image { Enabled: true } image when rect is not null:
-                    DrawImage(image, rect, tint, onCanvas);
-                    break;
-                case Text { Enabled: true } text when rect is not null:
-                    DrawText(text, rect, tint, onCanvas);
-                    break;
-                case Slider { Enabled: true } slider when rect is not null:
-                    DrawSlider(slider, rect, tint, onCanvas);
-                    break;
-                case SpriteRenderer { Enabled: true } sprite:
-                    DrawSprite(sprite, tint, onCanvas);
-                    break;
-                case ParticleEffect { Enabled: true, IsPlaying: true } particles:
-                    DrawParticles(particles, tint, onCanvas);
-                    break;
+                switch (components[i])
+                {
+                    case Image { Enabled: true } image when rect is not null:
+                        DrawImage(image, rect, tint, onCanvas);
+                        break;
+                    case Text { Enabled: true } text when rect is not null:
+                        DrawText(text, rect, tint, onCanvas);
+                        break;
+                    case Slider { Enabled: true } slider when rect is not null:
+                        DrawSlider(slider, rect, tint, onCanvas);
+                        break;
+                    case SpriteRenderer { Enabled: true } sprite:
+                        DrawSprite(sprite, tint, onCanvas);
+                        break;
+                    case ParticleEffect { Enabled: true, IsPlaying: true } particles:
+                        DrawParticles(particles, tint, onCanvas);
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                // As with a failing behaviour: said once, and the rest of the scene is still drawn.
+                _failed.Add(components[i]);
+                o.World.Diagnostics.Report($"{components[i].Described}: drawing stopped: {e.GetType().Name}: {e.Message.TrimEnd('.')}; it is no longer drawn");
             }
         }
         for (var i = 0; i < o.ChildCount; i++) Draw2D(o.GetChild(i), tint, onCanvas);
@@ -297,7 +308,7 @@ public sealed class SceneRenderer : IDisposable
         var perX = Vector2.Distance(origin, ToView(Vector3.Transform(new Vector3(local.Centre + Vector2.UnitX, 0), m), onCanvas));
         var perY = Vector2.Distance(origin, ToView(Vector3.Transform(new Vector3(local.Centre + Vector2.UnitY, 0), m), onCanvas));
         if (perX <= 0 || perY <= 0) return;
-        var block = _texts.Get(text.Content, text.FontSize * perY, text.Wrap ? local.Size.X * perX : 0, text.Align);
+        var block = _texts.Lay(text.Content, text.FontSize * perY, text.Wrap ? local.Size.X * perX : 0, text.Align);
         var size = new Vector2(block.Width / perX, block.Height / perY);
         var x = text.Align switch
         {
@@ -306,8 +317,8 @@ public sealed class SceneRenderer : IDisposable
             _ => local.Centre.X - size.X / 2,
         };
         var box = new Rect(new Vector2(x, local.Centre.Y - size.Y / 2), size);
-        Corners(m, box, onCanvas, out var bl, out var tl, out var tr, out var br);
-        _painter.Quad(block.Texture.Id, bl, tl, tr, br, Vector2.Zero, Vector2.One, Painter.Premultiplied(color));
+        Corners(m, box, onCanvas, out var bl, out var tl, out var tr, out _);
+        _texts.Draw(_painter, bl, tl, tr, Painter.Premultiplied(color));
     }
 
     private void DrawSlider(Slider slider, LayoutRect rect, Color tint, bool onCanvas)

@@ -8,6 +8,7 @@ namespace LittleHelpers.Game;
 /// It listens through the object's event callbacks rather than taking pointer events itself; let go
 /// beyond the view, the object glides back to where it was taken from.
 /// </summary>
+[Needs(typeof(EventCallbacks))]
 public sealed class Drag : Behaviour
 {
     /// <summary>Where the last drag event put the object.</summary>

@@ -85,6 +85,8 @@ public sealed class World
         set
         {
             _screenSize = value;
+            // Rectangles at the top of the tree are laid out on the screen.
+            foreach (var r in _roots) r.MarkLayoutStale();
             foreach (var c in Canvases) c.Refresh();
         }
     }
@@ -144,6 +146,8 @@ public sealed class World
         var wasActive = obj.ActiveInHierarchy;
         if (wasActive) DeactivateTree(obj);
         MarkDestroyed(obj);
+        // Its rectangles' parents no longer count as laid out once their components are gone.
+        obj.MarkLayoutStale();
         _destroyQueue.Add(obj);
     }
 
@@ -274,7 +278,7 @@ public sealed class World
         if (e is TargetInvocationException { InnerException: { } inner }) e = inner;
         // A handler that fails every frame would otherwise write sixty lines a second.
         if (!_reportedFailures.Add((target, handler, e.GetType()))) return;
-        Diagnostics.Report($"{target.GetType().Name} on {target.Object.Path}: {handler} stopped: {e.GetType().Name}: {e.Message}");
+        Diagnostics.Report($"{target.Described}: {handler} stopped: {e.GetType().Name}: {e.Message}");
     }
 
     // ---- attach, activate, destroy ---------------------------------------------------------

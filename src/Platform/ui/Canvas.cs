@@ -8,6 +8,7 @@ namespace LittleHelpers.Platform;
 /// </summary>
 public sealed class Canvas : Component
 {
+    [Bounds(1, 16384)]
     public Vector2 ReferenceSize { get; set; } = new(1920, 1080);
 
     /// <summary>Screen pixels per canvas unit.</summary>
@@ -33,6 +34,7 @@ public sealed class Canvas : Component
         Object.LocalScale = new Vector3(ScaleFactor, ScaleFactor, 1);
         Object.LocalPosition = new Vector3(screen / 2, 0);
         Size = screen / ScaleFactor;
+        Object.MarkLayoutStale();
     }
 
     /// <summary>The canvas's own rectangle in canvas units, centred on its object.</summary>

@@ -7,9 +7,11 @@ namespace LittleHelpers.Game;
 /// A piece let go anywhere but on its target glides back to where it was taken from, so it can be
 /// tried again. Let go on its target, it stays there for the target to take.
 /// </summary>
+[Needs(typeof(LayoutRect), typeof(BoxCollider))]
 public sealed class GoesBack : Behaviour
 {
     /// <summary>The object whose trigger area takes this piece.</summary>
+    [Required]
     public SceneObject target = null!;
 
     private ScreenDrag _drag = null!;

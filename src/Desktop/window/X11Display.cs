@@ -91,7 +91,7 @@ public sealed unsafe partial class X11Display : IDisposable
     /// </summary>
     public Vector2? PressedAt { get; private set; }
 
-    /// <summary>The presses counted since the last call, anywhere on the display.</summary>
+    /// <summary>The presses counted since the last call: those over the game's window, or anywhere on the display where the window was not found.</summary>
     public int TakePresses()
     {
         PressedAt = null;

@@ -62,7 +62,7 @@ public static class WindowHost
         var pacer = new FramePacer(config.FrameRate);
         var button = new PointerButton();
         var firstFrame = true;
-        if (driver is null) display.CountPresses();
+        if (driver is null) display.CountPresses(Title);
         try
         {
             while (Over() is null)
@@ -155,10 +155,11 @@ public static class WindowHost
     {
         var touched = Raylib.GetTouchPointCount() > 0;
         var position = touched ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
-        // Presses over another window are not the game's.
-        var taps = display.TakePresses();
-        var down = button.Next(touched || Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsCursorOnScreen() ? taps : 0, world.SceneTime < DoubleTapGap);
-        var point = view.ToView(position);
+        // Presses over another window are not the game's; where the display cannot tell, the window's word is taken.
+        var counted = display.TakePresses();
+        var taps = display.KnowsWhere || Raylib.IsCursorOnScreen() ? counted : 0;
+        var down = button.Next(touched || Raylib.IsMouseButtonDown(MouseButton.Left), taps, world.SceneTime < DoubleTapGap);
+        var point = view.ToView(button.Place(position, display.PressedAt));
         var back = keys.Back;
         if (card is not null && card.Update(dt, view, point, down, back))
         {

@@ -34,6 +34,7 @@ public static class WindowHost
         var renderer = new SceneRenderer(painter, sprites, texts);
         // While the window opens, workers draw the icon and, once the first scene is in, its first frame's sprites.
         var icon = WindowIcon.Draw(world.Sprites, world.Diagnostics);
+        _ = GlyphRasterizer.WarmUp();
         var ready = starting.ContinueWith(t =>
         {
             // Its own failure, not the continuation's, is what the window's thread sees.

@@ -147,7 +147,7 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// Draws the rasters the world's scene wants for a first frame at the painter's view, on worker
-    /// threads, and returns once they are drawn; that frame only uploads them.
+    /// threads; that frame waits for those not drawn yet and only uploads them.
     /// </summary>
     public void DrawAhead(World world)
     {

@@ -198,8 +198,8 @@ public sealed class SvgSprites : IDisposable
     public void RasterizeWanted() => RasterizeWanted(upload: true);
 
     /// <summary>
-    /// As <see cref="RasterizeWanted"/>, but returns once all are drawn and uploads none, so it may run
-    /// before the window is open; the first frame that wants them finds them drawn.
+    /// As <see cref="RasterizeWanted"/>, but returns at once and uploads none, so it may run before the
+    /// window is open; the first frame that wants them waits for the rest and finds them drawn.
     /// </summary>
     public void DrawWanted() => RasterizeWanted(upload: false);
 
@@ -265,7 +265,7 @@ public sealed class SvgSprites : IDisposable
         RasterizeCount += jobs.Count;
         for (var up = 0; up < shownCount && batch.Done.TryTake(out var i, Timeout.Infinite);)
             if (Take(batch, i)) up++;
-        if (!upload || batch.Done.IsAddingCompleted) Collect(all: true);
+        if (batch.Done.IsAddingCompleted) Collect(all: true);
     }
 
     /// <summary>Takes in what the batch has drawn so far (with <paramref name="all"/>, all it will draw), and ends it once it is done.</summary>

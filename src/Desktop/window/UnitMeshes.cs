@@ -2,6 +2,8 @@ using System.Numerics;
 
 namespace LittleHelpers.Desktop;
 
+public enum UnitMesh { Box, Plane, Cylinder, Sphere, SmallSphere }
+
 /// <summary>Triangle lists of the unit shapes (size 1, centred), with a normal for every corner.</summary>
 public static class UnitMeshes
 {
@@ -14,6 +16,39 @@ public static class UnitMeshes
     public static readonly Mesh SmallSphere = MakeSphere(7, 12);
     public static readonly Mesh Cylinder = MakeCylinder(28);
     public static readonly Mesh Plane = MakePlane();
+
+    public const int Count = 5;
+
+    public static Mesh Of(UnitMesh kind) => kind switch
+    {
+        UnitMesh.Box => Box,
+        UnitMesh.Plane => Plane,
+        UnitMesh.Cylinder => Cylinder,
+        UnitMesh.Sphere => Sphere,
+        _ => SmallSphere,
+    };
+
+    /// <summary>The same triangles over shared corners: each distinct position and normal once, and the corners of each triangle by number.</summary>
+    public static (Vector3[] Positions, Vector3[] Normals, ushort[] Indices) Indexed(Mesh mesh)
+    {
+        var corners = new Dictionary<(Vector3, Vector3), ushort>();
+        var positions = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var indices = new ushort[mesh.Positions.Length];
+        for (var k = 0; k < indices.Length; k++)
+        {
+            var corner = (mesh.Positions[k], mesh.Normals[k]);
+            if (!corners.TryGetValue(corner, out var index))
+            {
+                index = checked((ushort)positions.Count);
+                corners.Add(corner, index);
+                positions.Add(corner.Item1);
+                normals.Add(corner.Item2);
+            }
+            indices[k] = index;
+        }
+        return ([.. positions], [.. normals], indices);
+    }
 
     private static Mesh MakeBox()
     {

@@ -67,12 +67,20 @@ public sealed unsafe class UploadedMesh : IDisposable
     public void Draw()
     {
         if (Count == 0) return;
-        if (Count > _bufferShapes) MakeShapeBuffer(_shapes.Length / FloatsPerShape);
+        Reserve(Count);
         fixed (float* data = _shapes) Rlgl.UpdateVertexBuffer(ShapeBuffer, data, Count * FloatsPerShape * sizeof(float), 0);
         Rlgl.EnableVertexArray(_mesh.VaoId);
         Rlgl.DrawVertexArrayElementsInstanced(0, IndexCount, null, Count);
         Rlgl.DisableVertexArray();
         Count = 0;
+    }
+
+    /// <summary>Makes the shape buffer hold at least <paramref name="shapes"/> shapes.</summary>
+    public void Reserve(int shapes)
+    {
+        if (shapes <= _bufferShapes) return;
+        if (shapes * FloatsPerShape > _shapes.Length) Array.Resize(ref _shapes, Math.Max(shapes * FloatsPerShape, _shapes.Length * 2));
+        MakeShapeBuffer(_shapes.Length / FloatsPerShape);
     }
 
     private void MakeShapeBuffer(int shapes)

@@ -1,0 +1,249 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using LittleHelpers.Desktop;
+using LittleHelpers.Platform;
+using Raylib_cs;
+
+namespace LittleHelpers.Window.Bench;
+
+/// <summary>
+/// Lit 3D shapes, half spheres and half boxes, drawn by the game's renderer through the scene tree
+/// and by bare raylib calls on the same uploaded meshes with the same shader (one instanced draw per
+/// mesh, and one draw per shape to see what instancing brings), in alternating blocks in one window.
+/// </summary>
+public static class ShapeFrames
+{
+    private const int WarmUpFrames = 60;
+    private const int BlockFrames = 10;
+    private const int Blocks = 24;
+    private const double FrameBudget = 1000.0 / 60;
+    private static readonly int[] Counts = [250, 1000, 2000];
+
+    private sealed record Row(int Count, double Ours, double Bare, double PerShape, double OursP95, double BareP95, double BytesPerFrame);
+
+    public static int Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        Raylib.InitWindow(1920, 1080, "shape frames");
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("no window: run under a display (xvfb-run)");
+        var rows = new List<Row>();
+        foreach (var count in Counts) rows.Add(Measure(count));
+        Raylib.CloseWindow();
+
+        Console.WriteLine($"Lit 3D shapes (half spheres, half boxes with outlines), 1920x1080, {Blocks} alternating blocks of {BlockFrames} frames each, frame time median (p95)");
+        Console.WriteLine("  shapes   scene tree          bare, instanced     ratio   bare, a draw per shape   allocated");
+        foreach (var r in rows)
+            Console.WriteLine($"  {r.Count,6}   {r.Ours,7:F2} ({r.OursP95,6:F2}) ms  {r.Bare,7:F2} ({r.BareP95,6:F2}) ms  {r.Ours / r.Bare,5:F2}   {r.PerShape,7:F2} ms                {r.BytesPerFrame:F1} B/frame");
+
+        // Frame time grows by a fixed cost per shape: the shapes that fit a 60 Hz frame follow from the two largest counts.
+        var (a, b) = (rows[^2], rows[^1]);
+        var perShape = (b.Ours - a.Ours) / (b.Count - a.Count);
+        var fixedCost = a.Ours - perShape * a.Count;
+        var fit = perShape > 0 ? (FrameBudget - fixedCost) / perShape : double.PositiveInfinity;
+        var worst = rows.Max(r => r.Ours / r.Bare);
+        var met = fit >= 1000 && worst <= 1.3 && rows.All(r => r.BytesPerFrame == 0);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"| 3D shapes drawn per 16.7 ms frame | {fit:N0} lit shapes; scene tree ÷ bare raylib at most {worst:F2}; {rows.Max(r => r.BytesPerFrame):F0} B per frame | ≥ 1,000 lit shapes, ≤ 1.3× bare raylib | {(met ? "yes" : "no")} |"));
+        return 0;
+    }
+
+    private static unsafe Row Measure(int count)
+    {
+        var world = new World { ScreenSize = new Vector2(1920, 1080) };
+        var (eye, camera) = Field.Camera();
+        world.Add(eye);
+        world.Add(Field.Shapes(count, camera));
+        var painter = new Painter { View = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) };
+        var sprites = new SvgSprites(new SpriteCatalog(), world.Diagnostics);
+        var texts = new TextTextures();
+        var renderer = new SceneRenderer(painter, sprites, texts);
+
+        // The bare program: the same meshes and shader, the shapes' values worked out once.
+        var view = painter.View;
+        var shader = new ShapeShader();
+        var oneShader = new ShapeShader(oneShapePerDraw: true);
+        var meshes = new UploadedMesh[UnitMeshes.Count];
+        var values = new float[UnitMeshes.Count][];
+        var counts = new int[UnitMeshes.Count];
+        var boxes = new List<Matrix4x4>();
+        var all = new List<(UnitMesh Mesh, Matrix4x4 Model, LittleHelpers.Platform.Color Colour)>();
+        Field.Walk(world.Roots[^1], s =>
+        {
+            if (Shapes3D.MeshFor(s, camera, view.Height) is not { } mesh) return;
+            var model = Matrix4x4.CreateScale(s.Size) * s.Object.LocalToWorld;
+            all.Add((mesh, model, s.Color));
+            if (s.Kind == ShapeKind.Box) boxes.Add(model);
+        });
+        for (var m = 0; m < meshes.Length; m++)
+        {
+            meshes[m] = new UploadedMesh(UnitMeshes.Of((UnitMesh)m));
+            var mine = all.Where(x => (int)x.Mesh == m).ToArray();
+            counts[m] = mine.Length;
+            values[m] = new float[Math.Max(1, mine.Length) * UploadedMesh.FloatsPerShape];
+            for (var i = 0; i < mine.Length; i++) UploadedMesh.Write(values[m].AsSpan(i * UploadedMesh.FloatsPerShape), mine[i].Model, mine[i].Colour);
+            meshes[m].Reserve(mine.Length);
+        }
+        var outlines = boxes.ToArray();
+        var projection = Shapes3D.WindowProjection(camera, view, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Matrix4x4.Invert(Matrix4x4.CreateTranslation(eye.WorldPosition), out var viewMatrix);
+        var viewProjection = viewMatrix * projection;
+        var background = Painter.Premultiplied(camera.Background);
+        var screenProjection = Rlgl.GetMatrixProjection();
+
+        void Bare(bool instanced)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            Raylib.DrawRectangle(0, 0, 1920, 1080, background);
+            Rlgl.DrawRenderBatchActive();
+            var modelView = Rlgl.GetMatrixModelview();
+            var (p, v) = (projection, viewMatrix);
+            Rlgl.MatrixMode(MatrixMode.Projection);
+            Rlgl.LoadIdentity();
+            Rlgl.MultMatrixf((float*)&p);
+            Rlgl.MatrixMode(MatrixMode.ModelView);
+            Rlgl.LoadIdentity();
+            Rlgl.MultMatrixf((float*)&v);
+            Rlgl.EnableDepthTest();
+            (instanced ? shader : oneShader).Begin(viewProjection);
+            for (var m = 0; m < meshes.Length; m++)
+            {
+                if (counts[m] == 0) continue;
+                fixed (float* data = values[m])
+                {
+                    if (instanced) Rlgl.UpdateVertexBuffer(meshes[m].ShapeBuffer, data, counts[m] * UploadedMesh.FloatsPerShape * sizeof(float), 0);
+                    Rlgl.EnableVertexArray(meshes[m].VertexArray);
+                    if (instanced) Rlgl.DrawVertexArrayElementsInstanced(0, meshes[m].IndexCount, null, counts[m]);
+                    else
+                        for (var i = 0; i < counts[m]; i++)
+                        {
+                            for (var k = 0; k < 4; k++)
+                                Rlgl.SetUniform(oneShader.ShapeUniforms[k], data + i * UploadedMesh.FloatsPerShape + k * 4, (int)ShaderUniformDataType.Vec4, 1);
+                            Rlgl.DrawVertexArrayElements(0, meshes[m].IndexCount, null);
+                        }
+                    Rlgl.DisableVertexArray();
+                }
+            }
+            ShapeShader.End();
+            for (var i = 0; i < outlines.Length; i++)
+            {
+                Rlgl.PushMatrix();
+                fixed (Matrix4x4* m = &outlines[i]) Rlgl.MultMatrixf((float*)m);
+                Raylib.DrawCubeWires(Vector3.Zero, 1, 1, 1, new Raylib_cs.Color(40, 28, 56, 255));
+                Rlgl.PopMatrix();
+            }
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthTest();
+            Rlgl.SetMatrixProjection(screenProjection);
+            Rlgl.SetMatrixModelView(modelView);
+            Raylib.EndBlendMode();
+            Raylib.EndDrawing();
+        }
+
+        void Ours()
+        {
+            Raylib.BeginDrawing();
+            sprites.BeginFrame();
+            texts.BeginFrame();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            renderer.Render(world);
+            Raylib.EndBlendMode();
+            Raylib.EndDrawing();
+        }
+
+        // Made once, so that handing them to the timer allocates nothing inside the measured blocks.
+        Action bareFrame = () => Bare(true), perShapeFrame = () => Bare(false), ourFrame = Ours;
+        for (var i = 0; i < WarmUpFrames; i++) { bareFrame(); ourFrame(); perShapeFrame(); }
+
+        var bare = new List<double>(Blocks * BlockFrames);
+        var ours = new List<double>(Blocks * BlockFrames);
+        var perShape = new List<double>(Blocks * BlockFrames);
+        long allocated = 0;
+        for (var b = 0; b < Blocks; b++)
+        {
+            Time(bareFrame, bare);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Time(ourFrame, ours);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            Time(perShapeFrame, perShape);
+        }
+
+        renderer.Dispose();
+        texts.Dispose();
+        sprites.Dispose();
+        foreach (var m in meshes) m.Dispose();
+        shader.Dispose();
+        oneShader.Dispose();
+        return new Row(count, Percentile(ours, 0.5), Percentile(bare, 0.5), Percentile(perShape, 0.5),
+            Percentile(ours, 0.95), Percentile(bare, 0.95), (double)allocated / ours.Count);
+    }
+
+    private static void Time(Action frame, List<double> into)
+    {
+        for (var i = 0; i < BlockFrames; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            frame();
+            into.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+    }
+
+    private static double Percentile(List<double> values, double p)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted[(int)Math.Clamp(Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
+    }
+
+    /// <summary>The shapes in a grid filling the view, 30 units in front of a camera looking along -Z, each turned its own way.</summary>
+    private static class Field
+    {
+        private static readonly LittleHelpers.Platform.Color[] Colours =
+            [new(1, 0.82f, 0.25f), new(1, 0.62f, 0.78f), new(0.24f, 0.77f, 0.71f), new(0.61f, 0.48f, 1), new(0.49f, 0.85f, 0.34f)];
+
+        public static (SceneObject, Camera) Camera()
+        {
+            var eye = new SceneObject("Main Camera") { Tag = "MainCamera" };
+            var camera = eye.AddComponent<Camera>();
+            camera.Projection = Projection.Perspective;
+            camera.FieldOfView = 55;
+            camera.NearPlane = 0.5f;
+            camera.FarPlane = 200;
+            return (eye, camera);
+        }
+
+        public static SceneObject Shapes(int count, Camera camera)
+        {
+            var root = new SceneObject("Shapes");
+            const float depth = 30;
+            var halfHeight = depth * MathF.Tan(camera.FieldOfView * MathF.PI / 360);
+            var halfWidth = halfHeight * 16 / 9;
+            var columns = (int)MathF.Ceiling(MathF.Sqrt(count * 16f / 9));
+            var rows = (count + columns - 1) / columns;
+            var cell = MathF.Min(2 * halfWidth / columns, 2 * halfHeight / rows);
+            for (var i = 0; i < count; i++)
+            {
+                var (column, row) = (i % columns, i / columns);
+                var o = new SceneObject("Shape" + i)
+                {
+                    LocalPosition = new Vector3((column + 0.5f) * cell - halfWidth, halfHeight - (row + 0.5f) * cell, -depth),
+                    LocalRotation = Quaternion.CreateFromYawPitchRoll(i * 0.3f, i * 0.5f, 0),
+                };
+                var shape = o.AddComponent<Shape3D>();
+                shape.Kind = i % 2 == 0 ? ShapeKind.Sphere : ShapeKind.Box;
+                shape.Size = new Vector3(cell * (shape.Kind == ShapeKind.Box ? 0.6f : 0.85f));
+                shape.Color = Colours[i % Colours.Length];
+                root.AddChild(o);
+            }
+            return root;
+        }
+
+        public static void Walk(SceneObject o, Action<Shape3D> visit)
+        {
+            if (o.GetComponent<Shape3D>() is { } s) visit(s);
+            for (var i = 0; i < o.ChildCount; i++) Walk(o.GetChild(i), visit);
+        }
+    }
+}

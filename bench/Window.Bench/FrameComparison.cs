@@ -13,7 +13,7 @@ namespace LittleHelpers.Window.Bench;
 public static class FrameComparison
 {
     private const int WarmUpFrames = 300;
-    private const int BlockFrames = 50;
+    internal const int BlockFrames = 50;
     private const int Blocks = 40;
 
     public static void Run()
@@ -97,7 +97,7 @@ public static class FrameComparison
                           $"{collections} gen-0 collections, {rasterizedAfterWarmUp} rasterizations after warm-up");
     }
 
-    private static void Time(Action frame, List<double> into)
+    internal static void Time(Action frame, List<double> into)
     {
         for (var i = 0; i < BlockFrames; i++)
         {
@@ -107,7 +107,7 @@ public static class FrameComparison
         }
     }
 
-    private static double Percentile(List<double> values, double p)
+    internal static double Percentile(List<double> values, double p)
     {
         var sorted = values.Order().ToArray();
         return sorted[(int)Math.Clamp(Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];

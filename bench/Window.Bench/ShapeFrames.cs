@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using LittleHelpers.Desktop;
@@ -15,8 +14,8 @@ namespace LittleHelpers.Window.Bench;
 public static class ShapeFrames
 {
     private const int WarmUpFrames = 60;
-    private const int BlockFrames = 10;
-    private const int Blocks = 24;
+    private const int Blocks = 8;
+    private const int BlockFrames = FrameComparison.BlockFrames;
     private const double FrameBudget = 1000.0 / 60;
     private static readonly int[] Counts = [250, 1000, 2000];
 
@@ -164,11 +163,11 @@ public static class ShapeFrames
         long allocated = 0;
         for (var b = 0; b < Blocks; b++)
         {
-            Time(bareFrame, bare);
+            FrameComparison.Time(bareFrame, bare);
             var before = GC.GetAllocatedBytesForCurrentThread();
-            Time(ourFrame, ours);
+            FrameComparison.Time(ourFrame, ours);
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-            Time(perShapeFrame, perShape);
+            FrameComparison.Time(perShapeFrame, perShape);
         }
 
         renderer.Dispose();
@@ -177,24 +176,8 @@ public static class ShapeFrames
         foreach (var m in meshes) m.Dispose();
         shader.Dispose();
         oneShader.Dispose();
-        return new Row(count, Percentile(ours, 0.5), Percentile(bare, 0.5), Percentile(perShape, 0.5),
-            Percentile(ours, 0.95), Percentile(bare, 0.95), (double)allocated / ours.Count);
-    }
-
-    private static void Time(Action frame, List<double> into)
-    {
-        for (var i = 0; i < BlockFrames; i++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            frame();
-            into.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-        }
-    }
-
-    private static double Percentile(List<double> values, double p)
-    {
-        var sorted = values.Order().ToArray();
-        return sorted[(int)Math.Clamp(Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
+        return new Row(count, FrameComparison.Percentile(ours, 0.5), FrameComparison.Percentile(bare, 0.5), FrameComparison.Percentile(perShape, 0.5),
+            FrameComparison.Percentile(ours, 0.95), FrameComparison.Percentile(bare, 0.95), (double)allocated / ours.Count);
     }
 
     /// <summary>The shapes in a grid filling the view, 30 units in front of a camera looking along -Z, each turned its own way.</summary>

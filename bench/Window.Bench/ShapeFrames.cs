@@ -58,37 +58,38 @@ public static class ShapeFrames
         var texts = new TextTextures();
         var renderer = new SceneRenderer(painter, sprites, texts);
 
-        // The bare program: the same meshes and shader, the shapes' values worked out once.
+        // The bare program: the same meshes and programs, the shapes' values worked out once. The
+        // outlines are the last mesh, the boxes' values again.
         var view = painter.View;
-        var shader = new ShapeShader();
-        var oneShader = new ShapeShader(oneShapePerDraw: true);
-        var meshes = new UploadedMesh[UnitMeshes.Count];
-        var values = new float[UnitMeshes.Count][];
-        var counts = new int[UnitMeshes.Count];
-        var boxes = new List<Matrix4x4>();
-        var all = new List<(UnitMesh Mesh, Matrix4x4 Model, LittleHelpers.Platform.Color Colour)>();
+        var faces = new ShapeShader(ShapePass.Faces);
+        var edges = new ShapeShader(ShapePass.Outlines);
+        var oneFaces = new ShapeShader(ShapePass.Faces, oneShapePerDraw: true);
+        var oneEdges = new ShapeShader(ShapePass.Outlines, oneShapePerDraw: true);
+        var meshes = new UploadedMesh[UnitMeshes.Count + 1];
+        var values = new float[meshes.Length][];
+        var counts = new int[meshes.Length];
+        var all = new List<(int Mesh, Matrix4x4 Model, LittleHelpers.Platform.Color Colour)>();
         Field.Walk(world.Roots[^1], s =>
         {
             if (Shapes3D.MeshFor(s, camera, view.Height) is not { } mesh) return;
             var model = Matrix4x4.CreateScale(s.Size) * s.Object.LocalToWorld;
-            all.Add((mesh, model, s.Color));
-            if (s.Kind == ShapeKind.Box) boxes.Add(model);
+            all.Add(((int)mesh, model, s.Color));
+            if (s.Kind == ShapeKind.Box) all.Add((UnitMeshes.Count, model, s.Color));
         });
         for (var m = 0; m < meshes.Length; m++)
         {
-            meshes[m] = new UploadedMesh(UnitMeshes.Of((UnitMesh)m));
-            var mine = all.Where(x => (int)x.Mesh == m).ToArray();
+            meshes[m] = new UploadedMesh(m < UnitMeshes.Count ? UnitMeshes.Indexed(UnitMeshes.Of((UnitMesh)m)) : UnitMeshes.BoxEdges());
+            var mine = all.Where(x => x.Mesh == m).ToArray();
             counts[m] = mine.Length;
             values[m] = new float[Math.Max(1, mine.Length) * UploadedMesh.FloatsPerShape];
             for (var i = 0; i < mine.Length; i++) UploadedMesh.Write(values[m].AsSpan(i * UploadedMesh.FloatsPerShape), mine[i].Model, mine[i].Colour);
             meshes[m].Reserve(mine.Length);
         }
-        var outlines = boxes.ToArray();
         var projection = Shapes3D.WindowProjection(camera, view, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Matrix4x4.Invert(Matrix4x4.CreateTranslation(eye.WorldPosition), out var viewMatrix);
         var viewProjection = viewMatrix * projection;
+        var viewport = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         var background = Painter.Premultiplied(camera.Background);
-        var screenProjection = Rlgl.GetMatrixProjection();
 
         void Bare(bool instanced)
         {
@@ -97,19 +98,14 @@ public static class ShapeFrames
             Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
             Raylib.DrawRectangle(0, 0, 1920, 1080, background);
             Rlgl.DrawRenderBatchActive();
-            var modelView = Rlgl.GetMatrixModelview();
-            var (p, v) = (projection, viewMatrix);
-            Rlgl.MatrixMode(MatrixMode.Projection);
-            Rlgl.LoadIdentity();
-            Rlgl.MultMatrixf((float*)&p);
-            Rlgl.MatrixMode(MatrixMode.ModelView);
-            Rlgl.LoadIdentity();
-            Rlgl.MultMatrixf((float*)&v);
             Rlgl.EnableDepthTest();
-            (instanced ? shader : oneShader).Begin(viewProjection);
             for (var m = 0; m < meshes.Length; m++)
             {
                 if (counts[m] == 0) continue;
+                var outlines = m == UnitMeshes.Count;
+                var program = (outlines, instanced) switch { (false, true) => faces, (false, false) => oneFaces, (true, true) => edges, _ => oneEdges };
+                program.Begin(viewProjection, viewport);
+                if (outlines) Rlgl.DisableBackfaceCulling();
                 fixed (float* data = values[m])
                 {
                     if (instanced) Rlgl.UpdateVertexBuffer(meshes[m].ShapeBuffer, data, counts[m] * UploadedMesh.FloatsPerShape * sizeof(float), 0);
@@ -119,24 +115,15 @@ public static class ShapeFrames
                         for (var i = 0; i < counts[m]; i++)
                         {
                             for (var k = 0; k < 4; k++)
-                                Rlgl.SetUniform(oneShader.ShapeUniforms[k], data + i * UploadedMesh.FloatsPerShape + k * 4, (int)ShaderUniformDataType.Vec4, 1);
+                                Rlgl.SetUniform(program.ShapeUniforms[k], data + i * UploadedMesh.FloatsPerShape + k * 4, (int)ShaderUniformDataType.Vec4, 1);
                             Rlgl.DrawVertexArrayElements(0, meshes[m].IndexCount, null);
                         }
                     Rlgl.DisableVertexArray();
                 }
+                if (outlines) Rlgl.EnableBackfaceCulling();
             }
             ShapeShader.End();
-            for (var i = 0; i < outlines.Length; i++)
-            {
-                Rlgl.PushMatrix();
-                fixed (Matrix4x4* m = &outlines[i]) Rlgl.MultMatrixf((float*)m);
-                Raylib.DrawCubeWires(Vector3.Zero, 1, 1, 1, new Raylib_cs.Color(40, 28, 56, 255));
-                Rlgl.PopMatrix();
-            }
-            Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthTest();
-            Rlgl.SetMatrixProjection(screenProjection);
-            Rlgl.SetMatrixModelView(modelView);
             Raylib.EndBlendMode();
             Raylib.EndDrawing();
         }
@@ -174,8 +161,7 @@ public static class ShapeFrames
         texts.Dispose();
         sprites.Dispose();
         foreach (var m in meshes) m.Dispose();
-        shader.Dispose();
-        oneShader.Dispose();
+        foreach (var program in new[] { faces, edges, oneFaces, oneEdges }) program.Dispose();
         return new Row(count, FrameComparison.Percentile(ours, 0.5), FrameComparison.Percentile(bare, 0.5), FrameComparison.Percentile(perShape, 0.5),
             FrameComparison.Percentile(ours, 0.95), FrameComparison.Percentile(bare, 0.95), (double)allocated / ours.Count);
     }

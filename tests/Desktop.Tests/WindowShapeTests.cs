@@ -30,6 +30,19 @@ public class WindowShapeTests
 
         var (top, bottom) = (bitmap.GetPixel(320, 290), bitmap.GetPixel(320, 430));
         Assert.True(top.Red > 220 && bottom.Red < 175, $"the ball is not lit from above: {top} at its top, {bottom} at its bottom");
+
+        // The rail comes from behind the camera: its outlines stay lines one pixel wide all the way.
+        var (drawn, widest) = (0, 0);
+        for (var y = 450; y < 720; y += 5)
+            for (int x = 700, run = 0; x < 1280; x++)
+            {
+                var c = bitmap.GetPixel(x, y);
+                run = c.Red < 60 && c.Green < 50 && c.Blue < 80 ? run + 1 : 0;
+                if (run == 1) drawn++;
+                widest = Math.Max(widest, run);
+            }
+        Assert.True(drawn > 20, $"the rail's outlines are missing: {drawn} pieces");
+        Assert.True(widest <= 3, $"the rail's outlines are {widest} pixels wide");
     }
 
     private static void AssertNear(Vector3 expected, SKColor actual, string what) =>

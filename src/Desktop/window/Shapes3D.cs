@@ -10,63 +10,48 @@ namespace LittleHelpers.Desktop;
 /// </summary>
 public sealed class Shapes3D : IDisposable
 {
-    private static readonly Raylib_cs.Color Outline = new(40, 28, 56, 255);
-
     /// <summary>A sphere drawn fewer pixels across than this gets the small sphere's mesh.</summary>
     public const float SmallSpherePixels = 64;
 
-    private ShapeShader? _shader;
+    private ShapeShader? _faces;
+    private ShapeShader? _edges;
     private readonly UploadedMesh[] _meshes = new UploadedMesh[UnitMeshes.Count];
-    private Matrix4x4[] _outlines = new Matrix4x4[64];
-    private int _outlineCount;
+    private UploadedMesh? _outlines;
     private bool _open;
     private Camera? _camera;
     private float _viewHeight;
     private Matrix4x4 _viewProjection;
-    private Matrix4x4 _savedProjection;
-    private Matrix4x4 _savedModelView;
-
-    public unsafe void Begin(Camera camera, Letterbox view)
+    private Vector2 _viewport;
+    /// <summary>Starts the shapes seen through <paramref name="camera"/>; they are drawn at <see cref="End"/>.</summary>
+    public void Begin(Camera camera, Letterbox view)
     {
         _open = false;
         if (!Uploaded()) return;
-        Rlgl.DrawRenderBatchActive();
         // The world is the view's backdrop: it fills the bars too, with more of what lies around the view.
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
-        Rlgl.Viewport(0, 0, width, height);
-
-        // The 2D matrices are put back by hand: the matrix stack also switches how rlgl transforms vertices.
-        _savedProjection = Rlgl.GetMatrixProjection();
-        _savedModelView = Rlgl.GetMatrixModelview();
-        var projection = WindowProjection(camera, view, width, height);
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf((float*)&projection);
-
         var eye = camera.Object;
         var placed = Matrix4x4.CreateFromQuaternion(eye.WorldRotation) * Matrix4x4.CreateTranslation(eye.WorldPosition);
         Matrix4x4.Invert(placed, out var viewMatrix);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf((float*)&viewMatrix);
-        Rlgl.EnableDepthTest();
-        _viewProjection = viewMatrix * projection;
+        _viewProjection = viewMatrix * WindowProjection(camera, view, width, height);
+        _viewport = new Vector2(width, height);
         _camera = camera;
         _viewHeight = view.Height;
         _open = true;
     }
 
-    /// <summary>The shader and the meshes go to the GPU with the first world that has a camera.</summary>
+    /// <summary>The programs and the meshes go to the GPU with the first world that has a camera.</summary>
     private bool Uploaded()
     {
-        if (_shader is null)
+        if (_faces is null)
         {
-            _shader = new ShapeShader();
-            if (_shader.Ready)
-                for (var i = 0; i < _meshes.Length; i++) _meshes[i] = new UploadedMesh(UnitMeshes.Of((UnitMesh)i));
+            _faces = new ShapeShader(ShapePass.Faces);
+            _edges = new ShapeShader(ShapePass.Outlines);
+            if (!_faces.Ready || !_edges.Ready) return false;
+            for (var i = 0; i < _meshes.Length; i++) _meshes[i] = new UploadedMesh(UnitMeshes.Indexed(UnitMeshes.Of((UnitMesh)i)));
+            _outlines = new UploadedMesh(UnitMeshes.BoxEdges());
         }
-        return _shader.Ready;
+        return _outlines is not null;
     }
 
     public void Draw(Shape3D shape)
@@ -74,9 +59,7 @@ public sealed class Shapes3D : IDisposable
         if (!_open || MeshFor(shape, _camera!, _viewHeight) is not { } mesh) return;
         var model = Matrix4x4.CreateScale(shape.Size) * shape.Object.LocalToWorld;
         _meshes[(int)mesh].Add(model, shape.Color);
-        if (shape.Kind != ShapeKind.Box) return;
-        if (_outlineCount == _outlines.Length) Array.Resize(ref _outlines, _outlines.Length * 2);
-        _outlines[_outlineCount++] = model;
+        if (shape.Kind == ShapeKind.Box) _outlines!.Add(model, shape.Color);
     }
 
     /// <summary>
@@ -102,27 +85,22 @@ public sealed class Shapes3D : IDisposable
         return pixels < SmallSpherePixels ? UnitMesh.SmallSphere : UnitMesh.Sphere;
     }
 
-    public unsafe void End()
+    public void End()
     {
         if (!_open) return;
-        _shader!.Begin(_viewProjection);
-        for (var i = 0; i < _meshes.Length; i++) _meshes[i].Draw();
-        ShapeShader.End();
-        // Outlines after the faces, so that an edge on its own face's depth shows.
-        for (var i = 0; i < _outlineCount; i++)
-        {
-            Rlgl.PushMatrix();
-            fixed (Matrix4x4* m = &_outlines[i]) Rlgl.MultMatrixf((float*)m);
-            Raylib.DrawCubeWires(Vector3.Zero, 1, 1, 1, Outline);
-            Rlgl.PopMatrix();
-        }
-        _outlineCount = 0;
+        // What the batch holds (the background) goes first, under the world.
         Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, (int)_viewport.X, (int)_viewport.Y);
+        Rlgl.EnableDepthTest();
+        _faces!.Begin(_viewProjection, _viewport);
+        for (var i = 0; i < _meshes.Length; i++) _meshes[i].Draw();
+        // Outlines after the faces, so that an edge on its own face's depth shows; a strip faces either way.
+        _edges!.Begin(_viewProjection, _viewport);
+        Rlgl.DisableBackfaceCulling();
+        _outlines!.Draw();
+        Rlgl.EnableBackfaceCulling();
+        ShapeShader.End();
         Rlgl.DisableDepthTest();
-        Rlgl.SetMatrixProjection(_savedProjection);
-        Rlgl.SetMatrixModelView(_savedModelView);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         _open = false;
     }
 
@@ -130,8 +108,11 @@ public sealed class Shapes3D : IDisposable
     {
         foreach (var mesh in _meshes) mesh?.Dispose();
         Array.Clear(_meshes);
-        _shader?.Dispose();
-        _shader = null;
+        _outlines?.Dispose();
+        _outlines = null;
+        _faces?.Dispose();
+        _edges?.Dispose();
+        _faces = _edges = null;
     }
 
     /// <summary>

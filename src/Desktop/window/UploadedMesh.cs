@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace LittleHelpers.Desktop;
 
 /// <summary>
-/// A unit mesh on the GPU, with a buffer of the shapes that use it this frame: each shape's model
+/// A mesh on the GPU, with a buffer of the shapes that use it this frame: each shape's model
 /// matrix and colour, drawn in one instanced call.
 /// </summary>
 public sealed unsafe class UploadedMesh : IDisposable
@@ -18,9 +18,9 @@ public sealed unsafe class UploadedMesh : IDisposable
     private float[] _shapes = new float[FloatsPerShape * 64];
     private int _bufferShapes;
 
-    public UploadedMesh(UnitMeshes.Mesh mesh)
+    public UploadedMesh((Vector3[] Positions, Vector3[] Normals, ushort[] Indices) mesh)
     {
-        var (positions, normals, indices) = UnitMeshes.Indexed(mesh);
+        var (positions, normals, indices) = mesh;
         // raylib frees these with the mesh, so they come from its allocator.
         _mesh = new Mesh
         {

@@ -119,12 +119,10 @@ public sealed class ShapeShader : IDisposable
             own = first ? a : b;
             // The edge's way across the screen, worked out alike at both ends, in pixels.
             vec2 along = (b.xy * a.w - a.xy * b.w) * viewport;
-            float pixels = length(along);
-            vec2 way = pixels > 0.0 ? along / pixels : vec2(1.0, 0.0);
-            // As wide as a one-pixel line: a pixel along the screen's axis nearest across it.
+            // As the GL draws a one-pixel line: half a pixel either side along the screen's axis nearest across it.
+            vec2 across = abs(along.x) >= abs(along.y) ? vec2(0.0, 1.0) : vec2(1.0, 0.0);
             float side = (gl_VertexID & 1) == 0 ? -1.0 : 1.0;
-            vec2 across = vec2(-way.y, way.x) * max(abs(way.x), abs(way.y)) * side;
-            own.xy += across / viewport * own.w;
+            own.xy += across * side / viewport * own.w;
             gl_Position = own;
             litColour = outline;
         }

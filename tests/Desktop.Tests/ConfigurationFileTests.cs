@@ -79,14 +79,27 @@ public class ConfigurationFileTests
         Assert.Equal(1600, config.WindowWidth);
     }
 
+    public static TheoryData<string, int> Unreadable => new()
+    {
+        { "window: [1280, 720\n", 1 },
+        { "- just\n- a list\n", 1 },
+        { "window: { width: [800\nadverts: false\n", 1 },
+        { "window:\n : width: 800\n", 2 },
+        { "adverts: false\nwindow: &w { width: 800, height: *w }\n", 2 },
+        { "window: " + string.Concat(Enumerable.Repeat("{a: ", 20_000)) + "1" + new string('}', 20_000) + "\n", 1 },
+        { string.Concat(Enumerable.Range(0, 1_000).Select(i => new string(' ', i) + "window:\n")), 101 },
+    };
+
     [Theory]
-    [InlineData("window: [1280, 720\n")]
-    [InlineData("- just\n- a list\n")]
-    public void An_unreadable_players_file_is_ignored_with_one_diagnostic(string text)
+    [MemberData(nameof(Unreadable))]
+    public void An_unreadable_players_file_is_ignored_with_one_diagnostic_naming_its_line(string text, int line)
     {
         var (config, messages) = Load("window: { width: 1600 }\n", text);
-        Assert.Contains("the file is ignored", Assert.Single(messages));
+        var message = Assert.Single(messages);
+        Assert.Contains($"{ConfigurationFile.FileName}:{line}: ", message);
+        Assert.EndsWith("the file is ignored", message);
         Assert.Equal(1600, config.WindowWidth);
+        Assert.True(config.AdvertsEnabled);
     }
 
     [Fact]

@@ -51,13 +51,12 @@ public sealed class FileSettingsTests : IDisposable
 
     [Theory]
     [InlineData("")]
-    [InlineData("{\"SoundOn\": 1")]
     [InlineData("null")]
     [InlineData("[1, 2]")]
     [InlineData("{\"SoundOn\": \"yes\"}")]
     [InlineData("{\"Coins\": 99999999999}")]
     [InlineData("\u0000\u0001garbage")]
-    public void A_corrupt_file_is_moved_aside_with_a_diagnostic_and_the_defaults_are_used(string content)
+    public void A_file_of_which_nothing_can_be_read_is_moved_aside_with_a_diagnostic_and_the_defaults_are_used(string content)
     {
         File.WriteAllText(FilePath, content);
 
@@ -81,7 +80,7 @@ public sealed class FileSettingsTests : IDisposable
         settings.SetInt("MusicOn", 1);
         var before = File.ReadAllText(FilePath);
         // A folder where the temporary file would go: the write fails however privileged the process.
-        Directory.CreateDirectory(FilePath + ".tmp");
+        Directory.CreateDirectory(SafeFile.TemporaryFor(FilePath));
 
         settings.SetInt("MusicOn", 0);
 
@@ -107,20 +106,54 @@ public sealed class FileSettingsTests : IDisposable
     }
 
     [Fact]
-    public void A_failing_save_is_said_once_until_a_save_works_again()
+    public void A_failing_save_is_said_once_a_run_even_when_saves_work_in_between()
     {
         var settings = new FileSettings(_folder, _diagnostics);
-        var blocker = Directory.CreateDirectory(FilePath + ".tmp");
+        var blocker = Directory.CreateDirectory(SafeFile.TemporaryFor(FilePath));
 
         settings.SetInt("SoundOn", 1);
         settings.SetInt("SoundOn", 0);
-        Assert.Single(_diagnostics.Messages);
-
         blocker.Delete();
         settings.SetInt("SoundOn", 1);
-        Directory.CreateDirectory(FilePath + ".tmp");
+        Directory.CreateDirectory(SafeFile.TemporaryFor(FilePath));
         settings.SetInt("SoundOn", 0);
-        Assert.Equal(2, _diagnostics.Messages.Count);
+
+        Assert.Contains("could not be saved", Assert.Single(_diagnostics.Messages));
+        Assert.Equal(1, new FileSettings(_folder, new Diagnostics()).GetInt("SoundOn", -1));
+    }
+
+    public static TheoryData<string, string, string?> Salvaged => new()
+    {
+        // file, what is kept afterwards, what the one diagnostic names (null: nothing to say)
+        { """{"SoundOn":"0","MusicOn":0,"accept":1}""", "MusicOn=0 accept=1", "\"SoundOn\" (\"0\" is not a number) is dropped; kept MusicOn, accept" },
+        { """{"SoundOn":0,"MusicOn":1,"accept":1,}""", "SoundOn=0 MusicOn=1 accept=1", null },
+        { """{"SoundOn":0,"MusicOn":1,"accept":1""", "SoundOn=0 MusicOn=1 accept=1", "breaks off before its closing '}'" },
+        { "{\n  \"accept\": 1,\n  \"SoundOn\": 0\n  \"MusicOn\": 0\n}", "accept=1 SoundOn=0", "from line 4 on the file is not JSON, and that part is dropped; kept accept, SoundOn" },
+        { """{"accept":1,"Coins":99999999999,"level":[1,{"a":2}],"x":true,"MusicOn":0}""", "accept=1 MusicOn=0",
+            "\"Coins\" (99999999999 is not a whole number from -2147483648 to 2147483647) is dropped; \"level\" (a list is not a number) is dropped; \"x\" (true is not a number) is dropped; kept accept, MusicOn" },
+        { """{"accept":1}{"SoundOn":0}""", "accept=1", "from line 1 on the file is not JSON" },
+        { "{\n  \"accept\": 1,\n  \"Sou", "accept=1", "kept accept" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Salvaged))]
+    public void Every_value_that_can_be_read_is_kept_in_place_and_what_was_dropped_is_named(string content, string kept, string? said)
+    {
+        File.WriteAllText(FilePath, content);
+
+        var settings = new FileSettings(_folder, _diagnostics);
+
+        var values = kept.Split(' ').Select(p => p.Split('=')).ToArray();
+        foreach (var v in values) Assert.Equal(int.Parse(v[1]), settings.GetInt(v[0], -1));
+        Assert.False(settings.Has("SoundOn") && !kept.Contains("SoundOn="));
+        if (said is null) Assert.Empty(_diagnostics.Messages);
+        else Assert.Contains(said, Assert.Single(_diagnostics.Messages));
+        Assert.Equal([FileSettings.FileName], FilesLeft());
+
+        settings.SetInt("Coins", 5);
+        var again = new FileSettings(_folder, _diagnostics);
+        foreach (var v in values) Assert.Equal(int.Parse(v[1]), again.GetInt(v[0], -1));
+        Assert.Equal(5, again.GetInt("Coins", 0));
     }
 
     [Fact]

@@ -99,6 +99,7 @@ public sealed class RunnerTests : IDisposable
     public static TheoryData<string[], string> BadStarts => new()
     {
         { ["--bogus"], "unknown flag '--bogus' (see --help)" },
+        { ["--versions"], "unknown flag '--versions' (see --help)" },
         { ["--headless", "extra"], "unexpected argument 'extra' (see --help)" },
         { ["--headless", "--headless"], "--headless is given more than once (see --help)" },
         { ["--frames"], "--frames needs a value (see --help)" },
@@ -148,8 +149,22 @@ public sealed class RunnerTests : IDisposable
 
         Assert.Equal(0, run.Code);
         Assert.Equal("", run.Errors);
-        foreach (var flag in new[] { "--scene", "--headless", "--script", "--frames", "--screenshot", "--settings-dir", "--seed", "--content", "--help" })
+        foreach (var flag in new[] { "--scene", "--headless", "--script", "--frames", "--screenshot", "--settings-dir", "--seed", "--content", "--help", "--version" })
             Assert.Contains(flag + " ", run.Output);
+    }
+
+    [Fact]
+    public void Version_prints_the_version_the_build_is_given_and_exits_0()
+    {
+        var props = System.Xml.Linq.XDocument.Load(Path.Combine(Repository, "Directory.Build.props"));
+        var version = props.Descendants("Version").Single().Value;
+
+        // Whatever else is on the line, as with --help.
+        var run = Run("--headless", "--version", "--bogus");
+
+        Assert.Equal(0, run.Code);
+        Assert.Equal("", run.Errors);
+        Assert.Equal($"Little Helpers {version}", run.Output.TrimEnd());
     }
 
     [Fact]

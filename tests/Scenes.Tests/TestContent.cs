@@ -13,6 +13,9 @@ internal static class TestContent
         throw new DirectoryNotFoundException("no LittleHelpers.slnx above " + AppContext.BaseDirectory);
     }
 
+    /// <summary>The repository's small sample content, which starts in its one scene, Sample.</summary>
+    public static string SampleContent => Path.Combine(Path.GetDirectoryName(RepositoryContent())!, "tests", "sample", "content");
+
     public static string Fixture(string name) => Path.Combine(AppContext.BaseDirectory, "fixtures", name, "content");
 
     /// <summary>A world with the sprites of the content folder and the game's sounds, as the game makes it.</summary>

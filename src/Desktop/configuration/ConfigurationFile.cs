@@ -1,6 +1,5 @@
 using System.Globalization;
 using LittleHelpers.Platform;
-using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
 
 namespace LittleHelpers.Desktop;
@@ -147,16 +146,13 @@ public static class ConfigurationFile
     {
         try
         {
-            using var reader = new StreamReader(file);
-            var stream = new YamlStream();
-            stream.Load(reader);
-            if (stream.Documents.Count == 0) return new YamlMappingNode();
-            if (stream.Documents[0].RootNode is YamlMappingNode root) return root;
-            diagnostics?.Report($"{file}:1: the configuration must be a list of 'name: value' lines; the file is ignored");
-        }
-        catch (YamlException e)
-        {
-            diagnostics?.Report($"{file}:{e.Start.Line}: not readable YAML ({e.Message}); the file is ignored");
+            using var reader = new StringReader(BoundedFile.ReadAllText(file, BoundedFile.SettingsLimit));
+            var root = YamlText.Read(reader, out var fault);
+            if (fault is not null)
+                diagnostics?.Report($"{file}:{fault.Line}: not readable YAML ({fault.Message}); the file is ignored");
+            else if (root is null) return new YamlMappingNode();
+            else if (root is YamlMappingNode map) return map;
+            else diagnostics?.Report($"{file}:1: the configuration must be a list of 'name: value' lines; the file is ignored");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Reflection;
 
 namespace LittleHelpers.Desktop;
 
@@ -22,10 +23,12 @@ public static class CommandLine
           --content DIR         play another content folder; without a MainMenu scene there,
                                 the game starts directly in --scene
           --help                show this text
+          --version             show the game's version
 
         The game's debug log goes to standard output, diagnostics to standard error.
         Exit status: 0 done, 1 a script expectation failed or the game ended before the script's
-        last line, 2 bad arguments or a scene that does not load.
+        last line, 2 bad arguments, a scene that does not load, or the game already open with the
+        same settings folder.
 
         Script commands, one per line, '#' starts a comment, "quotes" around text with spaces.
         A script starts once its scene has run its first frame, as a player first sees it.
@@ -56,12 +59,17 @@ public static class CommandLine
         numbers as 3 or 0.95, booleans as True or False, objects as their path, nothing as null.
         """;
 
+    /// <summary>The game's name and version, as the build stamped it (without the build's source details).</summary>
+    public static string VersionText { get; } =
+        "Little Helpers " + (typeof(CommandLine).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "unknown");
+
     /// <summary>The parsed options; null with <paramref name="error"/> set when the arguments are wrong.</summary>
-    public static GameOptions? Parse(IReadOnlyList<string> args, out bool help, out string? error)
+    public static GameOptions? Parse(IReadOnlyList<string> args, out bool help, out bool version, out string? error)
     {
         var options = new GameOptions();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         help = false;
+        version = false;
         error = null;
         for (var i = 0; i < args.Count; i++)
         {
@@ -69,6 +77,11 @@ public static class CommandLine
             if (flag is "--help" or "-h")
             {
                 help = true;
+                return options;
+            }
+            if (flag == "--version")
+            {
+                version = true;
                 return options;
             }
             if (!flag.StartsWith("--", StringComparison.Ordinal))

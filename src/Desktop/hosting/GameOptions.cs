@@ -16,6 +16,9 @@ public sealed record GameOptions
     public int? Seed { get; init; }
     public string? ContentRoot { get; init; }
 
+    /// <summary>Where the settings live: the folder named, else the user's configuration folder.</summary>
+    public string SettingsFolder => SettingsDir ?? FileSettings.DefaultFolder();
+
     /// <summary>What ends the run before its next frame, in words, or null while it goes on.</summary>
     public string? RunOver(World world) =>
         world.QuitRequested ? "the game quit" : Frames is { } n && world.FrameCount >= n ? $"the run reached --frames {n}" : null;

@@ -14,11 +14,12 @@ public static class GameRunner
     {
         // A run starts from program-start values even when tests run several in one process.
         World.ResetClassWideValues(GameSetup.Components);
+        errors = new PrintableWriter(errors);
 
-        var options = CommandLine.Parse(args, out var help, out var error);
-        if (help)
+        var options = CommandLine.Parse(args, out var help, out var version, out var error);
+        if (help || version)
         {
-            output.WriteLine(CommandLine.Help);
+            output.WriteLine(help ? CommandLine.Help : CommandLine.VersionText);
             return Done;
         }
         if (options is null)
@@ -51,7 +52,19 @@ public static class GameRunner
             }
         }
 
+        // Two copies writing one folder's settings would lose them; a child may well start the game twice.
+        using var folderLock = FolderLock.Take(options.SettingsFolder, out var heldElsewhere, out var lockProblem);
+        if (heldElsewhere)
+        {
+            var said = $"Little Helpers is already open with the settings in {options.SettingsFolder}, so this second copy closes "
+                + "and leaves them to it; to run two at once, give each its own --settings-dir";
+            errors.WriteLine(said);
+            new DiagnosticsFile(Path.Combine(options.SettingsFolder, GameSetup.DiagnosticsFileName), errors).Append(said);
+            return BadStart;
+        }
+
         var world = GameSetup.CreateWorld(options, content, output, errors);
+        if (lockProblem is not null) world.Diagnostics.Report(lockProblem);
         if (!Start(world, options, content)) return BadStart;
         var driver = script is null ? null : new ScriptDriver(script, errors);
         return options.Headless ? HeadlessHost.Run(world, options, driver) : WindowHost.Run(world, options, driver);

@@ -29,7 +29,7 @@ public static class GameSetup
         var world = new World();
         world.Log.Written += output.WriteLine;
 
-        var settingsFolder = options.SettingsDir ?? FileSettings.DefaultFolder();
+        var settingsFolder = options.SettingsFolder;
         var file = new DiagnosticsFile(Path.Combine(settingsFolder, DiagnosticsFileName), errors);
         world.Diagnostics.Reported += message =>
         {

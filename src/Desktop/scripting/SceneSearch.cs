@@ -1,3 +1,4 @@
+using System.Numerics;
 using LittleHelpers.Platform;
 
 namespace LittleHelpers.Desktop;
@@ -16,6 +17,15 @@ public static class SceneSearch
             yield return o;
             for (var i = o.ChildCount - 1; i >= 0; i--) stack.Push(o.GetChild(i));
         }
+    }
+
+    /// <summary>Where a finger would touch the object: its rectangle's centre, or its position seen by the main camera; null without one.</summary>
+    public static Vector2? ScreenPoint(SceneObject o, World world)
+    {
+        if (o.GetComponent<LayoutRect>() is { } rect) return rect.WorldCentre;
+        if (world.MainCamera is not { } camera) return null;
+        var p = camera.WorldToScreenPoint(o.WorldPosition);
+        return new Vector2(p.X, p.Y);
     }
 
     /// <summary>The first component of <paramref name="type"/> in tree order; a failure when none is loaded.</summary>

@@ -216,9 +216,6 @@ public sealed class ScriptDriver(Script script, TextWriter errors) : IFrameDrive
     private static Vector2 Centre(ObjectReference reference, World world)
     {
         var o = reference.Resolve(world);
-        if (o.GetComponent<LayoutRect>() is { } rect) return rect.WorldCentre;
-        if (world.MainCamera is not { } camera) throw new ScriptFailure($"{o.Path} is a world object and there is no main camera to see it");
-        var p = camera.WorldToScreenPoint(o.WorldPosition);
-        return new Vector2(p.X, p.Y);
+        return SceneSearch.ScreenPoint(o, world) ?? throw new ScriptFailure($"{o.Path} is a world object and there is no main camera to see it");
     }
 }

@@ -30,7 +30,7 @@ public sealed partial class ScriptParser
             return null;
         }
         string text;
-        try { text = File.ReadAllText(path); }
+        try { text = BoundedFile.ReadAllText(path, BoundedFile.ContentLimit); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             problems = [$"{path}: the script cannot be read: {e.Message}"];

@@ -21,6 +21,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly Shapes3D _shapes = new();
     private readonly Vector2[] _fanPoints = new Vector2[8];
     private readonly Vector2[] _fanUvs = new Vector2[8];
+    private readonly HashSet<Component> _failed = [];
     private Texture2D _dot;
     private Camera? _camera;
     private SceneObject? _preparedFor;
@@ -110,23 +111,33 @@ public sealed class SceneRenderer : IDisposable
 
         for (var i = 0; i < components.Count; i++)
         {
-            switch (components[i])
+            if (_failed.Count > 0 && _failed.Contains(components[i])) continue;
+            try
             {
-                case Image { Enabled: true } image when rect is not null:
-                    DrawImage(image, rect, tint, onCanvas);
-                    break;
-                case Text { Enabled: true } text when rect is not null:
-                    DrawText(text, rect, tint, onCanvas);
-                    break;
-                case Slider { Enabled: true } slider when rect is not null:
-                    DrawSlider(slider, rect, tint, onCanvas);
-                    break;
-                case SpriteRenderer { Enabled: true } sprite:
-                    DrawSprite(sprite, tint, onCanvas);
-                    break;
-                case ParticleEffect { Enabled: true, IsPlaying: true } particles:
-                    DrawParticles(particles, tint, onCanvas);
-                    break;
+                switch (components[i])
+                {
+                    case Image { Enabled: true } image when rect is not null:
+                        DrawImage(image, rect, tint, onCanvas);
+                        break;
+                    case Text { Enabled: true } text when rect is not null:
+                        DrawText(text, rect, tint, onCanvas);
+                        break;
+                    case Slider { Enabled: true } slider when rect is not null:
+                        DrawSlider(slider, rect, tint, onCanvas);
+                        break;
+                    case SpriteRenderer { Enabled: true } sprite:
+                        DrawSprite(sprite, tint, onCanvas);
+                        break;
+                    case ParticleEffect { Enabled: true, IsPlaying: true } particles:
+                        DrawParticles(particles, tint, onCanvas);
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                // As with a failing behaviour: said once, and the rest of the scene is still drawn.
+                _failed.Add(components[i]);
+                o.World.Diagnostics.Report($"{components[i].Described}: drawing stopped: {e.GetType().Name}: {e.Message.TrimEnd('.')}; it is no longer drawn");
             }
         }
         for (var i = 0; i < o.ChildCount; i++) Draw2D(o.GetChild(i), tint, onCanvas);

@@ -39,6 +39,7 @@ public static class WindowHost
             return NoWindow(world, audio, "the display has no OpenGL");
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        WindowIcon.Set(world.Sprites, world.Diagnostics);
         Raylib.SetWindowMinSize(ConfigurationFile.MinWidth, ConfigurationFile.MinHeight);
 
         var window = new WindowState(config);

@@ -15,6 +15,7 @@ public sealed class SoundManager : Behaviour
     /// <summary>One player per effect index; effect i always sounds on entry i.</summary>
     public List<AudioPlayer> EffectsSource = [];
 
+    [Required]
     public AudioPlayer MusicSource = null!;
 
     /// <summary>One clip per effect index.</summary>

@@ -7,6 +7,7 @@ namespace LittleHelpers.Game;
 /// Drags an object through the world seen by the main camera, keeping its distance from the camera.
 /// It listens through the object's event callbacks rather than taking pointer events itself.
 /// </summary>
+[Needs(typeof(EventCallbacks))]
 public sealed class Drag : Behaviour
 {
     /// <summary>Where the last drag event put the object.</summary>

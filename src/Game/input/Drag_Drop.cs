@@ -7,6 +7,7 @@ namespace LittleHelpers.Game;
 /// release, so its contacts begin only where it is let go; its body is held still while carried.
 /// The first entry of <see cref="ScreenDrag.img"/> has its image shown while the item is carried.
 /// </summary>
+[Needs(typeof(Body2D))]
 public sealed class Drag_Drop : ScreenDrag, IPointerPressHandler, IDragBeginHandler, IDragEndHandler
 {
     public void OnPointerPress(PointerEvent e)

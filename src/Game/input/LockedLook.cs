@@ -9,6 +9,7 @@ namespace LittleHelpers.Game;
 /// what lies behind it; it eases back when it is unlocked. An item being carried lets hits through
 /// too, so it is never dimmed while in the hand.
 /// </summary>
+[Needs(typeof(Image), typeof(PointerGate))]
 public sealed class LockedLook : Behaviour
 {
     private const float RestingScale = 0.9f;

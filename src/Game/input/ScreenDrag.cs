@@ -7,11 +7,14 @@ namespace LittleHelpers.Game;
 /// follows the finger over everything else, the pick-up and put-down, and the box switched on again
 /// at release.
 /// </summary>
+[Needs(typeof(LayoutRect), typeof(PointerGate), typeof(BoxCollider))]
 public abstract class ScreenDrag : Behaviour, IDragHandler, IPointerReleaseHandler
 {
+    [Required]
     public Canvas canvas = null!;
 
     /// <summary>The carried item is placed under this object, so it is drawn over the rest.</summary>
+    [Required]
     public SceneObject front = null!;
 
     private LayoutRect _rect = null!;

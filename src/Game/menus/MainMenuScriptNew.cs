@@ -10,9 +10,13 @@ public sealed class MainMenuScriptNew : Behaviour
 {
     private const string AcceptKey = "accept";
 
+    [Required]
     public SceneObject policyPanel = null!;
+    [Required]
     public SceneObject exitPanel = null!;
+    [Required]
     public Image musicBtnImage = null!;
+    [Required]
     public Image soundBtnImage = null!;
 
     protected override void OnFirstFrame()

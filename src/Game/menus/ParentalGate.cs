@@ -19,22 +19,28 @@ public sealed class ParentalGate : Behaviour, IParentalGate
     private static readonly string[] Tens =
         ["", "", "twenty", "thirty", "forty", "fifty", "sixty", "seventy", "eighty", "ninety"];
 
+    [Required]
     public SceneObject panel = null!;
 
     /// <summary>The question, the answer's slots and the keys: put away when no browser took the address.</summary>
+    [Required]
     public SceneObject keypad = null!;
 
+    [Required]
     public Text question = null!;
 
     /// <summary>The two slots of the answer's digits, filled as keys are pressed.</summary>
     public List<Text> digits = [];
 
     /// <summary>Says that the last answer was wrong; shown with the new question.</summary>
+    [Required]
     public SceneObject wrong = null!;
 
     /// <summary>Says that no browser could be started, with <see cref="address"/>.</summary>
+    [Required]
     public SceneObject noBrowser = null!;
 
+    [Required]
     public Text address = null!;
 
     private Func<bool>? _open;

@@ -5,6 +5,7 @@ namespace LittleHelpers.Game;
 /// <summary>Follows its target down the track, keeping the distance behind it that the scene set, but not its lane.</summary>
 public sealed class ChaseCamera : Behaviour
 {
+    [Required]
     public SceneObject target = null!;
 
     private float _behind;

@@ -5,6 +5,7 @@ namespace LittleHelpers.Game;
 /// <summary>A health display on a slider: shown only while health is short of full, coloured from low to high.</summary>
 public sealed class HealthBarBehaviour : Behaviour
 {
+    [Required]
     public Slider Slider = null!;
     public Color Low;
     public Color Heigh;

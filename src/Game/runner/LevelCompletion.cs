@@ -14,14 +14,20 @@ public sealed class LevelCompletion : Behaviour
     private const float HurdleDamage = 0.3f;
     private const float FillStep = 0.008f;
 
+    [Required]
     public SceneObject _levelCompletePanel = null!;
+    [Required]
     public SceneObject _levelFailPanel = null!;
+    [Required]
     public SceneObject _barCompletion = null!;
+    [Required]
     public Image healthBar = null!;
     public float maxHealth = 1f;
     public float current_health;
+    [Required]
     public Button _Reward = null!;
     public int x;
+    [Required]
     public Body3D RB = null!;
     public bool ads;
 

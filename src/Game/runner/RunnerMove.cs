@@ -10,14 +10,18 @@ namespace LittleHelpers.Game;
 /// </summary>
 public sealed class RunnerMove : Behaviour
 {
+    [Required]
     public Body3D RB = null!;
     public float speed = 7;
     public float laneWidth = 2.2f;
     public float laneSpeed = 11;
+    [Required]
     public SceneObject waitFor = null!;
+    [Required]
     public SceneObject stopAt = null!;
 
     /// <summary>Plays while the runner runs.</summary>
+    [Required]
     public AnimationPlayer strides = null!;
 
     /// <summary>-1 left, 0 middle, 1 right.</summary>

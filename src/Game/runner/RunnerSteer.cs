@@ -11,6 +11,7 @@ public sealed class RunnerSteer : Behaviour, IPointerClickHandler, IDragBeginHan
     /// <summary>How far a swipe goes for one lane, as a part of the screen's width.</summary>
     private const float SwipePerLane = 0.06f;
 
+    [Required]
     public RunnerMove runner = null!;
 
     private float _swiped;

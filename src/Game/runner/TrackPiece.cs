@@ -8,6 +8,7 @@ namespace LittleHelpers.Game;
 /// </summary>
 public sealed class TrackPiece : Behaviour
 {
+    [Required]
     public AnimationPlayer show = null!;
     public TrackCue cue;
 

@@ -3,6 +3,7 @@ using LittleHelpers.Platform;
 namespace LittleHelpers.Game;
 
 /// <summary>A picture with two looks: each press shows the other one, the first with a happy sound.</summary>
+[Needs(typeof(Image))]
 public sealed class Change_Sprite : Behaviour
 {
     /// <summary>The two looks: entry 0 is shown by the first press, entry 1 by the second.</summary>

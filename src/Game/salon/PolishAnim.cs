@@ -6,6 +6,7 @@ namespace LittleHelpers.Game;
 /// A polish brush ("Brush1" to "Brush3"): touching its own nail ("One" to "Three") starts that
 /// nail's animation. The operations are reached by buttons and animation events.
 /// </summary>
+[Needs(typeof(AnimationPlayer))]
 public sealed class PolishAnim : Behaviour
 {
     public SceneObject one = null!;

@@ -10,11 +10,14 @@ namespace LittleHelpers.Game;
 public sealed class Celebration : Behaviour
 {
     /// <summary>The task's next-step control.</summary>
+    [Required]
     public SceneObject done = null!;
 
     /// <summary>The cheering helper; switched on, its clip plays.</summary>
+    [Required]
     public SceneObject mascot = null!;
 
+    [Required]
     public ParticleEffect burst = null!;
 
     /// <summary>Played on the player of this object, as loud as the sound switch lets effects be.</summary>

@@ -8,6 +8,7 @@ public sealed class DoneTick : Behaviour
     /// <summary>The scene the door leads to.</summary>
     public string scene = "";
 
+    [Required]
     public SceneObject tick = null!;
 
     protected override void OnActivated() => tick.SetActive(Celebration.Finished.Contains(scene));

@@ -23,6 +23,7 @@ public sealed class StepHint : Behaviour
     public List<SceneObject> steps = [];
 
     /// <summary>The pointing hand, drawn pointing up; its pivot should be the fingertip.</summary>
+    [Required]
     public SceneObject hand = null!;
 
     private Vector3 _handScale;

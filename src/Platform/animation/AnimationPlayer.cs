@@ -21,6 +21,8 @@ public sealed class AnimationPlayer : Component
     /// <summary>Trigger name → clip name.</summary>
     public Dictionary<string, string> Triggers { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>Clips play forwards only.</summary>
+    [Bounds(0, 100)]
     public float Speed { get; set; } = 1;
 
     public AnimationClip? Current => _current;

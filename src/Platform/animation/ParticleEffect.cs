@@ -20,8 +20,11 @@ public sealed class ParticleEffect : Component
     private int _alive;
     private uint _seed = 0x9E3779B9;
 
+    /// <summary>Particles are made and drawn one by one, every frame.</summary>
+    [Bounds(0, 10_000)]
     public int Count { get; set; } = 24;
 
+    [Bounds(0, 60)]
     public float Lifetime { get; set; } = 1.2f;
 
     /// <summary>Start speed range in world units per second.</summary>
@@ -29,8 +32,10 @@ public sealed class ParticleEffect : Component
 
     public Vector2 Gravity { get; set; } = new(0, -900);
 
+    [Bounds(0, 2000)]
     public float StartSize { get; set; } = 36;
 
+    [Bounds(0, 2000)]
     public float EndSize { get; set; } = 8;
 
     public List<Color> Colors { get; } = [new(1, 0.84f, 0.2f), new(1, 0.45f, 0.6f), new(0.4f, 0.8f, 1f)];

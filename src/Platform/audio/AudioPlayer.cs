@@ -19,6 +19,7 @@ public sealed class AudioPlayer : Component
 
     public SoundClip? Clip { get; set; }
 
+    [Bounds(0, 1)]
     public float Volume
     {
         get => _volume;

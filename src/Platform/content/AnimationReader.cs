@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using YamlDotNet.RepresentationModel;
 
@@ -89,7 +88,7 @@ internal static class AnimationReader
     private static void ReadKey(SceneBuild b, Source src, YamlNode node, AnimationTrack track)
     {
         if (node is not YamlSequenceNode { Children.Count: 2 } pair || pair.Children[0] is not YamlScalarNode timeNode ||
-            !float.TryParse(b.Text(src, timeNode), NumberStyles.Float, CultureInfo.InvariantCulture, out var time))
+            !ValueReader.TryNumber(b.Text(src, timeNode), out var time))
         {
             ValueReader.Wrong(b, src, node, $"a {track.Property} key", "[time, value]");
             return;

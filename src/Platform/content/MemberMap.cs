@@ -4,7 +4,7 @@ using System.Reflection;
 namespace LittleHelpers.Platform;
 
 /// <summary>A member scene data can set: a field or settable property, or a list or map the object owns.</summary>
-internal sealed class Member(string name, Type type, bool owned, Func<object, object?> get, Action<object, object?>? set)
+internal sealed class Member(string name, Type type, bool owned, Func<object, object?> get, Action<object, object?>? set, MemberInfo info)
 {
     public string Name { get; } = name;
 
@@ -16,6 +16,10 @@ internal sealed class Member(string name, Type type, bool owned, Func<object, ob
     public Func<object, object?> Get { get; } = get;
 
     public Action<object, object?>? Set { get; } = set;
+
+    public BoundsAttribute Bounds { get; } = info.GetCustomAttribute<BoundsAttribute>() ?? BoundsAttribute.Default;
+
+    public bool Required { get; } = info.IsDefined(typeof(RequiredAttribute));
 }
 
 /// <summary>The settable members of each class by exact public name, found once per class and kept as delegates.</summary>
@@ -32,15 +36,15 @@ internal static class MemberMap
         {
             if (p.GetIndexParameters().Length > 0 || map.ContainsKey(p.Name)) continue;
             if (p.SetMethod is { IsPublic: true } setter)
-                map[p.Name] = new Member(p.Name, p.PropertyType, false, Getter(p), Setter(p, setter));
+                map[p.Name] = new Member(p.Name, p.PropertyType, false, Getter(p), Setter(p, setter), p);
             else if (p.GetMethod is { IsPublic: true } && IsOwnable(p.PropertyType))
-                map[p.Name] = new Member(p.Name, p.PropertyType, true, Getter(p), null);
+                map[p.Name] = new Member(p.Name, p.PropertyType, true, Getter(p), null, p);
         }
         foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public))
         {
             if (map.ContainsKey(f.Name)) continue;
-            if (!f.IsInitOnly) map[f.Name] = new Member(f.Name, f.FieldType, false, f.GetValue, f.SetValue);
-            else if (IsOwnable(f.FieldType)) map[f.Name] = new Member(f.Name, f.FieldType, true, f.GetValue, null);
+            if (!f.IsInitOnly) map[f.Name] = new Member(f.Name, f.FieldType, false, f.GetValue, f.SetValue, f);
+            else if (IsOwnable(f.FieldType)) map[f.Name] = new Member(f.Name, f.FieldType, true, f.GetValue, null, f);
         }
         return map;
     }

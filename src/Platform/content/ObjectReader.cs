@@ -145,14 +145,18 @@ internal static class ObjectReader
             var what = $"transform '{key}' of '{o.Name}'";
             switch (key)
             {
-                case "position" when ValueReader.TryRead(b, src, v, typeof(Vector3), what, out var p): o.LocalPosition = (Vector3)p!; break;
+                case "position" when Vector(b, src, v, what, BoundsAttribute.Default) is { } p: o.LocalPosition = p; break;
                 case "rotation" when ValueReader.TryRead(b, src, v, typeof(Quaternion), what, out var r): o.LocalRotation = (Quaternion)r!; break;
-                case "scale" when ValueReader.TryRead(b, src, v, typeof(Vector3), what, out var s): o.LocalScale = (Vector3)s!; break;
+                case "scale" when Vector(b, src, v, what, BoundsAttribute.Default) is { } s: o.LocalScale = s; break;
                 case "position" or "rotation" or "scale": break;
                 default: b.Problem(src, k, $"unknown key '{key}' in a transform (position, rotation, scale)"); break;
             }
         }
     }
+
+    private static Vector3? Vector(SceneBuild b, Source src, YamlNode node, string what, BoundsAttribute bounds) =>
+        ValueReader.TryRead(b, src, node, typeof(Vector3), what, out var value) && ValueReader.InBounds(b, src, node, typeof(Vector3), bounds, value, what)
+            ? (Vector3)value! : null;
 
     private static void ReadRect(SceneBuild b, Source src, YamlNode node, SceneObject o)
     {
@@ -161,7 +165,7 @@ internal static class ObjectReader
             ValueReader.Wrong(b, src, node, $"the rect of '{o.Name}'", "a map: anchor, anchorMin, anchorMax, pos, size, pivot, stretch");
             return;
         }
-        var rect = new LayoutRect();
+        var rect = new LayoutRect { WrittenAt = b.Location(src, node) };
         o.AddComponent(rect);
         var position = Vector2.Zero;
         foreach (var (k, v) in map.Children)
@@ -183,7 +187,16 @@ internal static class ObjectReader
                 b.Problem(src, k, $"unknown key '{key}' in a rect (anchor, anchorMin, anchorMax, pos, size, pivot, stretch)");
                 continue;
             }
-            if (!ValueReader.TryRead(b, src, v, typeof(Vector2), what, out var value)) continue;
+            var member = key switch
+            {
+                "anchor" or "anchorMin" => nameof(LayoutRect.AnchorMin),
+                "anchorMax" => nameof(LayoutRect.AnchorMax),
+                "pos" => nameof(LayoutRect.AnchoredPosition),
+                "size" => nameof(LayoutRect.SizeDelta),
+                _ => nameof(LayoutRect.Pivot),
+            };
+            if (!ValueReader.TryRead(b, src, v, typeof(Vector2), what, out var value)
+                || !ValueReader.InBounds(b, src, v, typeof(Vector2), MemberMap.Of(typeof(LayoutRect))[member].Bounds, value, what)) continue;
             var vector = (Vector2)value!;
             switch (key)
             {
@@ -240,8 +253,10 @@ internal static class ObjectReader
                 b.Problem(src, keyNode, cannot!);
                 continue;
             }
+            component.WrittenAt = b.Location(src, keyNode);
             o.AddComponent(component);
             ValueReader.ReadFields(b, src, fields, component, o);
+            Requirements.Check(b, src, keyNode, fields, component);
             if (component is AnimationPlayer player) AnimationReader.CheckClipNames(b, src, fields, player);
         }
     }

@@ -1,4 +1,3 @@
-using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
 
 namespace LittleHelpers.Platform;
@@ -33,18 +32,13 @@ internal sealed class ParsedFiles
     {
         try
         {
-            using var reader = new StreamReader(path);
-            var stream = new YamlStream();
-            stream.Load(reader);
-            return new Parsed(stamp, length, stream.Documents.Count > 0 ? stream.Documents[0].RootNode : null, null, 0);
+            using var reader = new StringReader(BoundedFile.ReadAllText(path, BoundedFile.ContentLimit));
+            var root = YamlText.Read(reader, out var fault);
+            return new Parsed(stamp, length, root, fault?.Message, fault?.Line ?? 0);
         }
-        catch (YamlException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The message starts with the position, which the problem line already carries.
-            var message = e.Message;
-            var cut = message.IndexOf("): ", StringComparison.Ordinal);
-            if (message.StartsWith('(') && cut > 0) message = message[(cut + 3)..];
-            return new Parsed(stamp, length, null, message, (int)e.Start.Line);
+            return new Parsed(stamp, length, null, e.Message, 0);
         }
     }
 }

@@ -49,6 +49,9 @@ internal sealed class SceneBuild(SceneLoader loader, World world)
 
     public void Problem(Source source, YamlNode node, string what) => Add(source.File, (int)node.Start.Line, what);
 
+    /// <summary>"FILE:LINE" of a node, as problems name it.</summary>
+    public string Location(Source source, YamlNode node) => $"{source.File}:{node.Start.Line}";
+
     private void Add(string file, int line, string what) => _problems.Add((file, line, what));
 
     /// <summary>The problems as lines, file by file in the order the files were met, each file's by line.</summary>
@@ -89,7 +92,7 @@ internal sealed class SceneBuild(SceneLoader loader, World world)
         }
         if (parsed.Error is not null)
         {
-            Add(source.File, parsed.ErrorLine, $"YAML syntax error: {parsed.Error}");
+            Add(source.File, parsed.ErrorLine, parsed.ErrorLine == 0 ? $"cannot be read: {parsed.Error}" : $"YAML syntax error: {parsed.Error}");
             return null;
         }
         if (parsed.Root is null) Add(source.File, 1, "the file is empty");

@@ -73,11 +73,17 @@ internal static class ValueReader
             var what = $"'{key}' on {typeName}";
             if (target is LayoutRect rect && key == nameof(LayoutRect.AnchoredPosition))
             {
-                if (TryRead(b, src, value, typeof(Vector2), what, out var position)) b.PlaceLater(rect, (Vector2)position!);
+                if (TryRead(b, src, value, typeof(Vector2), what, out var position) && InBounds(b, src, value, member.Type, member.Bounds, position, what))
+                    b.PlaceLater(rect, (Vector2)position!);
             }
             else if (member.Owned) Fill(b, src, value, member.Type, member.Get(target)!, holder, what);
             else Read(b, src, value, member.Type, holder, what, v =>
             {
+                if (!member.Bounds.Admits(v))
+                {
+                    OutOfBounds(b, src, value, member.Type, member.Bounds, what);
+                    return;
+                }
                 // A setter may refuse a value; that is a problem of this line, not a crash of the load.
                 try { member.Set!(target, v); }
                 catch (Exception e) { b.Problem(src, value, $"{what} does not take {b.Shown(src, value)}: {e.Message}"); }
@@ -196,9 +202,9 @@ internal static class ValueReader
         {
             case Kind.Int when scalar is not null && int.TryParse(scalar, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i):
                 value = i; return true;
-            case Kind.Float when scalar is not null && float.TryParse(scalar, NumberStyles.Float, CultureInfo.InvariantCulture, out var f):
+            case Kind.Float when scalar is not null && TryNumber(scalar, out var f):
                 value = f; return true;
-            case Kind.Double when scalar is not null && double.TryParse(scalar, NumberStyles.Float, CultureInfo.InvariantCulture, out var d):
+            case Kind.Double when scalar is not null && double.TryParse(scalar, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && double.IsFinite(d):
                 value = d; return true;
             case Kind.Bool when scalar is "true" or "false":
                 value = scalar == "true"; return true;
@@ -228,7 +234,9 @@ internal static class ValueReader
                 b.Problem(src, node, $"{what} is of type {type.Name}, which scene files cannot set");
                 return false;
         }
-        Wrong(b, src, node, what, Expected(type, kind));
+        // "1e309" and "NaN" read as numbers, so say why they are not taken.
+        var infinite = kind is Kind.Float or Kind.Double && double.TryParse(scalar, NumberStyles.Float, CultureInfo.InvariantCulture, out _);
+        Wrong(b, src, node, what, infinite ? "a finite number" : Expected(type, kind));
         return false;
     }
 
@@ -242,7 +250,7 @@ internal static class ValueReader
     public static Color? ReadColor(SceneBuild b, Source src, YamlNode node)
     {
         if (node is YamlScalarNode s) return Color.TryParseHex(b.Text(src, s), out var c) ? c : null;
-        return Numbers(b, src, node, 3, 4) is { } v ? new Color(v[0], v[1], v[2], v.Length == 4 ? v[3] : 1) : null;
+        return Numbers(b, src, node, 3, 4) is { } v && v.All(c => c is >= 0 and <= 1) ? new Color(v[0], v[1], v[2], v.Length == 4 ? v[3] : 1) : null;
     }
 
     /// <summary>A sequence of <paramref name="min"/> to <paramref name="max"/> numbers, or null.</summary>
@@ -252,10 +260,33 @@ internal static class ValueReader
         var values = new float[seq.Children.Count];
         for (var i = 0; i < values.Length; i++)
         {
-            if (seq.Children[i] is not YamlScalarNode s ||
-                !float.TryParse(b.Text(src, s), NumberStyles.Float, CultureInfo.InvariantCulture, out values[i])) return null;
+            if (seq.Children[i] is not YamlScalarNode s || !TryNumber(b.Text(src, s), out values[i])) return null;
         }
         return values;
+    }
+
+    /// <summary>A number as scene data writes it: NaN and the infinities (1e39 too) would poison whatever they reach.</summary>
+    public static bool TryNumber(string text, out float value) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
+
+    /// <summary>Checks a value read outside a member map (rect, transform) against a member's bounds.</summary>
+    public static bool InBounds(SceneBuild b, Source src, YamlNode node, Type type, BoundsAttribute bounds, object? value, string what)
+    {
+        if (bounds.Admits(value)) return true;
+        OutOfBounds(b, src, node, type, bounds, what);
+        return false;
+    }
+
+    private static void OutOfBounds(SceneBuild b, Source src, YamlNode node, Type type, BoundsAttribute bounds, string what)
+    {
+        var kind = KindOf(type);
+        var written = kind switch
+        {
+            Kind.Int or Kind.Float or Kind.Double => Expected(type, kind),
+            Kind.List or Kind.Array => "a sequence of numbers, each",
+            _ => Expected(type, kind) + ", each",
+        };
+        Wrong(b, src, node, what, bounds.Expected(written));
     }
 
     public static void Wrong(SceneBuild b, Source src, YamlNode node, string what, string expected) =>
@@ -271,7 +302,7 @@ internal static class ValueReader
         Kind.Vector2 => "[x, y]",
         Kind.Vector3 => "[x, y, z]",
         Kind.Quaternion => "[x, y, z] in degrees or [x, y, z, w]",
-        Kind.Color => "\"#RRGGBB\", \"#RRGGBBAA\", [r, g, b] or [r, g, b, a]",
+        Kind.Color => "\"#RRGGBB\", \"#RRGGBBAA\", [r, g, b] or [r, g, b, a] from 0 to 1",
         Kind.Sprite => "a sprite name",
         Kind.Sound => "a sound name",
         _ => type.Name,

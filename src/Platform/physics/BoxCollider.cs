@@ -15,6 +15,7 @@ public sealed class BoxCollider : Component
     /// <summary>Went off since the last physics step, so what it overlaps when it is back begins anew.</summary>
     internal bool WentOff;
 
+    [Bounds(0, 1_000_000)]
     public Vector2 Size { get; set; }
 
     public Vector2 Offset { get; set; }

@@ -9,6 +9,7 @@ public sealed class BoxCollider3D : Component
 
     internal readonly int Id = Interlocked.Increment(ref _nextId);
 
+    [Bounds(0, 1_000_000)]
     public Vector3 Size { get; set; } = Vector3.One;
 
     public Vector3 Center { get; set; }

@@ -13,11 +13,14 @@ public sealed class Camera : Component
     public Projection Projection { get; set; } = Projection.Orthographic;
 
     /// <summary>Vertical field of view in degrees (perspective).</summary>
+    [Bounds(1, 179)]
     public float FieldOfView { get; set; } = 60;
 
     /// <summary>Half the view's height in world units (orthographic).</summary>
+    [Bounds(0.001, 1_000_000)]
     public float OrthographicSize { get; set; } = 5;
 
+    [Bounds(0.001, 1_000_000)]
     public float NearPlane { get; set; } = 0.3f;
 
     public float FarPlane { get; set; } = 1000;

@@ -11,6 +11,12 @@ public abstract class Component
 
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>The file and line of the scene data that made it, for failures to point at; null when made in code.</summary>
+    public string? WrittenAt { get; internal set; }
+
+    /// <summary>The component for a maintainer: its class, its object's path and where it was written.</summary>
+    public string Described => WrittenAt is null ? $"{GetType().Name} on {Object.Path}" : $"{GetType().Name} on {Object.Path} ({WrittenAt})";
+
     /// <summary>Told it is active and not yet told otherwise; keeps activation balanced when callbacks switch things re-entrantly.</summary>
     internal bool ActivationSent;
 

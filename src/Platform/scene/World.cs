@@ -254,7 +254,7 @@ public sealed class World
         if (e is TargetInvocationException { InnerException: { } inner }) e = inner;
         // A handler that fails every frame would otherwise write sixty lines a second.
         if (!_reportedFailures.Add((target, handler, e.GetType()))) return;
-        Diagnostics.Report($"{target.GetType().Name} on {target.Object.Path}: {handler} stopped: {e.GetType().Name}: {e.Message}");
+        Diagnostics.Report($"{target.Described}: {handler} stopped: {e.GetType().Name}: {e.Message}");
     }
 
     // ---- attach, activate, destroy ---------------------------------------------------------

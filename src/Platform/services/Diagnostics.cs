@@ -12,6 +12,8 @@ public sealed class Diagnostics
 
     public void Report(string message)
     {
+        // Messages echo names, paths and lines of files: a control character among them is shown, not obeyed.
+        message = Printable.Escape(message);
         _messages.Add(message);
         Reported?.Invoke(message);
     }

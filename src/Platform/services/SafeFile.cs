@@ -11,7 +11,7 @@ public static class SafeFile
     /// </summary>
     public static void Replace(string path, Action<Stream> write)
     {
-        var temp = path + ".tmp";
+        var temp = TemporaryFor(path);
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
@@ -30,6 +30,31 @@ public static class SafeFile
                 catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
             }
             throw;
+        }
+    }
+
+    /// <summary>
+    /// The temporary file beside <paramref name="path"/>: one of this process's own, so two programs
+    /// writing the same file never write through the same temporary one.
+    /// </summary>
+    public static string TemporaryFor(string path) => $"{path}.{Environment.ProcessId.ToString(CultureInfo.InvariantCulture)}.tmp";
+
+    /// <summary>Temporary files that processes killed mid-write left in <paramref name="folder"/>; only for one who knows no other process writes there.</summary>
+    public static void RemoveLeftovers(string folder)
+    {
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(folder, "*.tmp"))
+            {
+                var stem = Path.GetFileNameWithoutExtension(file);
+                var process = stem.AsSpan(stem.LastIndexOf('.') + 1);
+                if (process.Length == stem.Length || process.IsEmpty || process.ContainsAnyExceptInRange('0', '9')) continue;
+                File.Delete(file);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A leftover costs a few bytes; the next start tries again.
         }
     }
 

@@ -8,6 +8,7 @@ namespace LittleHelpers.Platform;
 /// </summary>
 public sealed class Canvas : Component
 {
+    [Bounds(1, 16384)]
     public Vector2 ReferenceSize { get; set; } = new(1920, 1080);
 
     /// <summary>Screen pixels per canvas unit.</summary>

@@ -16,6 +16,7 @@ public sealed class Image : Component
     public FillMethod FillMethod { get; set; }
 
     /// <summary>How much of the sprite shows, from 0 to 1; values outside are clamped.</summary>
+    [Bounds(0, 1)]
     public float FillAmount
     {
         get => _fillAmount;

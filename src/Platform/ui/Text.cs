@@ -7,6 +7,8 @@ public sealed class Text : Component
 {
     public string Content { get; set; } = "";
 
+    /// <summary>Lettering is rasterized at this size, so a huge one would take the memory of a whole screen many times over.</summary>
+    [Bounds(1, 1000)]
     public float FontSize { get; set; } = 48;
 
     public Color Color { get; set; } = new(0.2f, 0.16f, 0.3f);

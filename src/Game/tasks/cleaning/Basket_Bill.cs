@@ -11,15 +11,19 @@ public sealed class Basket_Bill : Behaviour
     private static readonly string[] Items = ["Bag", "Design", "Glasses", "Ball", "Duck", "Cap"];
 
     /// <summary>Carries the bill's animation player, enabled at the end.</summary>
+    [Required]
     public SceneObject Bill = null!;
 
+    [Required]
     public SceneObject NLB = null!;
 
     /// <summary>Items received since the last finale, by every basket.</summary>
     public static int count;
 
+    [Required]
     public ParticleEffect Star = null!;
 
+    [Required]
     public ParticleEffect Star2 = null!;
 
     // The names differ, so at most one test matches in a contact.

@@ -8,8 +8,10 @@ public sealed class Bin : Behaviour
     public int count;
 
     /// <summary>Carries the next step's button, enabled after the sixth piece.</summary>
+    [Required]
     public SceneObject BtnPnl = null!;
 
+    [Required]
     public ParticleEffect Star = null!;
 
     protected override void OnContact(SceneObject other)

@@ -8,6 +8,7 @@ namespace LittleHelpers.Game;
 /// </summary>
 public sealed class ButtonLock : Behaviour
 {
+    [Required]
     public Button button = null!;
 
     protected override void OnCreated() => button.Enabled = false;

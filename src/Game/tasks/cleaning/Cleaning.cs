@@ -8,6 +8,7 @@ namespace LittleHelpers.Game;
 /// step at every touch, with a health slider and text. A faded patch stops reacting and is counted
 /// in <see cref="AppController.count"/>; once that count reaches <see cref="limit"/> the task is over.
 /// </summary>
+[Needs(typeof(Image), typeof(BoxCollider))]
 public sealed class Cleaning : Behaviour
 {
     public string CollidingObjectName = "";
@@ -18,11 +19,14 @@ public sealed class Cleaning : Behaviour
 
     public float health;
 
+    [Required]
     public Slider slider = null!;
 
+    [Required]
     public Text text = null!;
 
     /// <summary>Carries the next step's button, enabled when the task is over.</summary>
+    [Required]
     public SceneObject BrushBtn = null!;
 
     // The text is built again only when the health has changed, so a frame allocates nothing.

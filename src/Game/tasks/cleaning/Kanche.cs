@@ -14,10 +14,13 @@ public sealed class Kanche : Behaviour
     /// <summary>Destroyed at the end of the task.</summary>
     public List<SceneObject> Objects = [];
 
+    [Required]
     public SceneObject NLB = null!;
 
+    [Required]
     public ParticleEffect Star = null!;
 
+    [Required]
     public ParticleEffect Star2 = null!;
 
     protected override void OnContact(SceneObject other)

@@ -11,9 +11,11 @@ public abstract class ScrubbingTool : Behaviour
     /// <summary>The transparency given to a touched dirt spot's image.</summary>
     protected float alpha = 1;
 
+    [Required]
     public ParticleEffect Stain = null!;
 
     /// <summary>Its fill amount is set every frame.</summary>
+    [Required]
     public Image healthBar = null!;
 
     public float maxHealth = 1;
@@ -25,6 +27,7 @@ public abstract class ScrubbingTool : Behaviour
     public int v;
 
     /// <summary>The next-step control, switched on when the scrubbing is done.</summary>
+    [Required]
     public SceneObject NLB = null!;
 
     protected override void OnCreated() => Stain.Object.SetActive(false);

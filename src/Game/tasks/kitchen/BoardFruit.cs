@@ -8,9 +8,11 @@ namespace LittleHelpers.Game;
 /// </summary>
 public sealed class BoardFruit : Behaviour
 {
+    [Required]
     public Sprite slices = null!;
 
     /// <summary>The picture on the board.</summary>
+    [Required]
     public Image board = null!;
 
     protected override void OnActivated() => board.Sprite = slices;

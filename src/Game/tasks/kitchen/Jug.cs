@@ -36,24 +36,34 @@ public sealed class Jug : Behaviour
     public List<Sprite> juices = [];
 
     /// <summary>Its image's sprite names the fruit on the board.</summary>
+    [Required]
     public SceneObject whichFruit = null!;
 
     /// <summary>The bowl's contents inside the jug.</summary>
+    [Required]
     public SceneObject baraf = null!;
 
+    [Required]
     public SceneObject juice = null!;
 
     /// <summary>Everything inside the jug before it is mixed.</summary>
+    [Required]
     public SceneObject fruits = null!;
 
     /// <summary>Optional: a glass whose image shows the juice too.</summary>
     public SceneObject? InGlass;
 
+    [Required]
     public AnimationPlayer mix = null!;
+    [Required]
     public SceneObject next = null!;
+    [Required]
     public SceneObject part4 = null!;
+    [Required]
     public SceneObject part3 = null!;
+    [Required]
     public SceneObject loading = null!;
+    [Required]
     public ParticleEffect par = null!;
 
     /// <summary>The juice picture shown now; what a player sees in the jug.</summary>

@@ -6,6 +6,7 @@ namespace LittleHelpers.Game;
 /// The shake jug's cap: it can be taken once four ingredients are in, it closes the jug on its
 /// slot, and the green button then mixes the shake and has it judged.
 /// </summary>
+[Needs(typeof(PointerGate), typeof(Image))]
 public sealed class Jug_Cap : Behaviour
 {
     private const int IngredientsBeforeCap = 4;
@@ -14,18 +15,24 @@ public sealed class Jug_Cap : Behaviour
     /// <summary>Ingredients taken by the jug since the cap last became movable; shared by every scene.</summary>
     public static int Iem_Count;
 
+    [Required]
     public SceneObject BtnGreen = null!;
 
     /// <summary>The closed jug.</summary>
+    [Required]
     public SceneObject JugImg = null!;
 
+    [Required]
     public ParticleEffect Strar = null!;
+    [Required]
     public ParticleEffect Star2 = null!;
 
     /// <summary>Shows where the cap goes while it is to be moved.</summary>
+    [Required]
     public SceneObject Hand = null!;
 
     /// <summary>Its animation player draws the eye to the cap.</summary>
+    [Required]
     public SceneObject Cap = null!;
 
     protected override void OnFrame()

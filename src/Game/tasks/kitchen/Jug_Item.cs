@@ -6,6 +6,7 @@ namespace LittleHelpers.Game;
 /// The shake jug. It takes one ingredient at a time: its trigger area is off from the moment it
 /// accepts one until <see cref="end"/> has shown that ingredient settled in the jug.
 /// </summary>
+[Needs(typeof(BoxCollider))]
 public sealed class Jug_Item : Behaviour
 {
     private const float SettleSeconds = 1f;
@@ -23,19 +24,25 @@ public sealed class Jug_Item : Behaviour
     public SceneObject banana = null!, apple = null!, stra = null!, orange = null!, kiwi = null!, mango = null!, ice = null!;
 
     /// <summary>The sugar being poured; carries an animation player.</summary>
+    [Required]
     public SceneObject Suger = null!;
 
+    [Required]
     public SceneObject bottleAnim = null!;
 
     /// <summary>Carries an animation player.</summary>
+    [Required]
     public SceneObject waterFill = null!;
 
+    [Required]
     public SceneObject MilkAnim = null!;
 
     /// <summary>Carries an animation player.</summary>
+    [Required]
     public SceneObject MilkFill = null!;
 
     /// <summary>Carries an animation player.</summary>
+    [Required]
     public SceneObject sugarfill = null!;
 
     /// <summary>Their images take the colour of the fruit added last.</summary>

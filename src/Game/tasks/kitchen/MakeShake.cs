@@ -22,7 +22,9 @@ public sealed class MakeShake : Behaviour
     /// <summary>The last verdict, kept across scenes.</summary>
     private static bool CorrectShake;
 
+    [Required]
     public SceneObject WrongPanal = null!;
+    [Required]
     public SceneObject CorrectPanal = null!;
 
     protected override void OnFirstFrame() => inst = this;

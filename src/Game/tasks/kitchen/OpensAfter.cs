@@ -6,6 +6,7 @@ namespace LittleHelpers.Game;
 /// Keeps its item closed to the finger until every object of <see cref="after"/> has been used up
 /// (switched off), then opens it for good. So a task's items are taken in the order that works.
 /// </summary>
+[Needs(typeof(PointerGate))]
 public sealed class OpensAfter : Behaviour
 {
     public List<SceneObject> after = [];

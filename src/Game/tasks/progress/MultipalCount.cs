@@ -8,6 +8,7 @@ namespace LittleHelpers.Game;
 /// </summary>
 public sealed class MultipalCount : Behaviour
 {
+    [Required]
     public SceneObject NLB = null!;
 
     /// <summary>Task completions counted since the last reveal; kept across scene loads.</summary>

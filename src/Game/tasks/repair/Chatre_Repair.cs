@@ -7,24 +7,34 @@ namespace LittleHelpers.Game;
 /// whose events show the four stitches (T1 to T4) and end the sewing (EndAnim); two seconds later
 /// the mended toy takes the torn one's place and the repair is counted.
 /// </summary>
+[Needs(typeof(Image), typeof(AnimationPlayer))]
 public sealed class Chatre_Repair : Behaviour
 {
     private const float StitchBurstSeconds = 1f;
     private const float FinishSeconds = 2f;
 
+    [Required]
     public SceneObject one = null!;
+    [Required]
     public SceneObject two = null!;
+    [Required]
     public SceneObject three = null!;
+    [Required]
     public SceneObject four = null!;
+    [Required]
     public SceneObject panal = null!;
 
     /// <summary>The mended toy.</summary>
+    [Required]
     public SceneObject Fit = null!;
 
     /// <summary>The torn toy.</summary>
+    [Required]
     public SceneObject Dmg = null!;
 
+    [Required]
     public ParticleEffect Star = null!;
+    [Required]
     public ParticleEffect Star2 = null!;
 
     // The own object's name is not looked at: the needle is the only thing that matters.

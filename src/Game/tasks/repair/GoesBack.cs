@@ -7,11 +7,13 @@ namespace LittleHelpers.Game;
 /// A piece let go anywhere but on its target glides back to where it was taken from, so it can be
 /// tried again. Let go on its target, it stays there for the target to take.
 /// </summary>
+[Needs(typeof(LayoutRect), typeof(BoxCollider))]
 public sealed class GoesBack : Behaviour
 {
     private const float GlideSeconds = 0.3f;
 
     /// <summary>The object whose trigger area takes this piece.</summary>
+    [Required]
     public SceneObject target = null!;
 
     private LayoutRect _rect = null!;

@@ -7,6 +7,7 @@ namespace LittleHelpers.Game;
 /// in a count shared by all machines; the arrival that makes four completes the repair, and a
 /// second later the repaired machine takes the broken one's place.
 /// </summary>
+[Needs(typeof(Image))]
 public sealed class Music_Machine : Behaviour
 {
     private const int Pieces = 4;
@@ -21,18 +22,27 @@ public sealed class Music_Machine : Behaviour
     /// <summary>Arrivals since the last completion, kept across visits of the scene.</summary>
     public static int count;
 
+    [Required]
     public SceneObject G1 = null!;
+    [Required]
     public SceneObject G2 = null!;
+    [Required]
     public SceneObject G3 = null!;
+    [Required]
     public SceneObject G4 = null!;
+    [Required]
     public ParticleEffect Star = null!;
+    [Required]
     public ParticleEffect Star2 = null!;
+    [Required]
     public SceneObject Panal = null!;
 
     /// <summary>The repaired machine.</summary>
+    [Required]
     public SceneObject Repair = null!;
 
     /// <summary>The broken machine.</summary>
+    [Required]
     public SceneObject Brack = null!;
 
     // Arrivals first; then, on every touch, the completion test.

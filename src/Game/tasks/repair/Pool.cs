@@ -16,20 +16,30 @@ public sealed class Pool : PoolTiles
     private static readonly string[] EndOperations =
         [nameof(End1), nameof(End2), nameof(End3), nameof(End4), nameof(End5), nameof(End6), nameof(End7), nameof(End8)];
 
+    [Required]
     public SceneObject Hone = null!;
+    [Required]
     public SceneObject Htwo = null!;
+    [Required]
     public SceneObject Hthree = null!;
+    [Required]
     public SceneObject Hfour = null!;
+    [Required]
     public SceneObject Hfive = null!;
+    [Required]
     public SceneObject Hsix = null!;
+    [Required]
     public SceneObject Hseven = null!;
     /// <summary>Tile 8's hammering object ("H" and "eight").</summary>
+    [Required]
     public SceneObject Height = null!;
 
     /// <summary>The hammer item: hidden and made solid while a hit lasts.</summary>
+    [Required]
     public SceneObject Hamer = null!;
 
     /// <summary>The next tool, brought when the eight hits are done.</summary>
+    [Required]
     public SceneObject Tool = null!;
 
     /// <summary>Hammering contacts since the last completion, not distinct tiles.</summary>

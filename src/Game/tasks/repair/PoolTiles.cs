@@ -7,13 +7,21 @@ public abstract class PoolTiles : Behaviour
 {
     internal const int Tiles = 8;
 
+    [Required]
     public SceneObject one = null!;
+    [Required]
     public SceneObject two = null!;
+    [Required]
     public SceneObject three = null!;
+    [Required]
     public SceneObject four = null!;
+    [Required]
     public SceneObject five = null!;
+    [Required]
     public SceneObject six = null!;
+    [Required]
     public SceneObject seven = null!;
+    [Required]
     public SceneObject eight = null!;
 
     protected SceneObject TileAt(int i) => i switch

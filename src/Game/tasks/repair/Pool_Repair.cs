@@ -7,6 +7,7 @@ namespace LittleHelpers.Game;
 /// 2 s while it works, then the bed shows its finished look and the item is free again. Once eight
 /// repairs are counted, the item's next touch, with anything, puts it away.
 /// </summary>
+[Needs(typeof(PointerGate), typeof(AnimationPlayer))]
 public sealed class Pool_Repair : PoolTiles
 {
     private const float RepairSeconds = 2f;

@@ -8,9 +8,11 @@ namespace LittleHelpers.Game;
 /// </summary>
 public sealed class PutAwayHint : Behaviour
 {
+    [Required]
     public Pool_Repair repair = null!;
 
     /// <summary>The place to put the item away; it needs a trigger area for the finishing touch.</summary>
+    [Required]
     public SceneObject spot = null!;
 
     protected override void OnFrame()

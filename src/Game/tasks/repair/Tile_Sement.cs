@@ -18,8 +18,11 @@ public sealed class Tile_Sement : Behaviour
     /// <summary>Targets cemented since the last completion.</summary>
     public static int count;
 
+    [Required]
     public SceneObject Tool = null!;
+    [Required]
     public ParticleEffect Star = null!;
+    [Required]
     public ParticleEffect Star2 = null!;
 
     protected override void OnContact(SceneObject other)

@@ -6,8 +6,10 @@ namespace LittleHelpers.Game;
 /// Plays its tune each time its object comes on, and again from the start when asked (a button may
 /// call <see cref="Play"/>), on the object's own player, as loud as the sound switch lets effects be.
 /// </summary>
+[Needs(typeof(AudioPlayer))]
 public sealed class Tune : Behaviour
 {
+    [Required]
     public SoundClip clip = null!;
 
     protected override void OnActivated() => Play();

@@ -1,0 +1,74 @@
+#!/usr/bin/env bash
+# Builds the package of one system, self-contained (nothing of .NET needs installing), into dist/,
+# and prints its path (what the build says goes to standard error):
+#   packaging/package.sh linux-x64|win-x64|osx-arm64|osx-x64 [OUTPUT-FOLDER]
+set -euo pipefail
+rid=${1:-}
+case "$rid" in
+  linux-x64 | win-x64 | osx-arm64 | osx-x64) ;;
+  *) echo "usage: $0 linux-x64|win-x64|osx-arm64|osx-x64 [OUTPUT-FOLDER]" >&2; exit 2 ;;
+esac
+if [ "$rid" != linux-x64 ] && ! command -v zip >/dev/null; then
+  echo "the $rid package is a zip file, and zip is not installed (apt-get install zip)" >&2
+  exit 2
+fi
+root=$(cd "$(dirname "$0")/.." && pwd)
+mkdir -p "${2:-$root/dist}"
+out=$(cd "${2:-$root/dist}" && pwd)
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
+
+version=$(dotnet msbuild "$root/src/Desktop" -getProperty:Version)
+name=LittleHelpers-$version-$rid
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+
+# The icon, drawn from its sprite by the game's own rasterizer.
+dotnet run --project "$root/tools/AppIcon" -c Release -v quiet -- "$work/icon" >&2
+
+# Ready-to-run code starts faster; one file holds the program, with the native libraries of this
+# system alone beside it. Without culture data the program needs no ICU on the machine either.
+publish() {
+  dotnet publish "$root/src/Desktop" -c Release -r "$rid" --self-contained -nologo -v quiet \
+    -p:PublishSingleFile=true -p:PublishReadyToRun=true -p:InvariantGlobalization=true \
+    -p:DebugType=none -p:GameIcon="$work/icon/LittleHelpers.ico" -o "$1" >&2
+  # Native debug symbols come with some native libraries: of no use to a player, and large.
+  find "$1" -name '*.pdb' -delete
+  chmod -R a+rX,go-w "$1"
+}
+
+fill() { sed "s/@VERSION@/$version/g" "$1" > "$2"; }
+
+case "$rid" in
+  linux-*)
+    dir=$work/$name
+    publish "$dir"
+    cp "$work/icon/icon-256.png" "$dir/little-helpers.png"
+    fill "$root/packaging/linux/little-helpers.desktop" "$dir/little-helpers.desktop"
+    fill "$root/packaging/linux/INSTALL.txt" "$dir/INSTALL.txt"
+    install -m 755 "$root/packaging/linux/add-to-menu.sh" "$dir/add-to-menu.sh"
+    package=$out/$name.tar.gz
+    tar -czf "$package" -C "$work" "$name"
+    ;;
+  win-*)
+    dir=$work/$name
+    publish "$dir"
+    fill "$root/packaging/windows/INSTALL.txt" "$dir/INSTALL.txt"
+    sed -i 's/$/\r/' "$dir/INSTALL.txt"
+    package=$out/$name.zip
+    rm -f "$package"
+    (cd "$work" && zip -qr9 "$package" "$name")
+    ;;
+  osx-*)
+    app=$work/$name/Little\ Helpers.app/Contents
+    publish "$app/MacOS"
+    mkdir -p "$app/Resources"
+    cp "$work/icon/LittleHelpers.icns" "$app/Resources/"
+    fill "$root/packaging/macos/Info.plist" "$app/Info.plist"
+    fill "$root/packaging/macos/INSTALL.txt" "$work/$name/INSTALL.txt"
+    package=$out/$name.zip
+    rm -f "$package"
+    # zip keeps the programs' execute bits, which the Finder honours when it unpacks.
+    (cd "$work" && zip -qr9 -y "$package" "$name")
+    ;;
+esac
+echo "$package"

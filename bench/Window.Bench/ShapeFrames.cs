@@ -14,7 +14,7 @@ namespace LittleHelpers.Window.Bench;
 public static class ShapeFrames
 {
     private const int WarmUpFrames = 60;
-    private const int Blocks = 8;
+    private const int Blocks = 12;
     private const int BlockFrames = FrameComparison.BlockFrames;
     private const double FrameBudget = 1000.0 / 60;
     private static readonly int[] Counts = [0, 250, 1000, 2000];
@@ -35,17 +35,23 @@ public static class ShapeFrames
         foreach (var r in rows)
             Console.WriteLine($"  {r.Count,6}   {r.Ours,7:F2} ({r.OursP95,6:F2}) ms  {r.Bare,7:F2} ({r.BareP95,6:F2}) ms  {r.Ours / r.Bare,5:F2}   {r.PerShape,7:F2} ms                {r.BytesPerFrame:F1} B/frame");
 
-        // Frame time grows by a fixed cost per shape: the shapes that fit a 60 Hz frame follow from the
-        // two largest counts, with the frame's own cost (clearing, presenting) and without it.
+        // The shapes that fit a 60 Hz frame: where the frame times measured, taken as straight between
+        // the counts, reach 16.7 ms; beyond the largest count, at the pace of the last two.
         var (a, b) = (rows[^2], rows[^1]);
         var perShape = (b.Ours - a.Ours) / (b.Count - a.Count);
-        var fixedCost = a.Ours - perShape * a.Count;
-        var fit = perShape > 0 ? (FrameBudget - fixedCost) / perShape : double.PositiveInfinity;
+        var fit = perShape > 0 ? b.Count + (FrameBudget - b.Ours) / perShape : double.PositiveInfinity;
+        for (var i = 1; i < rows.Count; i++)
+            if (rows[i].Ours > FrameBudget)
+            {
+                var (low, high) = (rows[i - 1], rows[i]);
+                fit = low.Count + (FrameBudget - low.Ours) / (high.Ours - low.Ours) * (high.Count - low.Count);
+                break;
+            }
         var drawingAlone = perShape > 0 ? FrameBudget / perShape : double.PositiveInfinity;
         var worst = rows.Where(r => r.Count > 0).Max(r => r.Ours / r.Bare);
         var met = fit >= 1000 && worst <= 1.3 && rows.All(r => r.BytesPerFrame == 0);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  {perShape * 1000:F2} µs a shape; a frame's own cost {fixedCost:F1} ms (an empty frame {rows[0].Ours:F1} ms); {drawingAlone:N0} shapes in 16.7 ms of drawing alone"));
+            $"  {perShape * 1000:F2} µs a shape from {a.Count:N0} to {b.Count:N0}; an empty frame {rows[0].Ours:F1} ms; {drawingAlone:N0} shapes in 16.7 ms of drawing alone"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"| 3D shapes drawn per 16.7 ms frame | {fit:N0} lit shapes ({drawingAlone:N0} in 16.7 ms of drawing); scene tree ÷ bare raylib at most {worst:F2}; {rows.Max(r => r.BytesPerFrame):F0} B per frame | ≥ 1,000 lit shapes, ≤ 1.3× bare raylib | {(met ? "yes" : "no")} |"));
         return 0;

@@ -22,11 +22,13 @@ public sealed class Shapes3D : IDisposable
     private float _viewHeight;
     private Matrix4x4 _viewProjection;
     private Vector2 _viewport;
+    private bool _drawn;
+
     /// <summary>Starts the shapes seen through <paramref name="camera"/>; they are drawn at <see cref="End"/>.</summary>
     public void Begin(Camera camera, Letterbox view)
     {
-        _open = false;
-        if (!Uploaded()) return;
+        _open = _drawn = false;
+        if (_faces is { Ready: false } || _edges is { Ready: false }) return;
         // The world is the view's backdrop: it fills the bars too, with more of what lies around the view.
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
@@ -40,23 +42,26 @@ public sealed class Shapes3D : IDisposable
         _open = true;
     }
 
-    /// <summary>The programs and the meshes go to the GPU with the first world that has a camera.</summary>
-    private bool Uploaded()
+    /// <summary>The programs and the meshes go to the GPU with the first shape seen, not with every scene that has a camera.</summary>
+    private bool Upload()
     {
-        if (_faces is null)
-        {
-            _faces = new ShapeShader(ShapePass.Faces);
-            _edges = new ShapeShader(ShapePass.Outlines);
-            if (!_faces.Ready || !_edges.Ready) return false;
-            for (var i = 0; i < _meshes.Length; i++) _meshes[i] = new UploadedMesh(UnitMeshes.Indexed(UnitMeshes.Of((UnitMesh)i)));
-            _outlines = new UploadedMesh(UnitMeshes.BoxEdges());
-        }
-        return _outlines is not null;
+        _faces = new ShapeShader(ShapePass.Faces);
+        _edges = new ShapeShader(ShapePass.Outlines);
+        if (!_faces.Ready || !_edges.Ready) return false;
+        for (var i = 0; i < _meshes.Length; i++) _meshes[i] = new UploadedMesh(UnitMeshes.Indexed(UnitMeshes.Of((UnitMesh)i)));
+        _outlines = new UploadedMesh(UnitMeshes.BoxEdges());
+        return true;
     }
 
     public void Draw(Shape3D shape)
     {
         if (!_open || MeshFor(shape, _camera!, _viewHeight) is not { } mesh) return;
+        if (_outlines is null && !Upload())
+        {
+            _open = false;
+            return;
+        }
+        _drawn = true;
         var model = Matrix4x4.CreateScale(shape.Size) * shape.Object.LocalToWorld;
         _meshes[(int)mesh].Add(model, shape.Color);
         if (shape.Kind == ShapeKind.Box) _outlines!.Add(model, shape.Color);
@@ -87,7 +92,9 @@ public sealed class Shapes3D : IDisposable
 
     public void End()
     {
-        if (!_open) return;
+        var drawn = _open && _drawn;
+        _open = false;
+        if (!drawn) return;
         // What the batch holds (the background) goes first, under the world.
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(0, 0, (int)_viewport.X, (int)_viewport.Y);
@@ -101,7 +108,6 @@ public sealed class Shapes3D : IDisposable
         Rlgl.EnableBackfaceCulling();
         ShapeShader.End();
         Rlgl.DisableDepthTest();
-        _open = false;
     }
 
     public void Dispose()

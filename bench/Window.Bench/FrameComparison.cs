@@ -29,7 +29,7 @@ public static class FrameComparison
 
         var painter = new Painter { View = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) };
         var sprites = new SvgSprites(world.Sprites, world.Diagnostics);
-        var texts = new TextTextures();
+        var texts = new Lettering();
         var renderer = new SceneRenderer(painter, sprites, texts);
         var texture = sprites.Get(sun!, SpriteField.Size, SpriteField.Size);
         var background = Painter.Premultiplied(new LittleHelpers.Platform.Color(0.55f, 0.8f, 0.95f));
@@ -51,18 +51,7 @@ public static class FrameComparison
             Raylib.EndDrawing();
         }
 
-        void Ours()
-        {
-            world.Frame(1f / 60);
-            Raylib.BeginDrawing();
-            sprites.BeginFrame();
-            texts.BeginFrame();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-            renderer.Render(world);
-            Raylib.EndBlendMode();
-            Raylib.EndDrawing();
-        }
+        void Ours() => TreeFrame.Run(world, renderer, sprites, texts);
 
         // Made once, so that handing them to the timer allocates nothing inside the measured blocks.
         Action bareFrame = Bare, ourFrame = Ours;

@@ -5,22 +5,38 @@ using LittleHelpers.Window.Bench;
 //   vblank_mode=0 xvfb-run -a -s "-screen 0 1920x1080x24" dotnet run -c Release --project bench/Window.Bench
 // and, in a window of a given size, every scene's load or the heaviest scenes' frames:
 //   ... --project bench/Window.Bench -- --scene-loads 1920x1080   (or --scene-frames 1280x720)
-// and lit 3D shapes alone: ... -- --shapes
+// or the start-up rows of the table alone:
+//   ... --project bench/Window.Bench -- --startup
+// or lit 3D shapes alone, with their figures at each count: ... -- --shapes
 return args switch
 {
     ["--first-frame", "game"] => StartupTimes.GameChild(),
     ["--first-frame", "bare"] => StartupTimes.BareChild(),
+    ["--startup"] => Table(() => StartupTimes.Run(rounds: 5)),
     ["--scene-loads", var size] when Size(size) is var (w, h) => SceneLoads.Run(w, h),
     ["--scene-frames", var size] when Size(size) is var (w, h) => SceneFrames.Run(w, h),
     ["--shapes"] => ShapeFrames.Run(),
     _ => Run(),
 };
 
+// Every goal of the window's speed as one table; each measurement prints its own rows.
 static int Run()
 {
     FrameComparison.Run();
-    ShapeFrames.Run();
-    StartupTimes.Run(rounds: 5);
+    Console.WriteLine();
+    return Table(() =>
+    {
+        StartupTimes.Run(rounds: 5);
+        ChangingText.Run();
+        PlatformCosts.Run();
+        ShapeFrames.TableRow();
+    });
+}
+
+static int Table(Action rows)
+{
+    Console.WriteLine(GoalTable.Header);
+    rows();
     return 0;
 }
 

@@ -21,7 +21,28 @@ public static class ShapeFrames
 
     private sealed record Row(int Count, double Ours, double Bare, double PerShape, double OursP95, double BareP95, double BytesPerFrame);
 
+    /// <summary>The figures at each count, then the goal's row.</summary>
     public static int Run()
+    {
+        var rows = MeasureAll();
+        Console.WriteLine($"Lit 3D shapes (half spheres, half boxes with outlines), 1920x1080, {Blocks} alternating blocks of {BlockFrames} frames each, frame time median (p95)");
+        Console.WriteLine("  shapes   scene tree          bare, instanced     ratio   bare, a draw per shape   allocated");
+        foreach (var r in rows)
+            Console.WriteLine($"  {r.Count,6}   {r.Ours,7:F2} ({r.OursP95,6:F2}) ms  {r.Bare,7:F2} ({r.BareP95,6:F2}) ms  {r.Ours / r.Bare,5:F2}   {r.PerShape,7:F2} ms                {r.BytesPerFrame:F1} B/frame");
+        var goal = Goal(rows);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  {goal.PerShape * 1000:F2} µs a shape from {rows[^2].Count:N0} to {rows[^1].Count:N0}; an empty frame {rows[0].Ours:F1} ms; {goal.DrawingAlone:N0} shapes in 16.7 ms of drawing alone"));
+        Console.WriteLine(GoalTable.Header);
+        TableRow(goal);
+        return 0;
+    }
+
+    /// <summary>The goal's row alone, for the default run's table.</summary>
+    public static void TableRow() => TableRow(Goal(MeasureAll()));
+
+    private sealed record Result(double Fit, double PerShape, double DrawingAlone, double WorstRatio, double MostBytes);
+
+    private static List<Row> MeasureAll()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.InitWindow(1920, 1080, "shape frames");
@@ -29,14 +50,15 @@ public static class ShapeFrames
         var rows = new List<Row>();
         foreach (var count in Counts) rows.Add(Measure(count));
         Raylib.CloseWindow();
+        return rows;
+    }
 
-        Console.WriteLine($"Lit 3D shapes (half spheres, half boxes with outlines), 1920x1080, {Blocks} alternating blocks of {BlockFrames} frames each, frame time median (p95)");
-        Console.WriteLine("  shapes   scene tree          bare, instanced     ratio   bare, a draw per shape   allocated");
-        foreach (var r in rows)
-            Console.WriteLine($"  {r.Count,6}   {r.Ours,7:F2} ({r.OursP95,6:F2}) ms  {r.Bare,7:F2} ({r.BareP95,6:F2}) ms  {r.Ours / r.Bare,5:F2}   {r.PerShape,7:F2} ms                {r.BytesPerFrame:F1} B/frame");
-
-        // The shapes that fit a 60 Hz frame: where the frame times measured, taken as straight between
-        // the counts, reach 16.7 ms; beyond the largest count, at the pace of the last two.
+    /// <summary>
+    /// The shapes that fit a 60 Hz frame: where the frame times measured, taken as straight between
+    /// the counts, reach 16.7 ms; beyond the largest count, at the pace of the last two.
+    /// </summary>
+    private static Result Goal(List<Row> rows)
+    {
         var (a, b) = (rows[^2], rows[^1]);
         var perShape = (b.Ours - a.Ours) / (b.Count - a.Count);
         var fit = perShape > 0 ? b.Count + (FrameBudget - b.Ours) / perShape : double.PositiveInfinity;
@@ -48,14 +70,14 @@ public static class ShapeFrames
                 break;
             }
         var drawingAlone = perShape > 0 ? FrameBudget / perShape : double.PositiveInfinity;
-        var worst = rows.Where(r => r.Count > 0).Max(r => r.Ours / r.Bare);
-        var met = fit >= 1000 && worst <= 1.3 && rows.All(r => r.BytesPerFrame == 0);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  {perShape * 1000:F2} µs a shape from {a.Count:N0} to {b.Count:N0}; an empty frame {rows[0].Ours:F1} ms; {drawingAlone:N0} shapes in 16.7 ms of drawing alone"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"| 3D shapes drawn per 16.7 ms frame | {fit:N0} lit shapes ({drawingAlone:N0} in 16.7 ms of drawing); scene tree ÷ bare raylib at most {worst:F2}; {rows.Max(r => r.BytesPerFrame):F0} B per frame | ≥ 1,000 lit shapes, ≤ 1.3× bare raylib | {(met ? "yes" : "no")} |"));
-        return 0;
+        return new Result(fit, perShape, drawingAlone, rows.Where(r => r.Count > 0).Max(r => r.Ours / r.Bare), rows.Max(r => r.BytesPerFrame));
     }
+
+    private static void TableRow(Result g) =>
+        GoalTable.Row("3D shapes drawn per 16.7 ms frame",
+            string.Create(CultureInfo.InvariantCulture,
+                $"{g.Fit:N0} lit shapes ({g.DrawingAlone:N0} in 16.7 ms of drawing); scene tree ÷ bare raylib at most {g.WorstRatio:F2}; {g.MostBytes:F0} B per frame"),
+            "≥ 1,000 lit shapes, ≤ 1.3× bare raylib", g.Fit >= 1000 && g.WorstRatio <= 1.3 && g.MostBytes == 0);
 
     private static unsafe Row Measure(int count)
     {
@@ -65,7 +87,7 @@ public static class ShapeFrames
         world.Add(Field.Shapes(count, camera));
         var painter = new Painter { View = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) };
         var sprites = new SvgSprites(new SpriteCatalog(), world.Diagnostics);
-        var texts = new TextTextures();
+        var texts = new Lettering();
         var renderer = new SceneRenderer(painter, sprites, texts);
 
         // The bare program: the same meshes and programs, the shapes' values worked out once. The
@@ -138,17 +160,7 @@ public static class ShapeFrames
             Raylib.EndDrawing();
         }
 
-        void Ours()
-        {
-            Raylib.BeginDrawing();
-            sprites.BeginFrame();
-            texts.BeginFrame();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-            renderer.Render(world);
-            Raylib.EndBlendMode();
-            Raylib.EndDrawing();
-        }
+        void Ours() => TreeFrame.Run(world, renderer, sprites, texts);
 
         // Made once, so that handing them to the timer allocates nothing inside the measured blocks.
         Action bareFrame = () => Bare(true), perShapeFrame = () => Bare(false), ourFrame = Ours;

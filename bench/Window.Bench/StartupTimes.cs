@@ -7,30 +7,48 @@ using Raylib_cs;
 namespace LittleHelpers.Window.Bench;
 
 /// <summary>
-/// Time from process start to the first presented frame, for the game at its main menu and for a
-/// bare raylib window, each in a fresh process, alternating.
+/// Time from process start to the first presented frame, for the game at its main menu (with and
+/// without a sound device) and for a bare raylib window, each in a fresh process, alternating.
 /// </summary>
 public static class StartupTimes
 {
+    /// <summary>A machine's sound device that discards what it is given: ALSA's null device, through a private HOME.</summary>
+    private const string NullDevice = "pcm.!default { type null }\n";
+
     public static void Run(int rounds)
     {
-        var game = new List<double>();
-        var bare = new List<double>();
-        for (var i = 0; i < rounds; i++)
+        var home = Directory.CreateTempSubdirectory("lh-bench-home-").FullName;
+        File.WriteAllText(Path.Combine(home, ".asoundrc"), NullDevice);
+        var (game, bare, sound) = (new List<double>(), new List<double>(), new List<double>());
+        try
         {
-            game.Add(Child("game"));
-            bare.Add(Child("bare"));
+            for (var i = 0; i < rounds; i++)
+            {
+                game.Add(Child("game", null));
+                bare.Add(Child("bare", null));
+                sound.Add(Child("game", home));
+            }
         }
-        Console.WriteLine($"process start to first presented frame, median of {rounds} fresh processes each:");
-        Console.WriteLine($"  game at its main menu  {Median(game),7:F0} ms   (each: {string.Join(", ", game.Select(t => t.ToString("F0", CultureInfo.InvariantCulture)))})");
-        Console.WriteLine($"  bare raylib window     {Median(bare),7:F0} ms   (each: {string.Join(", ", bare.Select(t => t.ToString("F0", CultureInfo.InvariantCulture)))})");
+        finally
+        {
+            Directory.Delete(home, recursive: true);
+        }
+        var (g, b, s) = (Median(game), Median(bare), Median(sound));
+        GoalTable.Row("start to first frame, game ÷ bare raylib window",
+            $"{g / b:F2} ({g:F0} ms ÷ {b:F0} ms; game {Each(game)}, bare {Each(bare)})", "≤ 2.0", g / b <= 2.0);
+        // Runs of one kind spread by about 5 % on a quiet machine.
+        GoalTable.Row("start to first frame with a sound device ÷ without",
+            $"{s / g:F2} ({s:F0} ms ÷ {g:F0} ms; with {Each(sound)})", "no later (≤ 1.05)", s / g <= 1.05);
     }
 
+    private static string Each(List<double> times) => string.Join(", ", times.Select(t => t.ToString("F0", CultureInfo.InvariantCulture)));
+
     /// <summary>Runs a child and returns the milliseconds from just before its start to the moment it reports.</summary>
-    private static double Child(string kind)
+    private static double Child(string kind, string? home)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
         if (!Environment.ProcessPath!.EndsWith("Bench", StringComparison.Ordinal)) start.ArgumentList.Add(typeof(StartupTimes).Assembly.Location);
+        if (home is not null) start.Environment["HOME"] = home;
         start.ArgumentList.Add("--first-frame");
         start.ArgumentList.Add(kind);
         var launched = DateTime.UtcNow;
@@ -53,8 +71,12 @@ public static class StartupTimes
             var world = GameSetup.CreateWorld(options, GameSetup.FindContent()!, TextWriter.Null, TextWriter.Null);
             // Uncapped, so the first frame is presented as soon as it is drawn.
             world.Configuration.FrameRate = 0;
-            world.LoadSceneNow(GameOptions.FirstScene);
-            return WindowHost.Run(world, options, new StopAfterFirstFrame());
+            var starting = Task.Run(() =>
+            {
+                world.LoadSceneNow(GameOptions.FirstScene);
+                return true;
+            });
+            return WindowHost.Run(world, options, new StopAfterFirstFrame(), starting);
         }
         finally
         {

@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Numerics;
+
 namespace LittleHelpers.Desktop.Tests;
 
 public class PointerButtonTests
@@ -23,5 +26,28 @@ public class PointerButtonTests
         var button = new PointerButton();
         var downs = string.Concat(frames.Split(' ').Select(f => button.Next(f[0] == 'H', f[1] - '0', f.EndsWith('s')) ? "D" : "U"));
         Assert.True(told == downs, $"{why}: told {downs}, not {told}");
+    }
+
+    /// <summary>
+    /// Frames as above, a press's count carrying where the display heard it (@x), and the place the
+    /// window sees the pointer at (=x); the game is told the place of each frame.
+    /// </summary>
+    [Theory]
+    [InlineData("a press and a move in one frame, counted the frame before", "U1@1=1 H0=2 H0=3 U0=3", "1 1 3 3")]
+    [InlineData("a press and a move in one frame, counted with it", "H1@1=2 H0=3 U0=3", "1 3 3")]
+    [InlineData("a tap, the pointer moved on before the frame", "U1@1=2 U0=2 U0=2", "2 1 2")]
+    [InlineData("a press whose count came late keeps the window's place", "H0=2 U1@1=2 U0=2 H0=4", "2 2 2 4")]
+    [InlineData("a press whose place is not known", "U1=1 H0=2 U0=2", "1 2 2")]
+    public void A_press_is_placed_where_it_happened_though_a_move_came_with_it(string why, string frames, string told)
+    {
+        var button = new PointerButton();
+        var places = new List<string>();
+        foreach (var f in frames.Split(' '))
+        {
+            var counted = f.Contains('@') ? new Vector2(f[f.IndexOf('@') + 1] - '0', 0) : (Vector2?)null;
+            button.Next(f[0] == 'H', f[1] - '0', settling: false);
+            places.Add(button.Place(new Vector2(f[^1] - '0', 0), counted).X.ToString(CultureInfo.InvariantCulture));
+        }
+        Assert.True(told == string.Join(' ', places), $"{why}: told {string.Join(' ', places)}, not {told}");
     }
 }

@@ -186,4 +186,50 @@ public sealed class LifecycleTests
             "First.physics", "Third.physics", "First.frame", "Third.frame"], _log);
         Assert.Empty(_world.Diagnostics.Messages);
     }
+
+    private sealed class Cover : Behaviour, IBackKeyTaker
+    {
+        public bool Shown { get; set; }
+
+        public bool Fails { get; set; }
+
+        public int Taken { get; private set; }
+
+        public bool TakeBackKey()
+        {
+            if (!Shown) return false;
+            Taken++;
+            if (Fails) throw new InvalidOperationException("no sound");
+            return true;
+        }
+    }
+
+    [Fact]
+    public void The_back_key_goes_first_to_what_shows_over_the_scene_and_once_taken_nothing_else_sees_it()
+    {
+        var root = Fixture.Tree("Menu", Fixture.Tree("Gate"));
+        var heard = 0;
+        root.Probe(_log).WhenFrame = _ => heard += _world.BackKeyDown ? 1 : 0;
+        var cover = root.GetChild(0).AddComponent<Cover>();
+        _world.Add(root);
+        _world.Frames(1);
+
+        void Back()
+        {
+            _world.BackKeyDown = true;
+            _world.Frames(1);
+            _world.BackKeyDown = false;
+        }
+
+        Back();
+        Assert.Equal((1, 0), (heard, cover.Taken));
+        cover.Shown = true;
+        Back();
+        Assert.Equal((1, 1), (heard, cover.Taken));
+        // One that fails while it answers the key has still taken it.
+        cover.Fails = true;
+        Back();
+        Assert.Equal((1, 2), (heard, cover.Taken));
+        Assert.Contains(_world.Diagnostics.Messages, m => m.Contains("TakeBackKey stopped: InvalidOperationException", StringComparison.Ordinal));
+    }
 }

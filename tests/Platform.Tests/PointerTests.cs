@@ -154,13 +154,20 @@ public sealed class PointerTests
         var entry = new EventCallbacks.Entry { EventId = PointerEventType.Drag };
         entry.Callbacks.Add(e => item.LocalPosition += new Vector3(e.Delta, 0));
         callbacks.Entries.Add(entry);
+        var release = new EventCallbacks.Entry { EventId = PointerEventType.Release };
+        var outside = new List<bool>();
+        release.Callbacks.Add(e => outside.Add(e.Outside));
+        callbacks.Entries.Add(release);
         _world.Add(Fixture.Canvas(item));
 
         At(Centre, down: true);
         At(Centre + new Vector2(40, 0), down: true);
+        Assert.False(_world.Pointer.Outside);
         At(new Vector2(x, y), down: true);
+        Assert.True(_world.Pointer.Outside);
         At(new Vector2(x, y), down: false);
         Assert.Equal(new Vector2(edgeX, edgeY), item.GetComponent<LayoutRect>()!.WorldCentre);
+        Assert.Equal([true], outside);
         Assert.Equal(["Item.Press", "Item.DragBegin", "Item.Drag 40,0", $"Item.Drag {edgeX - 1000},{edgeY - 540}", "Item.Release", "Item.DragEnd"], _log);
 
         // A press beside the view (in a window's bars) stays where it is: pulled onto the edge, it would hit what it is not on.
@@ -188,6 +195,16 @@ public sealed class PointerTests
         At(Centre + new Vector2(300, 0), down: false);
         Assert.DoesNotContain(_log, l => l.EndsWith("Click"));
         Assert.DoesNotContain(_log, l => l.StartsWith("B."));
+    }
+
+    [Fact]
+    public void A_button_at_the_edge_pressed_and_let_go_beyond_the_window_is_not_clicked()
+    {
+        _world.Add(Fixture.Canvas(Listen(Fixture.Panel("Home", new Vector2(-910, 0), 100))));
+        At(new Vector2(50, 540), down: true);
+        At(new Vector2(-300, 540), down: true);
+        At(new Vector2(-300, 540), down: false);
+        Assert.Equal(["Home.Press", "Home.DragBegin", "Home.Drag -50,0", "Home.Release", "Home.DragEnd"], _log);
     }
 
     [Theory]

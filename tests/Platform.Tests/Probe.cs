@@ -12,6 +12,7 @@ public sealed class Probe : Behaviour
     public Action<Probe>? WhenFirstFrame { get; set; }
     public Action<Probe>? WhenFrame { get; set; }
     public Action<Probe, SceneObject>? WhenContact { get; set; }
+    public Action<Probe>? WhenPing { get; set; }
 
     protected internal override void OnCreated() { Record("created"); WhenCreated?.Invoke(this); }
     protected internal override void OnActivated() { Record("activated"); WhenActivated?.Invoke(this); }
@@ -30,7 +31,7 @@ public sealed class Probe : Behaviour
     protected internal override void OnContactStay3D(SceneObject other) => Record("stay " + other.Name);
     protected internal override void OnContactEnd3D(SceneObject other) => Record("end " + other.Name);
 
-    public void Ping() => Record("Ping");
+    public void Ping() { Record("Ping"); WhenPing?.Invoke(this); }
 
     public void Say(string word) => Record("Say " + word);
 

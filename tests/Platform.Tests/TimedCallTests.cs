@@ -60,6 +60,51 @@ public sealed class TimedCallTests
     }
 
     [Fact]
+    public void Many_calls_run_by_due_time_then_by_order_of_scheduling_and_those_of_destroyed_components_are_dropped()
+    {
+        var probes = Enumerable.Range(0, 12).Select(i => Spawn($"P{i}")).ToArray();
+        var random = new Random(15);
+        var scheduled = new List<(string Call, float Due, int Order)>();
+        for (var i = 0; i < 400; i++)
+        {
+            var p = probes[random.Next(probes.Length)];
+            var operation = random.Next(2) == 0 ? "Ping" : "Hidden";
+            // Few distinct delays, so most calls share their due time with others.
+            var delay = random.Next(8) * 0.05f;
+            p.Schedule(operation, delay);
+            scheduled.Add(($"{p.Label}.{operation}", delay, i));
+        }
+        var doomed = probes.Where((_, i) => i % 3 == 0).ToArray();
+        foreach (var p in doomed) _world.Destroy(p.Object);
+        var expected = scheduled.Where(s => !doomed.Any(d => s.Call.StartsWith(d.Label + ".", StringComparison.Ordinal)))
+            .OrderBy(s => s.Due).ThenBy(s => s.Order).ToList();
+
+        // The destroyed leave at the end of this frame, and the calls due at once run in it.
+        _world.Frame(0);
+        Assert.Equal(expected.Count(s => s.Due > 0), _world.Timers.Pending);
+        _world.Frames(30, 1 / 60f);
+        Assert.Equal(expected.Select(s => s.Call), _log.Where(l => l.EndsWith(".Ping") || l.EndsWith(".Hidden")));
+        Assert.Equal(0, _world.Timers.Pending);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    public void A_call_scheduled_by_a_timed_call_with_no_delay_left_runs_in_the_next_frame_after_those_already_due(float delay)
+    {
+        var p = Spawn();
+        p.WhenPing = x => { x.WhenPing = null; x.Schedule("Hidden", delay); };
+        p.Schedule("Ping", 0.1f);
+        p.Schedule("SwitchOff", 0.1f);
+
+        _world.Frame(0.2f);
+        Assert.Equal(["O.Ping", "O.SwitchOff", "O.deactivated"], Calls());
+        Assert.Equal(1, _world.Timers.Pending);
+        _world.Frame(Fixture.Step);
+        Assert.Equal(["O.Ping", "O.SwitchOff", "O.deactivated", "O.Hidden"], Calls());
+    }
+
+    [Fact]
     public void Timed_calls_of_a_destroyed_component_never_run()
     {
         var doomed = Spawn("Doomed");

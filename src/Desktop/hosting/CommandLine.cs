@@ -36,8 +36,12 @@ public static class CommandLine
                                        go on after its first frame
           tap OBJECT                   press and release at the centre of OBJECT
           drag OBJECT to TARGET        press at OBJECT, move over 8 frames to TARGET, release
+          drag OBJECT off SIDE         the same to 200 pixels outside the window's SIDE: left,
+                                       right, top, bottom, top-left, top-right, bottom-left or
+                                       bottom-right
           press OBJECT / release       the halves of a drag
           move OBJECT                  move the pressed pointer to OBJECT's centre
+          move off SIDE                move the pressed pointer outside the window's SIDE
           key back                     the back key
           store KEY VALUE              store the whole number VALUE under the setting KEY
           wait SECONDS                 let game time pass, in whole frames of 1/60 s
@@ -47,6 +51,7 @@ public static class CommandLine
           expect log TEXT              TEXT was logged as a whole line since the last matched line
           expect value CLASS.FIELD V   the field or property shows V in its text form
           expect text OBJECT TEXT      the text on OBJECT reads TEXT
+          expect over OBJECT TARGET    OBJECT's centre lies on TARGET's rectangle
           expect voices OBJECT N       the audio player on OBJECT has started N voices so far
           expect setting KEY VALUE     the stored setting KEY holds VALUE
           expect no log TEXT           TEXT was not logged since the last matched line

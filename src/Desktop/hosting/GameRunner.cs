@@ -65,9 +65,10 @@ public static class GameRunner
 
         var world = GameSetup.CreateWorld(options, content, output, errors);
         if (lockProblem is not null) world.Diagnostics.Report(lockProblem);
-        if (!Start(world, options, content)) return BadStart;
         var driver = script is null ? null : new ScriptDriver(script, errors);
-        return options.Headless ? HeadlessHost.Run(world, options, driver) : WindowHost.Run(world, options, driver);
+        if (options.Headless) return Start(world, options, content) ? HeadlessHost.Run(world, options, driver) : BadStart;
+        // The first scene loads on a worker while the window opens.
+        return WindowHost.Run(world, options, driver, Task.Run(() => Start(world, options, content)));
     }
 
     /// <summary>Loads the first scene and, once it has run its first frame, the one --scene names.</summary>

@@ -43,13 +43,13 @@ public static class GameSetup
         world.Adverts = options.Headless ? new Adverts(play) : new AdvertCard(play);
         world.Adverts.Disabled = !world.Configuration.AdvertsEnabled;
         world.Adverts.Interval = world.Configuration.AdvertMinutes * 60;
-        // Opened before the first scene starts, so the voices it starts are heard.
-        if (!options.Headless) world.Audio = RaylibAudio.Open(world.Diagnostics);
         world.Random = new GameRandom(options.Seed ?? Environment.TickCount);
         world.Sprites = SpriteCatalog.FromFolder(Path.Combine(contentRoot, "sprites"), world.Diagnostics);
         world.Scenes = new SceneLoader(contentRoot, Components);
         world.WebLinks = new WebLinks(options.Headless ? null : SystemBrowser.Open, world.Diagnostics);
         GameContent.Register(world);
+        // Before the first scene starts, so the voices it starts are heard once the bank is ready.
+        if (!options.Headless) world.Audio = RaylibAudio.Create(world.Sounds.All, world.Diagnostics);
         return world;
     }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace LittleHelpers.Desktop;
 
 /// <summary>One line of a script, checked and ready to run. Which parts are set depends on the verb.</summary>
@@ -8,6 +10,9 @@ public sealed record ScriptCommand(int Line, ScriptVerb Verb)
 
     /// <summary>Where a drag ends.</summary>
     public ObjectReference? Target { get; init; }
+
+    /// <summary>Instead of a target, the way out of the window a drag or a move takes: x and y each -1, 0 or 1, y up.</summary>
+    public Vector2? Off { get; init; }
 
     /// <summary>A scene name, a log line, a shown value or text, or a setting key.</summary>
     public string? Text { get; init; }

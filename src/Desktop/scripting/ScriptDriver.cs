@@ -98,7 +98,7 @@ public sealed class ScriptDriver(Script script, TextWriter errors) : IFrameDrive
             {
                 RequireReleased(world);
                 var from = Centre(c.Subject!, world);
-                var to = Centre(c.Target!, world);
+                var to = c.Off is { } off ? Beyond(from, off, world) : Centre(c.Target!, world);
                 _pointer.Enqueue((from, true));
                 for (var i = 1; i <= DragFrames; i++) _pointer.Enqueue((Vector2.Lerp(from, to, (float)i / DragFrames), true));
                 _pointer.Enqueue((to, false));
@@ -110,7 +110,7 @@ public sealed class ScriptDriver(Script script, TextWriter errors) : IFrameDrive
                 break;
             case ScriptVerb.Move:
                 if (!world.Pointer.IsDown) throw new ScriptFailure("move needs a pressed pointer; press first");
-                _pointer.Enqueue((Centre(c.Subject!, world), true));
+                _pointer.Enqueue((c.Off is { } way ? Beyond(world.Pointer.Position, way, world) : Centre(c.Subject!, world), true));
                 break;
             case ScriptVerb.Release:
                 if (!world.Pointer.IsDown) throw new ScriptFailure("release needs a pressed pointer; press first");
@@ -158,6 +158,15 @@ public sealed class ScriptDriver(Script script, TextWriter errors) : IFrameDrive
                 var o = c.Subject!.Resolve(world);
                 var text = o.GetComponent<Text>() ?? throw new ScriptFailure($"{o.Path} has no text");
                 if (text.Content != c.Text) throw new ScriptFailure($"expected {c.Subject} to read {Quote(c.Text!)}, found {Quote(text.Content)}");
+                break;
+            }
+            case ScriptVerb.ExpectOver:
+            {
+                var at = Centre(c.Subject!, world);
+                var target = c.Target!.Resolve(world);
+                var rect = target.GetComponent<LayoutRect>() ?? throw new ScriptFailure($"{target.Path} has no rectangle to be over");
+                if (!rect.Contains(at))
+                    throw new ScriptFailure($"expected {c.Subject} to be over {c.Target}, found it at {Point(at)}, {Point(rect.WorldCentre)} being the middle of {c.Target}");
                 break;
             }
             case ScriptVerb.ExpectVoices:
@@ -211,6 +220,19 @@ public sealed class ScriptDriver(Script script, TextWriter errors) : IFrameDrive
     }
 
     private static string Quote(string line) => "\"" + line + "\"";
+
+    private static string Point(Vector2 p) => string.Create(CultureInfo.InvariantCulture, $"({p.X:0}, {p.Y:0})");
+
+    /// <summary>A point this far outside the window: a mouse that has left it, its button still held.</summary>
+    private const float OffWindow = 200;
+
+    /// <summary>Outside the window on the way <paramref name="off"/>, level with <paramref name="from"/> along a side.</summary>
+    private static Vector2 Beyond(Vector2 from, Vector2 off, World world)
+    {
+        var size = world.ScreenSize;
+        static float Out(float along, float way, float length) => way < 0 ? -OffWindow : way > 0 ? length + OffWindow : along;
+        return new Vector2(Out(from.X, off.X, size.X), Out(from.Y, off.Y, size.Y));
+    }
 
     /// <summary>Where a finger would touch the object: its rectangle's centre, or its position seen by the main camera.</summary>
     private static Vector2 Centre(ObjectReference reference, World world)

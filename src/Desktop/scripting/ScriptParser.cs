@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text;
 using System.Text.RegularExpressions;
 using LittleHelpers.Platform;
@@ -72,8 +73,10 @@ public sealed partial class ScriptParser
             case "tap":
                 Expect(t, 2, "tap OBJECT");
                 return new ScriptCommand(line, ScriptVerb.Tap) { Subject = Object(t[1]) };
+            case "drag" when t.Count == 4 && t[2] is { Text: "off", Quoted: false }:
+                return new ScriptCommand(line, ScriptVerb.Drag) { Subject = Object(t[1]), Off = Side(t[3]) };
             case "drag":
-                if (t.Count != 4 || t[2] is not { Text: "to", Quoted: false }) throw Usage("drag OBJECT to TARGET");
+                if (t.Count != 4 || t[2] is not { Text: "to", Quoted: false }) throw Usage("drag OBJECT to TARGET (or: drag OBJECT off SIDE)");
                 return new ScriptCommand(line, ScriptVerb.Drag) { Subject = Object(t[1]), Target = Object(t[3]) };
             case "press":
                 Expect(t, 2, "press OBJECT");
@@ -81,8 +84,10 @@ public sealed partial class ScriptParser
             case "release":
                 Expect(t, 1, "release");
                 return new ScriptCommand(line, ScriptVerb.Release);
+            case "move" when t.Count == 3 && t[1] is { Text: "off", Quoted: false }:
+                return new ScriptCommand(line, ScriptVerb.Move) { Off = Side(t[2]) };
             case "move":
-                Expect(t, 2, "move OBJECT");
+                Expect(t, 2, "move OBJECT (or: move off SIDE)");
                 return new ScriptCommand(line, ScriptVerb.Move) { Subject = Object(t[1]) };
             case "key":
                 if (t.Count != 2 || t[1].Text != "back") throw Usage("key back");
@@ -122,6 +127,9 @@ public sealed partial class ScriptParser
             case "text":
                 Expect(t, 4, "expect text OBJECT TEXT");
                 return new ScriptCommand(line, ScriptVerb.ExpectText) { Subject = Object(t[2]), Text = t[3].Text };
+            case "over":
+                Expect(t, 4, "expect over OBJECT TARGET");
+                return new ScriptCommand(line, ScriptVerb.ExpectOver) { Subject = Object(t[2]), Target = Object(t[3]) };
             case "voices":
                 Expect(t, 4, "expect voices OBJECT N");
                 return new ScriptCommand(line, ScriptVerb.ExpectVoices) { Subject = Object(t[2]), Number = Integer(t[3].Text, "N") };
@@ -135,7 +143,7 @@ public sealed partial class ScriptParser
                 Expect(t, 4, "expect no setting KEY");
                 return new ScriptCommand(line, ScriptVerb.ExpectNoSetting) { Text = t[3].Text };
             default:
-                throw new FormatException("expect needs one of: active, inactive, log, value, text, voices, setting, no log, no setting");
+                throw new FormatException("expect needs one of: active, inactive, log, value, text, over, voices, setting, no log, no setting");
         }
     }
 
@@ -145,6 +153,17 @@ public sealed partial class ScriptParser
     }
 
     private static FormatException Usage(string usage) => new($"write it as: {usage}");
+
+    private static readonly string[] Sides = ["left", "right", "top", "bottom", "top-left", "top-right", "bottom-left", "bottom-right"];
+
+    /// <summary>The way out of the window a SIDE names, y up: bottom-left is (-1, -1).</summary>
+    private static Vector2 Side(Token side)
+    {
+        if (side.Quoted || !Sides.Contains(side.Text)) throw new FormatException($"SIDE is one of {string.Join(", ", Sides)}, not '{side.Text}'");
+        var x = side.Text.EndsWith("left", StringComparison.Ordinal) ? -1 : side.Text.EndsWith("right", StringComparison.Ordinal) ? 1 : 0;
+        var y = side.Text.StartsWith("top", StringComparison.Ordinal) ? 1 : side.Text.StartsWith("bottom", StringComparison.Ordinal) ? -1 : 0;
+        return new Vector2(x, y);
+    }
 
     private static int Frames(string text)
     {

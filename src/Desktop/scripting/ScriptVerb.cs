@@ -17,6 +17,7 @@ public enum ScriptVerb
     ExpectNoLog,
     ExpectValue,
     ExpectText,
+    ExpectOver,
     ExpectVoices,
     ExpectSetting,
     ExpectNoSetting,

@@ -85,7 +85,7 @@ public sealed class AdvertCard(Func<double> playSeconds) : Adverts(playSeconds)
     /// <summary>The close button's centre in view pixels: the panel's top right corner.</summary>
     public static Vector2 CloseCentre(Letterbox view) => view.Size / 2 + CloseOffset * Scale(view);
 
-    public void Draw(Painter painter, TextTextures texts, SvgSprites sprites)
+    public void Draw(Painter painter, Lettering texts, SvgSprites sprites)
     {
         if (!Visible) return;
         var view = painter.View;
@@ -133,12 +133,11 @@ public sealed class AdvertCard(Func<double> playSeconds) : Adverts(playSeconds)
         painter.Quad(texture.Id, at.Min, new Vector2(at.Min.X, at.Max.Y), at.Max, new Vector2(at.Max.X, at.Min.Y),
             uvMin, uvMax, Painter.Premultiplied(Color.White.WithAlpha(alpha)));
 
-    private static void Label(Painter painter, TextTextures texts, string text, Vector2 centre, float pixelsPerEm, Color color, float wrapWidth = 0)
+    private static void Label(Painter painter, Lettering texts, string text, Vector2 centre, float pixelsPerEm, Color color, float wrapWidth = 0)
     {
-        var block = texts.Get(text, pixelsPerEm, wrapWidth, TextAlign.Center);
+        var block = texts.Lay(text, pixelsPerEm, wrapWidth, TextAlign.Center);
         var half = new Vector2(block.Width, block.Height) / 2;
-        painter.Quad(block.Texture.Id, centre + new Vector2(-half.X, -half.Y), centre + new Vector2(-half.X, half.Y),
-            centre + half, centre + new Vector2(half.X, -half.Y), Vector2.Zero, Vector2.One, Painter.Premultiplied(color));
+        texts.Draw(painter, centre - half, centre + new Vector2(-half.X, half.Y), centre + half, Painter.Premultiplied(color));
     }
 
     private static Rect Around(Vector2 centre, Vector2 size) => new(centre - size / 2, size);

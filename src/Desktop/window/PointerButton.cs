@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace LittleHelpers.Desktop;
 
 /// <summary>
@@ -14,6 +16,9 @@ public sealed class PointerButton
     private int _owed;
     private int _waited;
     private bool _withheld;
+    private bool _began;
+    private Vector2? _countedAt;
+    private int _countAge;
 
     /// <param name="held">Whether the window sees the button down now.</param>
     /// <param name="presses">Presses counted over the window since the last frame.</param>
@@ -37,8 +42,29 @@ public sealed class PointerButton
         else _down = false;
         _waited = _owed;
 
-        if (_down && !wasDown) _withheld = settling;
+        _began = _down && !wasDown;
+        if (_began) _withheld = settling;
         else if (!_down) _withheld = false;
         return _down && !_withheld;
+    }
+
+    /// <summary>
+    /// Where the game is told the pointer is, after <see cref="Next"/>: a press begun now lands where
+    /// the display heard it counted, this frame or the one before, though a move that came with it
+    /// in the same frame has taken the pointer on; a drag then starts from there.
+    /// </summary>
+    /// <param name="now">Where the window sees the pointer.</param>
+    /// <param name="countedAt">Where the last press counted since the last frame was, if known.</param>
+    public Vector2 Place(Vector2 now, Vector2? countedAt)
+    {
+        if (countedAt is not null)
+        {
+            _countedAt = countedAt;
+            _countAge = 0;
+        }
+        else _countAge++;
+        if (!_began || _countedAt is not { } at || _countAge > 1) return now;
+        _countedAt = null;
+        return at;
     }
 }

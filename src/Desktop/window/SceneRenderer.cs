@@ -17,7 +17,7 @@ public sealed class SceneRenderer : IDisposable
 
     private readonly Painter _painter;
     private readonly SvgSprites _sprites;
-    private readonly TextTextures _texts;
+    private readonly Lettering _texts;
     private readonly Shapes3D _shapes = new();
     private readonly Vector2[] _fanPoints = new Vector2[8];
     private readonly Vector2[] _fanUvs = new Vector2[8];
@@ -26,7 +26,7 @@ public sealed class SceneRenderer : IDisposable
     private Camera? _camera;
     private SceneObject? _preparedFor;
 
-    public SceneRenderer(Painter painter, SvgSprites sprites, TextTextures texts)
+    public SceneRenderer(Painter painter, SvgSprites sprites, Lettering texts)
     {
         _painter = painter;
         _sprites = sprites;
@@ -308,7 +308,7 @@ public sealed class SceneRenderer : IDisposable
         var perX = Vector2.Distance(origin, ToView(Vector3.Transform(new Vector3(local.Centre + Vector2.UnitX, 0), m), onCanvas));
         var perY = Vector2.Distance(origin, ToView(Vector3.Transform(new Vector3(local.Centre + Vector2.UnitY, 0), m), onCanvas));
         if (perX <= 0 || perY <= 0) return;
-        var block = _texts.Get(text.Content, text.FontSize * perY, text.Wrap ? local.Size.X * perX : 0, text.Align);
+        var block = _texts.Lay(text.Content, text.FontSize * perY, text.Wrap ? local.Size.X * perX : 0, text.Align);
         var size = new Vector2(block.Width / perX, block.Height / perY);
         var x = text.Align switch
         {
@@ -317,8 +317,8 @@ public sealed class SceneRenderer : IDisposable
             _ => local.Centre.X - size.X / 2,
         };
         var box = new Rect(new Vector2(x, local.Centre.Y - size.Y / 2), size);
-        Corners(m, box, onCanvas, out var bl, out var tl, out var tr, out var br);
-        _painter.Quad(block.Texture.Id, bl, tl, tr, br, Vector2.Zero, Vector2.One, Painter.Premultiplied(color));
+        Corners(m, box, onCanvas, out var bl, out var tl, out var tr, out _);
+        _texts.Draw(_painter, bl, tl, tr, Painter.Premultiplied(color));
     }
 
     private void DrawSlider(Slider slider, LayoutRect rect, Color tint, bool onCanvas)

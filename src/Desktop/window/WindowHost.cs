@@ -21,14 +21,14 @@ public static class WindowHost
     /// <summary>A longer pause (a dragged window, a sleeping laptop) counts as this much game time.</summary>
     private const float LongestStep = 0.1f;
 
-    public static int Run(World world, GameOptions options, IFrameDriver? driver)
+    /// <param name="starting">The first scene loading on a worker, which alone touches the world until it is done; false if it could not load.</param>
+    public static int Run(World world, GameOptions options, IFrameDriver? driver, Task<bool> starting)
     {
         var config = world.Configuration;
         var audio = world.Audio as RaylibAudio;
         using var display = X11Display.Open();
-        if (display is null) return NoWindow(world, audio, "no display was found");
+        if (display is null) return NoWindow(world, audio, starting, "no display was found");
         var sprites = new SvgSprites(world.Sprites, world.Diagnostics);
-        sprites.Preload();
         // Raylib's own log would go to standard output, which carries only the game's debug log.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -36,7 +36,14 @@ public static class WindowHost
         if (!Raylib.IsWindowReady())
         {
             sprites.Dispose();
-            return NoWindow(world, audio, "the display has no OpenGL");
+            return NoWindow(world, audio, starting, "the display has no OpenGL");
+        }
+        if (!starting.GetAwaiter().GetResult())
+        {
+            sprites.Dispose();
+            audio?.Dispose();
+            Raylib.CloseWindow();
+            return GameRunner.BadStart;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowIcon.Set(world.Sprites, world.Diagnostics);
@@ -47,14 +54,15 @@ public static class WindowHost
         var card = world.Adverts as AdvertCard;
 
         var painter = new Painter();
-        var texts = new TextTextures();
+        var texts = new Lettering();
         var renderer = new SceneRenderer(painter, sprites, texts);
         // A person's run remembers the window; scripted and counted runs leave the player's files alone.
         var person = driver is null && options.Frames is null;
         // Vsync does not hold everywhere (a virtual display, some drivers); an idle menu must not keep cores busy.
         var pacer = new FramePacer(config.FrameRate);
         var button = new PointerButton();
-        if (driver is null) display.CountPresses();
+        var firstFrame = true;
+        if (driver is null) display.CountPresses(Title);
         try
         {
             while (Over() is null)
@@ -83,6 +91,13 @@ public static class WindowHost
                 Raylib.BeginDrawing();
                 Draw();
                 Raylib.EndDrawing();
+                if (firstFrame)
+                {
+                    // Their workers would take cores from the first frame; they start once it is up.
+                    firstFrame = false;
+                    sprites.Preload();
+                    audio?.OpenDevice();
+                }
                 pacer.Wait();
             }
 
@@ -126,8 +141,10 @@ public static class WindowHost
         }
     }
 
-    private static int NoWindow(World world, RaylibAudio? audio, string why)
+    private static int NoWindow(World world, RaylibAudio? audio, Task<bool> starting, string why)
     {
+        // The world is the worker's until it is done; what it reports comes first.
+        _ = starting.GetAwaiter().GetResult();
         world.Diagnostics.Report($"the game window could not be opened: {why} (use --headless to run without a window)");
         audio?.Dispose();
         return 2;
@@ -138,10 +155,11 @@ public static class WindowHost
     {
         var touched = Raylib.GetTouchPointCount() > 0;
         var position = touched ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
-        // Presses over another window are not the game's.
-        var taps = display.TakePresses();
-        var down = button.Next(touched || Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsCursorOnScreen() ? taps : 0, world.SceneTime < DoubleTapGap);
-        var point = view.ToView(position);
+        // Presses over another window are not the game's; where the display cannot tell, the window's word is taken.
+        var counted = display.TakePresses();
+        var taps = display.KnowsWhere || Raylib.IsCursorOnScreen() ? counted : 0;
+        var down = button.Next(touched || Raylib.IsMouseButtonDown(MouseButton.Left), taps, world.SceneTime < DoubleTapGap);
+        var point = view.ToView(button.Place(position, display.PressedAt));
         var back = keys.Back;
         if (card is not null && card.Update(dt, view, point, down, back))
         {

@@ -39,7 +39,8 @@ public sealed class Drag_Item : ScreenDrag, IPointerPressHandler, IDragBeginHand
         Carry(false);
     }
 
-    protected override void Released()
+    // Every release takes it back to where it started, wherever it is let go.
+    protected override void Released(PointerEvent e)
     {
         Object.WorldPosition = snapPosition;
         var t = Math.Clamp(World.Time * rotationResetSpeed, 0f, 1f);

@@ -7,8 +7,9 @@ namespace LittleHelpers.Game;
 /// Stands between a child and the browser: a sum, or a number, written in words, answered with two
 /// digits on a keypad of ten. A wrong answer says so and asks a new question; only the right one
 /// lets the address open, and where no browser takes it the gate says so and shows the address.
+/// While it shows, the back key closes it, and nothing beneath it hears the key.
 /// </summary>
-public sealed class ParentalGate : Behaviour, IParentalGate
+public sealed class ParentalGate : Behaviour, IParentalGate, IBackKeyTaker
 {
     private static readonly string[] Ones =
     [
@@ -98,6 +99,13 @@ public sealed class ParentalGate : Behaviour, IParentalGate
         _open = null;
         Close();
         SoundManager.instance.PlayEffect_Instance(Fx.Click);
+    }
+
+    public bool TakeBackKey()
+    {
+        if (!panel.ActiveInHierarchy) return false;
+        Cancel();
+        return true;
     }
 
     private void Close() => panel.SetActive(false);

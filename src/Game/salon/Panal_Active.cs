@@ -30,6 +30,8 @@ public sealed class Panal_Active : Behaviour
     /// <summary>Set by the first start of an object tagged "Player", so the defaults apply once per run.</summary>
     public static bool initialize;
 
+    private readonly WorldDrag _drag = new();
+
     protected override void OnFirstFrame()
     {
         if (Object.Tag == "Player" && !initialize)
@@ -45,6 +47,8 @@ public sealed class Panal_Active : Behaviour
         if (Object.Tag != "Parent" && GetComponent<EventCallbacks>() is { } callbacks)
             WorldDrag.Listen(callbacks, OnDragDelegate);
     }
+
+    protected override void OnFrame() => _drag.Frame(Object);
 
     // The acknowledgement runs once for every entry that was not picked, so a row of four sounds
     // three times at once; the picked entry itself is left as it is.
@@ -81,7 +85,7 @@ public sealed class Panal_Active : Behaviour
 
     public void OFF() => Star2.Object.SetActive(false);
 
-    public void OnDragDelegate(PointerEvent data) => WorldDrag.Step(Object, data);
+    public void OnDragDelegate(PointerEvent data) => _drag.Step(Object, data);
 
     private void StartBursts()
     {

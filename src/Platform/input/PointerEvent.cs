@@ -5,7 +5,11 @@ namespace LittleHelpers.Platform;
 /// <summary>What a pointer handler is told. Positions are screen pixels, y up, origin at the bottom left.</summary>
 public sealed class PointerEvent
 {
+    /// <summary>Where the pointer is; while it is pressed, held inside the view.</summary>
     public Vector2 Position { get; internal set; }
+
+    /// <summary>The pointer is beyond the play area (outside the window, or over the bars around the view).</summary>
+    public bool Outside { get; internal set; }
 
     public Vector2 PressPosition { get; internal set; }
 

@@ -14,6 +14,8 @@ public sealed class PointerInput
     private readonly World _world;
     private readonly PointerEvent _event = new();
     private Vector2 _position;
+    // Where the handlers are told the pointer is: a pressed pointer is held inside the view.
+    private Vector2 _at;
     private bool _down;
     private bool _wasDown;
     private Vector2 _lastPosition;
@@ -24,9 +26,13 @@ public sealed class PointerInput
 
     internal PointerInput(World world) => _world = world;
 
+    /// <summary>Where the host last put the pointer, also beyond the view.</summary>
     public Vector2 Position => _position;
 
     public bool IsDown => _down;
+
+    /// <summary>The pointer is beyond the play area: outside the window, or over the bars around the view.</summary>
+    public bool Outside => _position != Vector2.Clamp(_position, Vector2.Zero, _world.ScreenSize);
 
     /// <summary>The object whose drag is in progress, if any.</summary>
     public SceneObject? Dragged => _dragging ? _dragHandler?.Object : null;
@@ -39,9 +45,10 @@ public sealed class PointerInput
 
     internal void ProcessFrame()
     {
-        // A mouse can leave the window mid-drag: held at the screen's edge, what it carries is let go
-        // where it can be seen and taken again.
-        if (_wasDown) _position = Vector2.Clamp(_position, Vector2.Zero, _world.ScreenSize);
+        // A mouse can leave the window mid-drag: held at the view's edge, what it carries stays in
+        // sight. A press beside the view stays where it is: pulled onto the edge, it would hit what
+        // it is not on.
+        _at = _wasDown ? Vector2.Clamp(_position, Vector2.Zero, _world.ScreenSize) : _position;
         if (_down && !_wasDown) Press();
         else if (_down && _wasDown) Move();
         else if (!_down && _wasDown) Release();
@@ -50,14 +57,14 @@ public sealed class PointerInput
 
     private void Press()
     {
-        var hit = HitTest(_position);
+        var hit = HitTest(_at);
         _pressHandler = HandlerAbove<IPointerPressHandler>(hit);
         _clickHandler = HandlerAbove<IPointerClickHandler>(hit);
         _dragHandler = HandlerAbove<IDragHandler>(hit);
         _dragging = false;
-        _lastPosition = _position;
+        _lastPosition = _at;
         Fill(hit, Vector2.Zero);
-        _event.PressPosition = _position;
+        _event.PressPosition = _at;
         _event.Pressed = (_pressHandler ?? _clickHandler)?.Object;
         if (_pressHandler is not null)
             _world.Guard(_pressHandler, "pointer press", static (c, e) => ((IPointerPressHandler)c).OnPointerPress(e), _event);
@@ -69,7 +76,7 @@ public sealed class PointerInput
         if (_dragHandler is not { IsLive: true }) return;
         if (!_dragging)
         {
-            if (Vector2.Distance(_position, _event.PressPosition) < DragThreshold) return;
+            if (Vector2.Distance(_at, _event.PressPosition) < DragThreshold) return;
             _dragging = true;
             _event.Dragged = _dragHandler.Object;
             Fill(null, Vector2.Zero);
@@ -77,17 +84,18 @@ public sealed class PointerInput
                 _world.Guard(begin, "drag begin", static (c, e) => ((IDragBeginHandler)c).OnDragBegin(e), _event);
             if (!_dragHandler.IsLive) return;
         }
-        if (_position == _lastPosition) return;
+        if (_at == _lastPosition) return;
         // The first movement carries everything since the press, so the item stays under the finger.
-        Fill(null, _position - _lastPosition);
-        _lastPosition = _position;
+        Fill(null, _at - _lastPosition);
+        _lastPosition = _at;
         _world.Guard(_dragHandler, "drag", static (c, e) => ((IDragHandler)c).OnDrag(e), _event);
     }
 
     private void Release()
     {
-        if (_position != _lastPosition && _dragging) Move();
-        var hit = HitTest(_position);
+        if (_at != _lastPosition && _dragging) Move();
+        // Let go beyond the view, the pointer is over nothing of the game's: no click.
+        var hit = Outside ? null : HitTest(_at);
         Fill(hit, Vector2.Zero);
         if (_pressHandler is { IsLive: true } press && HandlerOn<IPointerReleaseHandler>(press.Object) is { } release)
             _world.Guard(release, "pointer release", static (c, e) => ((IPointerReleaseHandler)c).OnPointerRelease(e), _event);
@@ -102,7 +110,8 @@ public sealed class PointerInput
 
     private void Fill(SceneObject? hit, Vector2 delta)
     {
-        _event.Position = _position;
+        _event.Position = _at;
+        _event.Outside = Outside;
         _event.Delta = delta;
         _event.Hit = hit;
     }

@@ -10,7 +10,7 @@ public sealed class Physics2D
 {
     private readonly World _world;
     private readonly List<BoxCollider> _live = new(128);
-    private readonly List<(Vector2 Min, Vector2 Max)> _bounds = new(128);
+    private readonly BoxGrid _broadPhase = new();
     private readonly List<(BoxCollider A, BoxCollider B)> _begun = new(16);
     private readonly List<(BoxCollider A, BoxCollider B)> _noted = new(16);
     private readonly HashSet<long> _notedKeys = new(64);
@@ -60,31 +60,28 @@ public sealed class Physics2D
     private void FindBeginnings(bool stepping)
     {
         _live.Clear();
-        _bounds.Clear();
+        _broadPhase.Clear();
         foreach (var c in Colliders)
         {
             if (!c.IsTrigger || !c.IsLive) continue;
             _live.Add(c);
-            _bounds.Add(c.WorldBounds);
+            var (min, max) = c.WorldBounds;
+            _broadPhase.Add(new Vector3(min, 0), new Vector3(max, 0));
         }
 
-        for (var i = 0; i < _live.Count; i++)
+        foreach (var pair in _broadPhase.Overlapping())
         {
-            var (amin, amax) = _bounds[i];
-            for (var j = i + 1; j < _live.Count; j++)
-            {
-                var (bmin, bmax) = _bounds[j];
-                if (amin.X > bmax.X || bmin.X > amax.X || amin.Y > bmax.Y || bmin.Y > amax.Y) continue;
-                var a = _live[i];
-                var b = _live[j];
-                if (a.Object == b.Object) continue;
-                var key = Key(a.Id, b.Id);
-                if (stepping) _now.Add(key);
-                // Off and on again between two steps is a new contact, as if a step had seen it off.
-                if (_touching.Contains(key) && !a.WentOff && !b.WentOff) continue;
-                if (stepping) _begun.Add((a, b));
-                else if (_notedKeys.Add(key)) _noted.Add((a, b));
-            }
+            var i = (int)(pair >> 32);
+            var j = (int)pair;
+            var a = _live[i];
+            var b = _live[j];
+            if (a.Object == b.Object) continue;
+            var key = Key(a.Id, b.Id);
+            if (stepping) _now.Add(key);
+            // Off and on again between two steps is a new contact, as if a step had seen it off.
+            if (_touching.Contains(key) && !a.WentOff && !b.WentOff) continue;
+            if (stepping) _begun.Add((a, b));
+            else if (_notedKeys.Add(key)) _noted.Add((a, b));
         }
     }
 

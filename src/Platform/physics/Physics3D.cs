@@ -7,6 +7,7 @@ public sealed class Physics3D
 {
     private readonly World _world;
     private readonly List<BoxCollider3D> _live = new(64);
+    private readonly BoxGrid _broadPhase = new();
     private readonly Dictionary<long, (BoxCollider3D A, BoxCollider3D B)> _touching = new(64);
     private readonly Dictionary<long, (BoxCollider3D A, BoxCollider3D B)> _now = new(64);
     private readonly List<(BoxCollider3D A, BoxCollider3D B, int Kind)> _events = new(32);
@@ -25,25 +26,27 @@ public sealed class Physics3D
                 b.Object.WorldPosition += b.Velocity * dt;
 
         _live.Clear();
+        _broadPhase.Clear();
         foreach (var c in Colliders)
-            if (c.IsLive) _live.Add(c);
+        {
+            if (!c.IsLive) continue;
+            _live.Add(c);
+            var (min, max) = c.WorldBounds;
+            _broadPhase.Add(min, max);
+        }
 
         _now.Clear();
         _events.Clear();
-        for (var i = 0; i < _live.Count; i++)
+        foreach (var pair in _broadPhase.Overlapping())
         {
+            var i = (int)(pair >> 32);
+            var j = (int)pair;
             var a = _live[i];
-            var (amin, amax) = a.WorldBounds;
-            for (var j = i + 1; j < _live.Count; j++)
-            {
-                var b = _live[j];
-                if (!a.IsTrigger && !b.IsTrigger || a.Object == b.Object) continue;
-                var (bmin, bmax) = b.WorldBounds;
-                if (amin.X > bmax.X || bmin.X > amax.X || amin.Y > bmax.Y || bmin.Y > amax.Y || amin.Z > bmax.Z || bmin.Z > amax.Z) continue;
-                var key = Physics2D.Key(a.Id, b.Id);
-                _now[key] = (a, b);
-                _events.Add((a, b, _touching.ContainsKey(key) ? 1 : 0));
-            }
+            var b = _live[j];
+            if (!a.IsTrigger && !b.IsTrigger || a.Object == b.Object) continue;
+            var key = Physics2D.Key(a.Id, b.Id);
+            _now[key] = (a, b);
+            _events.Add((a, b, _touching.ContainsKey(key) ? 1 : 0));
         }
         foreach (var (key, pair) in _touching)
             if (!_now.ContainsKey(key)) _events.Add((pair.A, pair.B, 2));

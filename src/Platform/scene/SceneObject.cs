@@ -12,13 +12,33 @@ public sealed class SceneObject
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
+    // What is read up the parent chain is kept until something above changes it. A stale bit on an
+    // object implies the same bit on every descendant, so marking stops where it is already set.
+    private const byte TransformStale = 1, ActiveStale = 2, LayoutStale = 4, AllStale = 7;
+    private byte _stale = AllStale;
+    private bool _activeInHierarchy;
+    private Matrix4x4 _localToWorld;
+    private Matrix4x4 _worldToLocal;
+    private bool _worldToLocalKnown;
+    private Quaternion _worldRotation;
+    private Vector3 _worldScale;
+    private Rect _layoutParentRect;
+
     public SceneObject(string name) => Name = name;
 
     public string Name { get; set; }
 
     public string Tag { get; set; } = "Untagged";
 
-    public World World { get; internal set; } = null!;
+    public World World
+    {
+        get;
+        internal set
+        {
+            field = value;
+            MarkStale(LayoutStale);
+        }
+    } = null!;
 
     public SceneObject? Parent { get; private set; }
 
@@ -40,9 +60,14 @@ public sealed class SceneObject
     {
         get
         {
-            for (var o = this; o is not null; o = o.Parent)
-                if (!o._activeSelf) return false;
-            return true;
+            if ((_stale & ActiveStale) != 0)
+            {
+                // The parent is brought up to date first, so a later change above finds its bit clear and marks this one.
+                var parentActive = Parent is null || Parent.ActiveInHierarchy;
+                _activeInHierarchy = _activeSelf && parentActive;
+                _stale &= unchecked((byte)~ActiveStale);
+            }
+            return _activeInHierarchy;
         }
     }
 
@@ -63,6 +88,7 @@ public sealed class SceneObject
         if (_activeSelf == value) return;
         var wasActive = ActiveInHierarchy;
         _activeSelf = value;
+        MarkStale(ActiveStale);
         if (World is null || IsDestroyed) return;
         var isActive = ActiveInHierarchy;
         if (wasActive == isActive) return;
@@ -77,43 +103,140 @@ public sealed class SceneObject
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            _localPosition = value;
+            MarkStale(TransformStale);
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = value;
+        set
+        {
+            _localRotation = value;
+            MarkStale(TransformStale);
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            _localScale = value;
+            MarkStale(TransformStale);
+        }
     }
 
     public Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
         Matrix4x4.CreateTranslation(_localPosition);
 
-    public Matrix4x4 LocalToWorld => Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld;
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            RefreshTransform();
+            return _localToWorld;
+        }
+    }
 
-    public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var m) ? m : Matrix4x4.Identity;
+    public Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            RefreshTransform();
+            if (!_worldToLocalKnown)
+            {
+                _worldToLocal = Matrix4x4.Invert(_localToWorld, out var m) ? m : Matrix4x4.Identity;
+                _worldToLocalKnown = true;
+            }
+            return _worldToLocal;
+        }
+    }
 
     public Vector3 WorldPosition
     {
         get => Parent is null ? _localPosition : Vector3.Transform(_localPosition, Parent.LocalToWorld);
-        set => _localPosition = Parent is null ? value : Vector3.Transform(value, Parent.WorldToLocal);
+        set => LocalPosition = Parent is null ? value : Vector3.Transform(value, Parent.WorldToLocal);
     }
 
     public Quaternion WorldRotation
     {
-        get => Parent is null ? _localRotation : Parent.WorldRotation * _localRotation;
-        set => _localRotation = Parent is null ? value : Quaternion.Normalize(Quaternion.Inverse(Parent.WorldRotation) * value);
+        get
+        {
+            RefreshTransform();
+            return _worldRotation;
+        }
+        set => LocalRotation = Parent is null ? value : Quaternion.Normalize(Quaternion.Inverse(Parent.WorldRotation) * value);
     }
 
     /// <summary>Scale along the object's own axes as seen in the world (exact without skew).</summary>
-    public Vector3 WorldScale => Parent is null ? _localScale : Parent.WorldScale * _localScale;
+    public Vector3 WorldScale
+    {
+        get
+        {
+            RefreshTransform();
+            return _worldScale;
+        }
+    }
+
+    private void RefreshTransform()
+    {
+        if ((_stale & TransformStale) == 0) return;
+        if (Parent is null)
+        {
+            _localToWorld = LocalMatrix;
+            _worldRotation = _localRotation;
+            _worldScale = _localScale;
+        }
+        else
+        {
+            _localToWorld = LocalMatrix * Parent.LocalToWorld;
+            _worldRotation = Parent._worldRotation * _localRotation;
+            _worldScale = Parent._worldScale * _localScale;
+        }
+        _worldToLocalKnown = false;
+        _stale &= unchecked((byte)~TransformStale);
+    }
+
+    /// <summary>The rectangle a layout rectangle on this object is laid out in.</summary>
+    internal Rect LayoutParentRect
+    {
+        get
+        {
+            if ((_stale & LayoutStale) != 0)
+            {
+                // The parent is brought up to date first, else a later change above would stop at its stale bit.
+                if (Parent is not null) _ = Parent.LayoutParentRect;
+                _layoutParentRect = ComputeLayoutParentRect();
+                _stale &= unchecked((byte)~LayoutStale);
+            }
+            return _layoutParentRect;
+        }
+    }
+
+    private Rect ComputeLayoutParentRect()
+    {
+        // A rectangle at the top of the tree is laid out on the screen itself.
+        if (Parent is not { } parent) return new Rect(Vector2.Zero, World?.ScreenSize ?? new Vector2(1920, 1080));
+        if (parent.GetComponent<LayoutRect>() is { } rect) return rect.LocalRect;
+        if (parent.GetComponent<Canvas>() is { } canvas) return new Rect(-canvas.Size / 2, canvas.Size);
+        return new Rect(Vector2.Zero, Vector2.Zero);
+    }
+
+    /// <summary>Something this object's subtree reads up the chain changed: its transform, active flag or layout.</summary>
+    internal void MarkStale(byte what = AllStale)
+    {
+        if ((_stale & what) == what) return;
+        _stale |= what;
+        foreach (var child in _children) child.MarkStale(what);
+    }
+
+    /// <summary>A layout rectangle or canvas of this object changed what its children are laid out in.</summary>
+    internal void MarkLayoutStale() => MarkStale(LayoutStale);
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
 
@@ -153,13 +276,14 @@ public sealed class SceneObject
         Parent = parent;
         if (parent is not null) parent._children.Add(this);
         else World?.RootList.Add(this);
+        MarkStale();
 
         if (keepWorldPosition)
         {
             WorldPosition = worldPos;
             WorldRotation = worldRot;
             var ps = parent?.WorldScale ?? Vector3.One;
-            _localScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
+            LocalScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
         }
 
         if (World is null) return;
@@ -175,6 +299,7 @@ public sealed class SceneObject
     {
         child.Parent = this;
         _children.Add(child);
+        child.MarkStale();
         return child;
     }
 
@@ -182,6 +307,7 @@ public sealed class SceneObject
     {
         _children.Remove(child);
         child.Parent = null;
+        child.MarkStale();
     }
 
     // ---- components ------------------------------------------------------------------------
@@ -192,6 +318,7 @@ public sealed class SceneObject
     {
         component.Object = this;
         _components.Add(component);
+        if (component is LayoutRect or Canvas) MarkLayoutStale();
         if (World is not null) World.ComponentAdded(component);
         return component;
     }
@@ -201,6 +328,7 @@ public sealed class SceneObject
     {
         if (component.Object != this || component.IsDestroyed) return;
         component.IsDestroyed = true;
+        if (component is LayoutRect or Canvas) MarkLayoutStale();
         if (World is not null) World.ComponentRemoved(component);
         else _components.Remove(component);
     }

@@ -52,7 +52,7 @@ public sealed class World
     public Physics3D Physics3D { get; }
     public PointerInput Pointer { get; }
 
-    /// <summary>The back key (key code 27) went down in this frame. The host sets it before the frame.</summary>
+    /// <summary>The back key (key code 27) went down in this frame. The host sets it before the frame; an <see cref="IBackKeyTaker"/> may take it first.</summary>
     public bool BackKeyDown { get; set; }
 
     /// <summary>The arrow keys that went down in this frame. The host sets them before the frame.</summary>
@@ -85,6 +85,8 @@ public sealed class World
         set
         {
             _screenSize = value;
+            // Rectangles at the top of the tree are laid out on the screen.
+            foreach (var r in _roots) r.MarkLayoutStale();
             foreach (var c in Canvases) c.Refresh();
         }
     }
@@ -144,6 +146,8 @@ public sealed class World
         var wasActive = obj.ActiveInHierarchy;
         if (wasActive) DeactivateTree(obj);
         MarkDestroyed(obj);
+        // Its rectangles' parents no longer count as laid out once their components are gone.
+        obj.MarkLayoutStale();
         _destroyQueue.Add(obj);
     }
 
@@ -177,6 +181,7 @@ public sealed class World
         StartPending();
 
         Pointer.ProcessFrame();
+        if (BackKeyDown) OfferBackKey();
 
         _physicsDebt += dt;
         var stepped = false;
@@ -237,6 +242,25 @@ public sealed class World
     }
 
     /// <summary>Runs one handler; a failure stops that handler only and becomes a diagnostic.</summary>
+    private void OfferBackKey()
+    {
+        for (var i = 0; i < _behaviours.Count; i++)
+        {
+            var b = _behaviours[i];
+            if (b is not IBackKeyTaker taker || !b.Started || !b.IsLive) continue;
+            try
+            {
+                if (!taker.TakeBackKey()) continue;
+            }
+            catch (Exception e)
+            {
+                ReportFailure(b, nameof(IBackKeyTaker.TakeBackKey), e);
+            }
+            BackKeyDown = false;
+            return;
+        }
+    }
+
     internal void Guard(Component target, string handler, Action<Component> call)
     {
         try { call(target); }

@@ -34,6 +34,7 @@ public sealed class Canvas : Component
         Object.LocalScale = new Vector3(ScaleFactor, ScaleFactor, 1);
         Object.LocalPosition = new Vector3(screen / 2, 0);
         Size = screen / ScaleFactor;
+        Object.MarkLayoutStale();
     }
 
     /// <summary>The canvas's own rectangle in canvas units, centred on its object.</summary>

@@ -8,15 +8,15 @@ namespace LittleHelpers.Platform;
 /// </summary>
 public sealed class LayoutRect : Component
 {
-    public Vector2 AnchorMin { get; set; } = new(0.5f);
+    public Vector2 AnchorMin { get; set { field = value; Object?.MarkLayoutStale(); } } = new(0.5f);
 
-    public Vector2 AnchorMax { get; set; } = new(0.5f);
+    public Vector2 AnchorMax { get; set { field = value; Object?.MarkLayoutStale(); } } = new(0.5f);
 
-    public Vector2 Pivot { get; set; } = new(0.5f);
+    public Vector2 Pivot { get; set { field = value; Object?.MarkLayoutStale(); } } = new(0.5f);
 
-    public Vector2 SizeDelta { get; set; } = new(100);
+    public Vector2 SizeDelta { get; set { field = value; Object?.MarkLayoutStale(); } } = new(100);
 
-    public Vector2 ParentSize => ParentRect().Size;
+    public Vector2 ParentSize => Object.LayoutParentRect.Size;
 
     public Vector2 Size => (AnchorMax - AnchorMin) * ParentSize + SizeDelta;
 
@@ -44,7 +44,7 @@ public sealed class LayoutRect : Component
     {
         get
         {
-            var parent = ParentRect();
+            var parent = Object.LayoutParentRect;
             var anchor = AnchorMin + (AnchorMax - AnchorMin) * Pivot;
             return parent.Min + anchor * parent.Size;
         }
@@ -64,14 +64,5 @@ public sealed class LayoutRect : Component
     {
         var local = Object.InverseTransformPoint(new Vector3(world, 0));
         return LocalRect.Contains(new Vector2(local.X, local.Y));
-    }
-
-    private Rect ParentRect()
-    {
-        // A rectangle at the top of the tree is laid out on the screen itself.
-        if (Object.Parent is not { } parent) return new Rect(Vector2.Zero, Object.World?.ScreenSize ?? new Vector2(1920, 1080));
-        if (parent.GetComponent<LayoutRect>() is { } rect) return rect.LocalRect;
-        if (parent.GetComponent<Canvas>() is { } canvas) return new Rect(-canvas.Size / 2, canvas.Size);
-        return new Rect(Vector2.Zero, Vector2.Zero);
     }
 }

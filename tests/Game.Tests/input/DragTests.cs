@@ -129,4 +129,37 @@ public sealed class DragTests
         Assert.Equal(callbacks, before != Vector3.Zero);
         Assert.Contains(World.Diagnostics.Messages, m => m.StartsWith(reported, StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void An_object_follows_the_pointer_up_to_the_edge_and_let_go_beyond_it_glides_back_to_where_it_was_taken_from()
+    {
+        var camera = AddCamera(Projection.Perspective, new Vector3(0, 1, 10));
+        var (hand, _) = AddHand(new Vector3(1, 0.5f, 0));
+        _game.Frames(1);
+        var home = hand.WorldPosition;
+        var start = camera.WorldToScreenPoint(home);
+        var finger = new Vector2(start.X, start.Y);
+        var size = World.ScreenSize;
+
+        Touch(finger);
+        Touch(finger + new Vector2(200, 0));
+        var put = hand.WorldPosition;
+        World.Pointer.Set(finger + new Vector2(200, 0), down: false);
+        _game.Wait(0.5f);
+        Assert.Equal(put, hand.WorldPosition);
+
+        var from = camera.WorldToScreenPoint(put);
+        Touch(new Vector2(from.X, from.Y));
+        Touch(new Vector2(size.X + 300, from.Y));
+        var held = camera.WorldToScreenPoint(hand.WorldPosition);
+        Assert.Equal(size.X, held.X, 2);
+        World.Pointer.Set(new Vector2(size.X + 300, from.Y), down: false);
+        _game.Frames(6);
+        Assert.NotEqual(put, hand.WorldPosition);
+        _game.Wait(0.4f);
+
+        Assert.Equal(put.X, hand.WorldPosition.X, 4);
+        Assert.Equal(put.Y, hand.WorldPosition.Y, 4);
+        Assert.Equal(put.Z, hand.WorldPosition.Z, 4);
+    }
 }

@@ -343,4 +343,96 @@ public sealed class ScreenDragTests
         Assert.Equal(2, item.SiblingIndex);
         Assert.Equal(0, board.Game.Player(DragEffect).VoicesStarted);
     }
+
+    // Beyond the window on each side, and over the bars beside a view narrower than the window.
+    public static TheoryData<string, Vector2> WaysOut => new()
+    {
+        { "left and below the window", new Vector2(-300, -200) },
+        { "right of the window", new Vector2(1700, 400) },
+        { "above the window", new Vector2(700, 1000) },
+        { "in the bar beside the view", new Vector2(-40, 300) },
+    };
+
+    [Theory]
+    [MemberData(nameof(WaysOut))]
+    public void A_Drag_Drop_item_follows_the_finger_up_to_the_edge_and_let_go_beyond_it_glides_back_where_it_was_taken_from(string where, Vector2 outside)
+    {
+        var board = new Board(screenHeight: 810);
+        var toolbox = board.Panel("Toolbox");
+        board.Item("Nail", new Vector2(200, 0), parent: toolbox);
+        var hammer = board.Item("Hammer", new Vector2(-300, -100), parent: toolbox);
+        board.Item("Saw", new Vector2(300, 0), parent: toolbox);
+        board.DragDrop(hammer);
+        board.Frame();
+        var home = Board.Centre(hammer);
+        var view = new Rect(Vector2.Zero, board.World.ScreenSize);
+
+        board.Touch(home);
+        for (var i = 1; i <= 6; i++)
+        {
+            board.Touch(Vector2.Lerp(home, outside, i / 6f));
+            Assert.True(view.Contains(Board.Centre(hammer)), $"{where}: carried to {Board.Centre(hammer)}, out of sight");
+        }
+        var edge = Vector2.Clamp(outside, Vector2.Zero, board.World.ScreenSize);
+        Assert.Equal(edge, Board.Centre(hammer));
+
+        board.Release();
+        Assert.Same(toolbox, hammer.Parent);
+        Assert.Equal(1, hammer.SiblingIndex);
+        board.Game.Wait(0.1f);
+        var gliding = Board.Centre(hammer);
+        Assert.True(gliding != edge && gliding != home, $"{where}: it jumped or stayed, at {gliding}");
+        Assert.False(hammer.GetComponent<BoxCollider>()!.Enabled);
+        board.Game.Wait(0.25f);
+        Assert.Equal(new Vector2(-300, -100), hammer.GetComponent<LayoutRect>()!.AnchoredPosition);
+        Assert.True(hammer.GetComponent<BoxCollider>()!.Enabled);
+        Assert.True(hammer.GetComponent<PointerGate>()!.BlocksPointer);
+    }
+
+    [Fact]
+    public void A_Drag_Drop_item_let_go_inside_stays_where_it_lands_and_is_later_taken_back_to_there()
+    {
+        var board = new Board(screenHeight: 810);
+        var nail = board.Item("Nail", new Vector2(-300, -100));
+        board.DragDrop(nail);
+        board.Frame();
+        var landed = new Vector2(900, 500);
+
+        board.Drag(nail, landed);
+        board.Game.Wait(0.5f);
+        Assert.Equal(landed, Board.Centre(nail));
+        Assert.Same(board.Front, nail.Parent);
+
+        board.Drag(nail, new Vector2(2000, 500));
+        board.Game.Wait(0.5f);
+        Assert.Equal(landed, Board.Centre(nail));
+
+        // Taken up again on its way back, it stays in the hand.
+        board.Drag(nail, new Vector2(2000, 500));
+        board.Frame();
+        var finger = Board.Centre(nail);
+        board.Touch(finger);
+        board.Touch(finger + new Vector2(0, -60));
+        var held = Board.Centre(nail);
+        for (var i = 0; i < 30; i++) board.Touch(finger + new Vector2(0, -60 - i));
+        Assert.Equal(held.Y - 29, Board.Centre(nail).Y, 2);
+        Assert.Equal(held.X, Board.Centre(nail).X, 2);
+    }
+
+    [Fact]
+    public void A_Drag_Item_let_go_beyond_the_window_jumps_back_to_its_start_as_every_release_does()
+    {
+        var board = new Board(screenHeight: 810);
+        var sponge = board.Item("Sponge", new Vector2(-300, -100));
+        board.DragItem(sponge);
+        board.Frame();
+        var start = Board.Centre(sponge);
+
+        board.Drag(sponge, new Vector2(-500, 300));
+
+        Assert.Equal(start, Board.Centre(sponge));
+        Assert.Same(board.Front, sponge.Parent);
+        board.Game.Wait(0.5f);
+        Assert.Equal(start, Board.Centre(sponge));
+    }
 }

@@ -101,6 +101,39 @@ public sealed class ParentalGateTests
     }
 
     [Fact]
+    public void While_it_shows_the_back_key_closes_it_and_nothing_beneath_hears_that_key()
+    {
+        _game.Frames(1);
+        void Back()
+        {
+            _game.World.BackKeyDown = true;
+            _game.Frames(1);
+            _game.World.BackKeyDown = false;
+            _game.Frames(1);
+        }
+
+        Ask();
+        Back();
+        Assert.False(Gate.panel.ActiveSelf);
+        Assert.False(_scene.Menu.exitPanel.ActiveSelf);
+        Assert.Equal(1, Clicks);
+
+        // Also while it says that no browser took the address.
+        _browserTakes = false;
+        Ask();
+        _scene.Type(_scene.RightAnswer());
+        Assert.True(Gate.noBrowser.ActiveInHierarchy);
+        Back();
+        Assert.False(Gate.panel.ActiveSelf);
+        Assert.False(_scene.Menu.exitPanel.ActiveSelf);
+        Assert.Equal(1, _opened);
+
+        // Closed, the gate leaves the key to the menu.
+        Back();
+        Assert.True(_scene.Menu.exitPanel.ActiveSelf);
+    }
+
+    [Fact]
     public void Cancelling_opens_nothing_and_clicks()
     {
         Ask();

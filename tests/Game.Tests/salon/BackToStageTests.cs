@@ -49,4 +49,21 @@ public sealed class BackToStageTests
         Assert.Equal(put, friend.WorldPosition);
         Assert.InRange(put.X, -560, -60);
     }
+
+    [Fact]
+    public void A_friend_let_go_beyond_the_window_glides_back_to_where_it_was_taken_from_not_to_the_nearest_spot()
+    {
+        var friend = _floor.Friend(more: Stage());
+        var start = _floor.Seen(friend);
+        var home = friend.WorldPosition;
+        _floor.Touch(start);
+        for (var i = 1; i <= 8; i++) _floor.Touch(start + new Vector2(300 * i, 40 * i));
+        Assert.Equal(_game.World.ScreenSize.X, _floor.Seen(friend).X, 1);
+
+        _floor.Release();
+        _game.Wait(1.5f);
+
+        Assert.Equal(home.X, friend.WorldPosition.X, 0.01f);
+        Assert.Equal(home.Y, friend.WorldPosition.Y, 0.01f);
+    }
 }

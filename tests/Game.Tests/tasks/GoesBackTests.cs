@@ -73,4 +73,18 @@ public sealed class GoesBackTests
         Assert.Equal(expected.X, Board.Centre(_piece).X, 2);
         Assert.Equal(expected.Y, Board.Centre(_piece).Y, 2);
     }
+
+    [Fact]
+    public void A_piece_let_go_beyond_the_window_glides_home_over_its_slot_without_being_taken()
+    {
+        var home = Board.Centre(_piece);
+
+        _board.Drag(_piece, new Vector2(1700, 400));
+        _board.Game.Wait(0.5f);
+
+        Assert.Equal(home, Board.Centre(_piece));
+        Assert.Same(_tray, _piece.Parent);
+        Assert.Empty(_slotContacts.Touched);
+        Assert.True(_piece.GetComponent<BoxCollider>()!.Enabled);
+    }
 }

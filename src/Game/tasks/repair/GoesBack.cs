@@ -10,28 +10,26 @@ namespace LittleHelpers.Game;
 [Needs(typeof(LayoutRect), typeof(BoxCollider))]
 public sealed class GoesBack : Behaviour
 {
-    private const float GlideSeconds = 0.3f;
-
     /// <summary>The object whose trigger area takes this piece.</summary>
     [Required]
     public SceneObject target = null!;
 
-    private LayoutRect _rect = null!;
+    private ScreenDrag _drag = null!;
     private BoxCollider _box = null!;
     private BoxCollider _targetBox = null!;
     private SceneObject _home = null!;
+    private int _homeIndex;
     private Vector2 _homePosition;
-    private Vector2 _glideFrom;
-    private float _glide = 1;
     private bool _carried;
 
     protected override void OnCreated()
     {
-        _rect = GetComponent<LayoutRect>()!;
+        _drag = GetComponent<ScreenDrag>()!;
         _box = GetComponent<BoxCollider>()!;
         _targetBox = target.GetComponent<BoxCollider>()!;
         _home = Object.Parent!;
-        _homePosition = _rect.AnchoredPosition;
+        _homeIndex = Object.SiblingIndex;
+        _homePosition = GetComponent<LayoutRect>()!.AnchoredPosition;
     }
 
     protected override void OnFrame()
@@ -39,21 +37,11 @@ public sealed class GoesBack : Behaviour
         if (World.Pointer.Dragged == Object)
         {
             _carried = true;
-            _glide = 1;
             return;
         }
-        if (_carried)
-        {
-            _carried = false;
-            if (OnTarget()) return;
-            Object.SetParent(_home, keepWorldPosition: true);
-            _glideFrom = _rect.AnchoredPosition;
-            _glide = 0;
-        }
-        if (_glide >= 1) return;
-        _glide = MathF.Min(1, _glide + World.DeltaTime / GlideSeconds);
-        var eased = 1 - (1 - _glide) * (1 - _glide);
-        _rect.AnchoredPosition = Vector2.Lerp(_glideFrom, _homePosition, eased);
+        if (!_carried) return;
+        _carried = false;
+        if (!OnTarget()) _drag.GlideBack(_home, _homeIndex, _homePosition);
     }
 
     // Overlapping as the physics sees it, so the piece stays exactly where a contact would begin.

@@ -3,14 +3,14 @@ using static LittleHelpers.Desktop.Tests.GameProcess;
 
 namespace LittleHelpers.Desktop.Tests;
 
-public class DrawingFailureTests
+public class HugeTextTests
 {
     /// <summary>
-    /// A text too wide for any bitmap (1,200 letters at the largest font size, unwrapped) fails to draw:
-    /// it is said once, with where it was written, and the rest of the scene is still drawn.
+    /// A text too wide for any bitmap (1,200 letters at the largest font size, unwrapped) used to stop the
+    /// renderer; drawn glyph by glyph it needs no such bitmap, so nothing is reported and the rest is drawn.
     /// </summary>
     [SkippableFact]
-    public void A_part_that_cannot_be_drawn_is_reported_once_and_the_rest_is_drawn()
+    public void A_text_wider_than_any_bitmap_is_drawn_with_the_rest_of_the_scene()
     {
         using var folder = new TempFolder();
         folder.Write("content/scenes/Wide.yaml", $$"""
@@ -33,8 +33,7 @@ public class DrawingFailureTests
             "--settings-dir", Path.Combine(folder.Path, "settings"));
 
         Assert.True(code == 0, $"exit {code}: {errors}");
-        var failure = Assert.Single(errors.Split('\n'), line => line.Contains("drawing stopped", StringComparison.Ordinal));
-        Assert.StartsWith("Text on /Canvas/Banner (content/scenes/Wide.yaml:8): drawing stopped: ", failure);
+        Assert.DoesNotContain("drawing stopped", errors, StringComparison.Ordinal);
         using var bitmap = SKBitmap.Decode(shot);
         var view = Letterbox.Fit(bitmap.Width, bitmap.Height);
         var scale = view.Height / 1080f;

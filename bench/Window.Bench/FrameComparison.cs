@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using LittleHelpers.Desktop;
 using LittleHelpers.Platform;
@@ -8,13 +9,22 @@ namespace LittleHelpers.Window.Bench;
 
 /// <summary>
 /// Draws the sprite field with bare raylib calls and through the scene tree, in alternating blocks
-/// in one window, and compares their frame times.
+/// in one window, and compares their frame times and the CPU time this thread spends issuing the draws
+/// (from the frame's beginning to its end, which hands them to the GPU; the game's own frame, before
+/// it, is not drawing), with the sprites one level below the canvas and deeper.
 /// </summary>
 public static class FrameComparison
 {
     private const int WarmUpFrames = 300;
-    internal const int BlockFrames = 50;
+    private const int BlockFrames = 50;
     private const int Blocks = 40;
+    private static readonly int[] Depths = [1, 4, 8];
+
+    private sealed class Times
+    {
+        public List<double> Frame { get; } = new(Blocks * BlockFrames);
+        public List<double> Issue { get; } = new(Blocks * BlockFrames);
+    }
 
     public static void Run()
     {
@@ -22,20 +32,28 @@ public static class FrameComparison
         Raylib.InitWindow(1920, 1080, "frame comparison");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("no window: run under a display (xvfb-run)");
 
-        var world = new World { Sprites = SpriteCatalog.FromFolder(Path.Combine(AppContext.BaseDirectory, "content", "sprites")) };
-        world.Sprites.TryGet("ui_star_particle", out var sun);
-        world.ScreenSize = new Vector2(1920, 1080);
-        world.Add(SpriteField.Canvas(sun!));
+        var catalog = SpriteCatalog.FromFolder(Path.Combine(AppContext.BaseDirectory, "content", "sprites"));
+        catalog.TryGet("ui_star_particle", out var sun);
+        var worlds = Depths.Select(depth =>
+        {
+            var world = new World { Sprites = catalog, ScreenSize = new Vector2(1920, 1080) };
+            world.Add(SpriteField.Canvas(sun!, depth));
+            return world;
+        }).ToArray();
 
         var painter = new Painter { View = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) };
-        var sprites = new SvgSprites(world.Sprites, world.Diagnostics);
+        var sprites = new SvgSprites(catalog, worlds[0].Diagnostics);
         var texts = new Lettering();
-        var renderer = new SceneRenderer(painter, sprites, texts);
-        var texture = sprites.Get(sun!, SpriteField.Size, SpriteField.Size);
+        // One each, so that going from one field to another is not a new scene to them.
+        var renderers = worlds.Select(_ => new SceneRenderer(painter, sprites, texts)).ToArray();
+        var renderer = renderers[0];
+        var texture = default(Texture2D);
         var background = Painter.Premultiplied(new LittleHelpers.Platform.Color(0.55f, 0.8f, 0.95f));
+        long issued = 0;
 
         void Bare()
         {
+            var start = ThreadCpu.Now();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
@@ -49,54 +67,96 @@ public static class FrameComparison
             }
             Raylib.EndBlendMode();
             Raylib.EndDrawing();
+            issued = ThreadCpu.Now() - start;
         }
 
-        void Ours() => TreeFrame.Run(world, renderer, sprites, texts);
+        var world = worlds[0];
+        void Ours()
+        {
+            world.Frame(1f / 60);
+            var start = ThreadCpu.Now();
+            TreeFrame.Draw(world, renderer, sprites, texts);
+            issued = ThreadCpu.Now() - start;
+        }
 
         // Made once, so that handing them to the timer allocates nothing inside the measured blocks.
         Action bareFrame = Bare, ourFrame = Ours;
-        for (var i = 0; i < WarmUpFrames; i++) { bareFrame(); ourFrame(); }
+        for (var d = 0; d < worlds.Length; d++)
+        {
+            (world, renderer) = (worlds[d], renderers[d]);
+            for (var i = 0; i < WarmUpFrames; i++)
+            {
+                // The very texture the tree draws, once it has settled.
+                texture = sprites.Get(sun!, SpriteField.Size, SpriteField.Size);
+                bareFrame();
+                ourFrame();
+            }
+        }
         var rasters = sprites.RasterizeCount;
 
-        var bare = new List<double>(Blocks * BlockFrames);
-        var ours = new List<double>(Blocks * BlockFrames);
+        var bare = Depths.Select(_ => new Times()).ToArray();
+        var ours = Depths.Select(_ => new Times()).ToArray();
         long allocated = 0;
         var collections = GC.CollectionCount(0);
         for (var b = 0; b < Blocks; b++)
-        {
-            Time(bareFrame, bare);
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            Time(ourFrame, ours);
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-        }
+            for (var d = 0; d < Depths.Length; d++)
+            {
+                (world, renderer) = (worlds[d], renderers[d]);
+                Time(bareFrame, bare[d], ref issued);
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                Time(ourFrame, ours[d], ref issued);
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
         collections = GC.CollectionCount(0) - collections;
         var rasterizedAfterWarmUp = sprites.RasterizeCount - rasters;
-        renderer.Dispose();
+        foreach (var r in renderers) r.Dispose();
         texts.Dispose();
         sprites.Dispose();
         Raylib.CloseWindow();
 
-        var (bareMedian, bareP95) = (Percentile(bare, 0.5), Percentile(bare, 0.95));
-        var (ourMedian, ourP95) = (Percentile(ours, 0.5), Percentile(ours, 0.95));
-        Console.WriteLine($"{SpriteField.Count} textured sprites, 1920x1080, {Blocks} alternating blocks of {BlockFrames} frames each");
-        Console.WriteLine($"  bare raylib calls  median {bareMedian,7:F3} ms   p95 {bareP95,7:F3} ms");
-        Console.WriteLine($"  scene tree         median {ourMedian,7:F3} ms   p95 {ourP95,7:F3} ms");
-        Console.WriteLine($"  ratio              median {ourMedian / bareMedian,7:F3}      p95 {ourP95 / bareP95,7:F3}");
-        Console.WriteLine($"  scene tree allocated {(double)allocated / ours.Count:F1} bytes per frame ({allocated} in {ours.Count} frames), " +
+        var frames = Blocks * BlockFrames * Depths.Length;
+        Console.WriteLine($"{SpriteField.Count} textured sprites, 1920x1080, {Blocks} alternating blocks of {BlockFrames} frames each at each depth");
+        var frameRatio = 0.0;
+        var issueRatio = 0.0;
+        for (var d = 0; d < Depths.Length; d++)
+        {
+            var (bf, of) = (Percentile(bare[d].Frame, 0.5), Percentile(ours[d].Frame, 0.5));
+            var (bi, oi) = (Percentile(bare[d].Issue, 0.5), Percentile(ours[d].Issue, 0.5));
+            Console.WriteLine($"  depth {Depths[d]}: frame median bare {bf,7:F3} ms, tree {of,7:F3} ms, ratio {of / bf,6:F3} (p95 {Percentile(ours[d].Frame, 0.95) / Percentile(bare[d].Frame, 0.95):F3});" +
+                              $" issuing median bare {bi,6:F3} ms, tree {oi,6:F3} ms, ratio {oi / bi,6:F3}");
+            if (d == 0) frameRatio = of / bf;
+            issueRatio = Math.Max(issueRatio, oi / bi);
+        }
+        Console.WriteLine($"  scene tree allocated {(double)allocated / frames:F1} bytes per frame ({allocated} in {frames} frames), " +
                           $"{collections} gen-0 collections, {rasterizedAfterWarmUp} rasterizations after warm-up");
+        _rows =
+        [
+            ("2,000 sprites, scene tree ÷ bare raylib, frame time median", frameRatio, 1.05),
+            ($"the same, CPU time issuing draws, worst of depth {string.Join("/", Depths)}", issueRatio, 1.2),
+        ];
     }
 
-    internal static void Time(Action frame, List<double> into)
+    private static (string What, double Ratio, double Goal)[] _rows = [];
+
+    /// <summary>The rows of the table of goals, once <see cref="Run"/> has measured them.</summary>
+    public static void Rows()
+    {
+        foreach (var (what, ratio, goal) in _rows)
+            GoalTable.Row(what, ratio.ToString("0.000", CultureInfo.InvariantCulture), $"≤ {goal.ToString(CultureInfo.InvariantCulture)}", ratio <= goal);
+    }
+
+    private static void Time(Action frame, Times into, ref long issued)
     {
         for (var i = 0; i < BlockFrames; i++)
         {
             var start = Stopwatch.GetTimestamp();
             frame();
-            into.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            into.Frame.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            into.Issue.Add(issued / 1e6);
         }
     }
 
-    internal static double Percentile(List<double> values, double p)
+    public static double Percentile(List<double> values, double p)
     {
         var sorted = values.Order().ToArray();
         return sorted[(int)Math.Clamp(Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];

@@ -7,6 +7,8 @@ using LittleHelpers.Window.Bench;
 //   ... --project bench/Window.Bench -- --scene-loads 1920x1080   (or --scene-frames 1280x720)
 // or the start-up rows of the table alone:
 //   ... --project bench/Window.Bench -- --startup
+// or the 2,000 sprites' rows alone:
+//   ... --project bench/Window.Bench -- --sprite-field
 // or lit 3D shapes alone, with their figures at each count: ... -- --shapes
 return args switch
 {
@@ -15,6 +17,7 @@ return args switch
     ["--startup"] => Table(() => StartupTimes.Run(rounds: 5)),
     ["--scene-loads", var size] when Size(size) is var (w, h) => SceneLoads.Run(w, h),
     ["--scene-frames", var size] when Size(size) is var (w, h) => SceneFrames.Run(w, h),
+    ["--sprite-field"] => SpriteField(),
     ["--shapes"] => ShapeFrames.Run(),
     _ => Run(),
 };
@@ -24,13 +27,24 @@ static int Run()
 {
     FrameComparison.Run();
     Console.WriteLine();
+    SceneLoads.Run(1920, 1080);
+    Console.WriteLine();
     return Table(() =>
     {
+        FrameComparison.Rows();
+        SceneLoads.Rows();
         StartupTimes.Run(rounds: 5);
         ChangingText.Run();
         PlatformCosts.Run();
         ShapeFrames.TableRow();
     });
+}
+
+static int SpriteField()
+{
+    FrameComparison.Run();
+    Console.WriteLine();
+    return Table(FrameComparison.Rows);
 }
 
 static int Table(Action rows)

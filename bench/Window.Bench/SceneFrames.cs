@@ -180,6 +180,9 @@ public static class SceneFrames
             }
             if (_frame == -1)
             {
+                // The debug log filled to all it keeps, as after a long run, so its list no longer grows (the runner writes a line a frame).
+                if (_scenario == -1)
+                    while (world.Log.Dropped == 0) world.Log.Write("");
                 if (++_scenario == Scenarios.Length) return false;
                 world.Pointer.Set(world.Pointer.Position, down: false);
                 world.LoadScene(Scenarios[_scenario].Scene);

@@ -1,28 +1,33 @@
 using System.Diagnostics;
+using System.Globalization;
 using LittleHelpers.Desktop;
 using LittleHelpers.Platform;
 
 namespace LittleHelpers.Window.Bench;
 
 /// <summary>
-/// The game in its window, walked through every scene the way a player meets them (the map, each
-/// hub, each of its tasks and back), then the whole way again: for each load, the time from the
-/// request to its first presented frame, the loader's share of it, and the longest frame while its
-/// loading card plays.
+/// The game in its window, walked through every scene the way a player meets them: from the menu,
+/// each scene its buttons and doors lead to, there and back, depth first (the map, a hub, each of its
+/// tasks and back to the hub, then the next hub), any scene file not reached that way straight after,
+/// then the whole way again. For each load, the time from the request to its first presented frame
+/// (the switch frame), the loader's share of it, and the longest frame while its loading card plays.
 /// </summary>
 public static class SceneLoads
 {
-    private static readonly string[] Areas =
-    [
-        "RepairHub", "ChairRepair", "SewingRepair", "MusicMachineRepair", "PoolRepair",
-        "CleaningHub", "Scrubbing", "SoapWash", "Wiping", "LitterBin", "ShoppingBasket", "FallingPieces",
-        "KitchenHub", "JuiceBar", "ShakeBar",
-        "SalonSelect", "SalonHand",
-        "Runner",
-    ];
-
     /// <summary>Frames watched after each first frame: the loading card's 1.8 s and a little more.</summary>
     private const int Settle = 150;
+
+    /// <summary>The longest a scene's first visit may hold up its switch frame.</summary>
+    private const double FirstVisitGoalMs = 50;
+
+    private static (int Width, int Height, string Scene, double Ms)? _worst;
+
+    /// <summary>The row of the table of goals, once <see cref="Run"/> has walked the scenes.</summary>
+    public static void Rows()
+    {
+        if (_worst is not var (width, height, scene, ms)) return;
+        GoalTable.Row($"first visit to every scene at {width}×{height}, switch frame, worst ({scene})", $"{ms.ToString("0", CultureInfo.InvariantCulture)} ms", $"≤ {FirstVisitGoalMs} ms", ms <= FirstVisitGoalMs);
+    }
 
     public static int Run(int width, int height)
     {
@@ -31,31 +36,59 @@ public static class SceneLoads
         {
             var scenes = new TimedScenes(world.Scenes!);
             world.Scenes = scenes;
-            return walk = new Walk(Path(), scenes);
+            return walk = new Walk(new Route(SceneFiles()), scenes);
         });
         walk!.Print(width, height);
         return status;
     }
 
-    /// <summary>Map, hub, a task, the hub, the next task … the map, the next hub; twice, then the menu.</summary>
-    private static List<string> Path()
+    /// <summary>Every scene of the game: the scene files, not the pieces in their own folder.</summary>
+    private static List<string> SceneFiles() =>
+        [.. Directory.EnumerateFiles(Path.Combine(GameSetup.FindContent()!, "scenes"), "*.yaml").Select(f => Path.GetFileNameWithoutExtension(f)!).Order(StringComparer.Ordinal)];
+
+    /// <summary>Where to go next: depth first along the scenes' links, the rest, then the same loads again.</summary>
+    private sealed class Route(List<string> all)
     {
-        var once = new List<string> { "Activities" };
-        string? hub = null;
-        foreach (var scene in Areas)
+        private readonly Stack<(string Scene, Queue<string>? Links)> _stack = new([(GameOptions.FirstScene, null)]);
+        private readonly HashSet<string> _visited = [GameOptions.FirstScene];
+        private readonly List<string> _first = [];
+        private int _again = -1;
+
+        public IReadOnlyList<string> All => all;
+
+        public string? Next(World world)
         {
-            if (scene.EndsWith("Hub", StringComparison.Ordinal) || scene is "SalonSelect" or "Runner")
+            if (_again >= 0) return _again < _first.Count ? _first[_again++] : null;
+            while (_stack.Count > 0)
             {
-                if (hub is not null) once.Add("Activities");
-                hub = scene;
-                once.Add(scene);
-                continue;
+                var (scene, links) = _stack.Pop();
+                links ??= new Queue<string>(LinkedScenes.Names(world.Roots).Where(all.Contains).Order(StringComparer.Ordinal));
+                while (links.TryDequeue(out var next))
+                {
+                    if (!_visited.Add(next)) continue;
+                    _stack.Push((scene, links));
+                    _stack.Push((next, null));
+                    return Go(next);
+                }
+                // Back where it came from, as a player would.
+                if (_stack.TryPeek(out var parent)) return Go(parent.Scene);
             }
-            once.Add(scene);
-            if (hub != "SalonSelect") once.Add(hub!);
+            if (all.FirstOrDefault(s => !_visited.Contains(s)) is { } unreached)
+            {
+                _visited.Add(unreached);
+                return Go(unreached);
+            }
+            _again = 0;
+            // The second round starts where the first did, unless that is where the first ended.
+            if (_first[0] == world.CurrentScene) _again = 1;
+            return Next(world);
         }
-        once.Add("Activities");
-        return [.. once, .. once.Skip(1), GameOptions.FirstScene];
+
+        private string Go(string scene)
+        {
+            _first.Add(scene);
+            return scene;
+        }
     }
 
     private sealed class TimedScenes(ISceneProvider inner) : ISceneProvider
@@ -75,11 +108,11 @@ public static class SceneLoads
 
     private sealed record Load(string Scene, int Visit, double BuildMs, double FirstFrameMs, double JitMs, double PauseMs, double LongestMs, double AllocatedKb);
 
-    private sealed class Walk(List<string> path, TimedScenes scenes) : IFrameDriver
+    private sealed class Walk(Route route, TimedScenes scenes) : IFrameDriver
     {
         private readonly List<Load> _loads = [];
-        private readonly Dictionary<string, int> _visits = [];
-        private int _step = -1;
+        private readonly Dictionary<string, int> _visits = new() { [GameOptions.FirstScene] = 1 };
+        private string? _scene;
         private long _requested;
         private long _last;
         private long _allocated;
@@ -107,9 +140,8 @@ public static class SceneLoads
             else if (_settle > 0)
             {
                 _longest = Math.Max(_longest, Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds);
-                if (--_settle == 0 && _step >= 0)
+                if (--_settle == 0 && _scene is { } scene)
                 {
-                    var scene = path[_step];
                     _visits[scene] = _visits.GetValueOrDefault(scene) + 1;
                     var kb = (GC.GetAllocatedBytesForCurrentThread() - _allocated) / 1024.0;
                     _loads.Add(new Load(scene, _visits[scene], scenes.LastBuildMs, _firstFrame, _jit.TotalMilliseconds, _pause.TotalMilliseconds, _longest, kb));
@@ -117,9 +149,10 @@ public static class SceneLoads
             }
             if (!_awaiting && _settle == 0)
             {
-                if (++_step == path.Count) return false;
-                if (world.CurrentScene == path[_step]) throw new InvalidOperationException($"{path[_step]} twice in a row");
-                world.LoadScene(path[_step]);
+                _scene = route.Next(world);
+                if (_scene is null) return false;
+                if (world.CurrentScene == _scene) throw new InvalidOperationException($"{_scene} twice in a row");
+                world.LoadScene(_scene);
                 _jit = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
                 _pause = GC.GetTotalPauseDuration();
                 _requested = Stopwatch.GetTimestamp();
@@ -137,8 +170,14 @@ public static class SceneLoads
             Console.WriteLine($"longest: the longest of the {Settle} frames after it, while the loading card plays; allocated over those frames");
             Console.WriteLine("jit and gc: compiling on the main thread and collector pauses within the first frame");
             Console.WriteLine($"  {"scene",-20} {"visit",5} {"build ms",9} {"first ms",9} {"jit ms",7} {"gc ms",6} {"longest ms",11} {"alloc KB",9}");
-            foreach (var l in _loads.Where(l => l.Visit <= 2))
+            foreach (var l in _loads.Where(l => l.Visit <= 2).OrderBy(l => l.Visit))
                 Console.WriteLine($"  {l.Scene,-20} {l.Visit,5} {l.BuildMs,9:F1} {l.FirstFrameMs,9:F1} {l.JitMs,7:F1} {l.PauseMs,6:F1} {l.LongestMs,11:F1} {l.AllocatedKb,9:F0}");
+            var missed = route.All.Where(s => s != GameOptions.FirstScene && !_loads.Exists(l => l.Scene == s)).ToList();
+            if (missed.Count > 0) Console.WriteLine($"  never loaded: {string.Join(", ", missed)}");
+            var first = _loads.Where(l => l.Visit == 1).MaxBy(l => l.FirstFrameMs)!;
+            var warm = _loads.Where(l => l.Visit > 1).Select(l => l.FirstFrameMs).ToList();
+            Console.WriteLine($"  first visits: worst {first.FirstFrameMs:F1} ms ({first.Scene}); warm ones: median {FrameComparison.Percentile(warm, 0.5):F1} ms, worst {warm.Max():F1} ms");
+            _worst = (width, height, first.Scene, missed.Count > 0 ? double.PositiveInfinity : first.FirstFrameMs);
         }
     }
 }

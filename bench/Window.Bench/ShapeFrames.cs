@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using LittleHelpers.Desktop;
@@ -15,7 +16,7 @@ public static class ShapeFrames
 {
     private const int WarmUpFrames = 60;
     private const int Blocks = 12;
-    private const int BlockFrames = FrameComparison.BlockFrames;
+    private const int BlockFrames = 50;
     private const double FrameBudget = 1000.0 / 60;
     private static readonly int[] Counts = [0, 250, 1000, 2000];
 
@@ -172,11 +173,11 @@ public static class ShapeFrames
         long allocated = 0;
         for (var b = 0; b < Blocks; b++)
         {
-            FrameComparison.Time(bareFrame, bare);
+            Time(bareFrame, bare);
             var before = GC.GetAllocatedBytesForCurrentThread();
-            FrameComparison.Time(ourFrame, ours);
+            Time(ourFrame, ours);
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-            FrameComparison.Time(perShapeFrame, perShape);
+            Time(perShapeFrame, perShape);
         }
 
         renderer.Dispose();
@@ -186,6 +187,16 @@ public static class ShapeFrames
         foreach (var program in new[] { faces, edges, oneFaces, oneEdges }) program.Dispose();
         return new Row(count, FrameComparison.Percentile(ours, 0.5), FrameComparison.Percentile(bare, 0.5), FrameComparison.Percentile(perShape, 0.5),
             FrameComparison.Percentile(ours, 0.95), FrameComparison.Percentile(bare, 0.95), (double)allocated / ours.Count);
+    }
+
+    private static void Time(Action frame, List<double> into)
+    {
+        for (var i = 0; i < BlockFrames; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            frame();
+            into.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
     }
 
     /// <summary>The shapes in a grid filling the view, 30 units in front of a camera looking along -Z, each turned its own way.</summary>

@@ -18,15 +18,31 @@ public static class SpriteField
         return new Vector2(24 + column * 38.7f, 24 + row * 26.4f);
     }
 
-    /// <summary>A canvas with one image per sprite, each in its own layout rectangle.</summary>
-    public static SceneObject Canvas(Sprite sprite)
+    /// <summary>
+    /// A canvas with one image per sprite, each in its own layout rectangle, <paramref name="depth"/>
+    /// levels below the canvas: each row under its own chain of groups that fill the canvas.
+    /// </summary>
+    public static SceneObject Canvas(Sprite sprite, int depth = 1)
     {
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent(new Canvas());
+        var row = canvas;
         for (var i = 0; i < Count; i++)
         {
+            if (i % Columns == 0)
+            {
+                row = canvas;
+                for (var d = 1; d < depth; d++)
+                {
+                    var group = new SceneObject($"Row{i / Columns}.{d}");
+                    row.AddChild(group);
+                    var fill = group.AddComponent<LayoutRect>();
+                    (fill.AnchorMin, fill.AnchorMax, fill.SizeDelta) = (Vector2.Zero, Vector2.One, Vector2.Zero);
+                    row = group;
+                }
+            }
             var o = new SceneObject("Sprite" + i);
-            canvas.AddChild(o);
+            row.AddChild(o);
             var rect = o.AddComponent<LayoutRect>();
             rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
             rect.SizeDelta = new Vector2(Size);

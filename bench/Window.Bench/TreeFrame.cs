@@ -10,6 +10,12 @@ public static class TreeFrame
     public static void Run(World world, SceneRenderer renderer, SvgSprites sprites, Lettering texts)
     {
         world.Frame(1f / 60);
+        Draw(world, renderer, sprites, texts);
+    }
+
+    /// <summary>The drawing alone, from the frame's beginning to its end.</summary>
+    public static void Draw(World world, SceneRenderer renderer, SvgSprites sprites, Lettering texts)
+    {
         Raylib.BeginDrawing();
         sprites.BeginFrame();
         texts.BeginFrame();

@@ -41,6 +41,34 @@ public class SvgRasterizerTests
     }
 
     [Fact]
+    public void Every_sprite_drawn_in_bands_of_rows_looks_as_the_sprite_drawn_whole()
+    {
+        var catalog = SpriteCatalog.FromFolder(Path.Combine(Repository.Content, "sprites"));
+        using var rasterizer = new SvgRasterizer(catalog, new Diagnostics());
+        const int width = 301, height = 203, rows = 7;
+        foreach (var name in catalog.All.Select(s => s.Name).Append("no_such_sprite"))
+        foreach (var bleed in new[] { default, new Bleed(2, 3) })
+        {
+            using var whole = rasterizer.Draw(name, width, height, bleed);
+            using var banded = SvgRasterizer.Blank(width, height, bleed);
+            for (var top = 0; top < banded.Height; top += rows)
+                rasterizer.DrawRows(banded, name, width, height, bleed, top, Math.Min(rows, banded.Height - top));
+            rasterizer.Finish(banded, name, width, height, bleed);
+            // Where a band cuts a shape, its smoothed edge may come out a little otherwise; nothing else may.
+            var (a, b) = (whole.Bytes, banded.Bytes);
+            var total = 0L;
+            var far = 0;
+            for (var i = 0; i < a.Length; i++)
+            {
+                var d = Math.Abs(a[i] - b[i]);
+                total += d;
+                if (d > 64) far++;
+            }
+            Assert.True(total < a.Length && far < a.Length / 1000, $"{name} with {bleed} in bands is off by {(double)total / a.Length:F2} on average, {far} values by more than 64");
+        }
+    }
+
+    [Fact]
     public void With_a_bleed_the_frame_is_drawn_as_without_and_around_it_what_the_art_draws_there_or_else_its_edge_smeared_outward()
     {
         var diagnostics = new Diagnostics();

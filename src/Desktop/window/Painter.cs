@@ -33,8 +33,8 @@ public sealed class Painter
         Point(v, bl, new Vector2(uvMin.X, uvMax.Y));
         Point(v, br, uvMax);
         Point(v, tr, new Vector2(uvMax.X, uvMin.Y));
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        QuickRlgl.End();
+        QuickRlgl.SetTexture(0);
     }
 
     /// <summary>Textured triangles from a centre to points along an outline, with their texture points.</summary>
@@ -47,25 +47,25 @@ public sealed class Painter
             Point(v, centre, centreUv);
             Point(v, points[i + 1], uvs[i + 1]);
             Point(v, points[i], uvs[i]);
-            Rlgl.End();
+            QuickRlgl.End();
         }
-        Rlgl.SetTexture(0);
+        QuickRlgl.SetTexture(0);
     }
 
     private static void Begin(int primitive, int vertices, uint texture, Raylib_cs.Color color)
     {
-        Rlgl.CheckRenderBatchLimit(vertices);
+        QuickRlgl.CheckRenderBatchLimit(vertices);
         // Beginning another kind of primitive resets the texture, so the texture comes second.
-        Rlgl.Begin(primitive);
-        Rlgl.SetTexture(texture);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        QuickRlgl.Begin(primitive);
+        QuickRlgl.SetTexture(texture);
+        QuickRlgl.Color4ub(color.R, color.G, color.B, color.A);
     }
 
     /// <summary>One corner, from view pixels (y up) to the window's (y down).</summary>
     private static void Point(in Letterbox v, Vector2 p, Vector2 uv)
     {
-        Rlgl.TexCoord2f(uv.X, uv.Y);
-        Rlgl.Vertex2f(v.X + p.X, v.Y + v.Height - p.Y);
+        QuickRlgl.TexCoord2f(uv.X, uv.Y);
+        QuickRlgl.Vertex2f(v.X + p.X, v.Y + v.Height - p.Y);
     }
 
     /// <summary>An upright rounded rectangle given in view pixels, filled and optionally outlined.</summary>

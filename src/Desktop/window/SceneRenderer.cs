@@ -21,10 +21,20 @@ public sealed class SceneRenderer : IDisposable
     private readonly Shapes3D _shapes = new();
     private readonly Vector2[] _fanPoints = new Vector2[8];
     private readonly Vector2[] _fanUvs = new Vector2[8];
+    private readonly LinkedScenes _links = new();
+    private readonly List<(SceneObject Object, Vector3 Scale)> _peaks = [];
+    private readonly HashSet<Sprite> _held = [];
+    private readonly HashSet<Image> _targets = [];
+    private readonly List<Wanted> _wanted = [];
+    private readonly Dictionary<(string Scene, Vector2 View), Wanted[]> _plans = [];
     private readonly HashSet<Component> _failed = [];
     private Texture2D _dot;
     private Camera? _camera;
     private SceneObject? _preparedFor;
+    // Set while a scene the player may go to next is looked at, detached: its canvases and its own camera place it.
+    private bool _detached;
+    private Camera? _detachedCamera;
+    private float _detachedCanvasScale;
 
     public SceneRenderer(Painter painter, SvgSprites sprites, Lettering texts)
     {
@@ -42,11 +52,14 @@ public sealed class SceneRenderer : IDisposable
         var roots = world.Roots;
         if (roots.Count > 0 && roots[^1] != _preparedFor)
         {
-            // A new scene: make the rasters of all its sprites at once, shown or not yet, rather than one by one.
+            // A new scene: make the rasters of all its sprites at once, shown or not yet, rather than one by one;
+            // only those shown go to the GPU before its first frame.
             _preparedFor = roots[^1];
-            for (var i = 0; i < roots.Count; i++) Want(roots[i], roots[i].GetComponent<Platform.Canvas>() is not null);
+            foreach (var w in WantedBy(world)) _sprites.Want(w.Sprite, w.Size.X, w.Size.Y, w.Bleed, w.Shown);
             _sprites.RasterizeWanted();
+            _links.Start(roots);
         }
+        else if (!_sprites.Busy && _links.Next(world) is { } next) Prepare(world, next);
         if (_camera is not null)
         {
             _shapes.Begin(_camera, _painter.View);
@@ -79,24 +92,143 @@ public sealed class SceneRenderer : IDisposable
         for (var i = 0; i < o.ChildCount; i++) DrawShapes(o.GetChild(i));
     }
 
-    private void Want(SceneObject o, bool onCanvas)
+    /// <summary>
+    /// Notes the rasters of every sprite of the trees, each at the largest size its animations scale
+    /// it to; with <paramref name="shown"/>, for the coming frame, else to be drawn ahead.
+    /// </summary>
+    private void WantAll(IReadOnlyList<SceneObject> roots, bool shown)
     {
+        _peaks.Clear();
+        for (var i = 0; i < roots.Count; i++) AtPeakScale(roots[i]);
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var canvas = roots[i].GetComponent<Platform.Canvas>();
+            var onCanvas = canvas is not null;
+            if (_detached)
+            {
+                if (canvas is not null) _detachedCanvasScale = MathF.Min(_painter.View.Size.X / canvas.ReferenceSize.X, _painter.View.Size.Y / canvas.ReferenceSize.Y);
+                else if (_detachedCamera is null) continue;
+            }
+            Want(roots[i], onCanvas, shown);
+        }
+        foreach (var (o, scale) in _peaks) o.LocalScale = scale;
+        _peaks.Clear();
+    }
+
+    /// <summary>Scales each object an animation scales to the most any of its clips does, keeping what it had in <see cref="_peaks"/>.</summary>
+    private void AtPeakScale(SceneObject o)
+    {
+        if (o.GetComponent<AnimationPlayer>() is { } player)
+            foreach (var clip in player.Clips)
+                foreach (var track in clip.Tracks)
+                {
+                    if (track.Property != AnimatedProperty.Scale || track.Keys.Count == 0) continue;
+                    if ((track.Path.Length == 0 ? o : o.Find(track.Path)) is not { } target) continue;
+                    var peak = Vector3.Abs(target.LocalScale);
+                    foreach (var (_, value) in track.Keys) peak = Vector3.Max(peak, Vector3.Abs(new Vector3(value.X, value.Y, value.Z)));
+                    if (peak == Vector3.Abs(target.LocalScale)) continue;
+                    if (!_peaks.Exists(p => p.Object == target)) _peaks.Add((target, target.LocalScale));
+                    target.LocalScale = peak;
+                }
+        for (var i = 0; i < o.ChildCount; i++) AtPeakScale(o.GetChild(i));
+    }
+
+    /// <summary>A raster a scene wants: a sprite at a size in view pixels, with a bleed; shown in its first frame or later.</summary>
+    public readonly record struct Wanted(Sprite Sprite, Vector2 Size, Bleed Bleed, bool Shown);
+
+    /// <summary>The rasters the world's scene wants, as its first frame notes them, each at its animations' largest scale.</summary>
+    public IReadOnlyList<Wanted> WantedBy(World world)
+    {
+        _camera = world.MainCamera;
+        _wanted.Clear();
+        WantAll(world.Roots, shown: true);
+        return _wanted;
+    }
+
+    /// <summary>
+    /// The rasters a scene will want when the player goes there, from a detached build of it, placed
+    /// as its first frame will place them; none when it cannot be built.
+    /// </summary>
+    public Wanted[] Plan(World world, string scene)
+    {
+        IReadOnlyList<SceneObject> roots;
+        try { roots = world.Scenes!.Build(scene, world); }
+        catch (SceneLoadException) { return []; }
+        _detachedCamera = null;
+        for (var i = 0; i < roots.Count && _detachedCamera?.Object.Tag != "MainCamera"; i++)
+            if (roots[i].GetComponentInChildren<Camera>(includeInactive: true) is { } camera && (_detachedCamera is null || camera.Object.Tag == "MainCamera")) _detachedCamera = camera;
+        _wanted.Clear();
+        _detached = true;
+        try { WantAll(roots, shown: false); }
+        finally { _detached = false; }
+        return [.. _wanted];
+    }
+
+    /// <summary>Draws ahead the sprites of a scene the player may go to next; a scene is planned once for each size of the view.</summary>
+    private void Prepare(World world, string scene)
+    {
+        var key = (scene, _painter.View.Size);
+        if (!_plans.TryGetValue(key, out var plan)) _plans[key] = plan = Plan(world, scene);
+        foreach (var w in plan) _sprites.Prepare(w.Sprite, w.Size.X, w.Size.Y, w.Bleed);
+    }
+
+    private void Want(SceneObject o, bool onCanvas, bool shown)
+    {
+        var active = o.ActiveInHierarchy;
         var components = o.Components;
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])
             {
                 case Image { Sprite: { } sprite } image when o.GetComponent<LayoutRect>() is { } rect:
-                    var at = Place(image, rect, onCanvas);
-                    _sprites.Want(sprite, at.Size.X, at.Size.Y, at.Bleed);
+                    Want(sprite, Place(image, rect, onCanvas), shown && active && image.Enabled);
                     break;
                 case SpriteRenderer { Sprite: { } sprite } renderer:
-                    var placed = Place(renderer, onCanvas);
-                    _sprites.Want(sprite, placed.Size.X, placed.Size.Y, placed.Bleed);
+                    Want(sprite, Place(renderer, onCanvas), shown && active && renderer.Enabled);
+                    break;
+                case ParticleEffect { Sprite: { } sprite } effect:
+                    var centre = effect.Object.WorldPosition;
+                    var size = MathF.Max(effect.StartSize, effect.EndSize) * MathF.Abs(effect.Object.WorldScale.X);
+                    var pixels = Vector2.Distance(ToView(centre, onCanvas), ToView(centre + new Vector3(size, 0, 0), onCanvas));
+                    Want(sprite, new Placement(default, default, default, default, default, default, new Vector2(pixels), default), false);
                     break;
             }
         }
-        for (var i = 0; i < o.ChildCount; i++) Want(o.GetChild(i), onCanvas);
+        WantSwapped(o, onCanvas);
+        for (var i = 0; i < o.ChildCount; i++) Want(o.GetChild(i), onCanvas, shown);
+    }
+
+    /// <summary>
+    /// Sprites a component holds may be put later on the object's image or on an image it holds, at
+    /// that image's size or at their own: they are drawn ahead at the larger.
+    /// </summary>
+    private void WantSwapped(SceneObject o, bool onCanvas)
+    {
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Image or SpriteRenderer or AnimationPlayer) continue;
+            _held.Clear();
+            HeldValues.Collect(components[i], _held);
+            if (_held.Count == 0) continue;
+            _targets.Clear();
+            HeldValues.Collect(components[i], _targets);
+            if (o.GetComponent<Image>() is { } own) _targets.Add(own);
+            foreach (var image in _targets)
+            {
+                if (image.Object.GetComponent<LayoutRect>() is not { } rect || rect.LocalRect.Size is not { X: > 0, Y: > 0 } local) continue;
+                var at = Place(image, rect, onCanvas);
+                var perUnit = at.Size / local;
+                foreach (var sprite in _held)
+                    if (sprite != image.Sprite)
+                        Want(sprite, at.Bleed.IsNone ? at with { Size = Vector2.Max(at.Size, new Vector2(sprite.Width, sprite.Height) * perUnit) } : at, false);
+            }
+        }
+    }
+
+    private void Want(Sprite sprite, in Placement at, bool shown)
+    {
+        if (at.Size.X >= 1 && at.Size.Y >= 1) _wanted.Add(new Wanted(sprite, at.Size, at.Bleed, shown));
     }
 
     private void Draw2D(SceneObject o, Color tint, bool onCanvas)
@@ -373,8 +505,17 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Canvas space is the view in pixels already; the world is seen through the main camera.</summary>
     private Vector2 ToView(Vector3 world, bool onCanvas)
     {
+        if (_detached) return DetachedToView(world, onCanvas);
         if (onCanvas || _camera is null) return new Vector2(world.X, world.Y);
         var s = _camera.WorldToScreenPoint(world);
+        return new Vector2(s.X, s.Y);
+    }
+
+    /// <summary>A detached canvas sits at the origin, unscaled, until it is fitted to the view.</summary>
+    private Vector2 DetachedToView(Vector3 world, bool onCanvas)
+    {
+        if (onCanvas) return new Vector2(world.X, world.Y) * _detachedCanvasScale + _painter.View.Size / 2;
+        var s = _detachedCamera!.WorldToScreenPoint(world, _painter.View.Size);
         return new Vector2(s.X, s.Y);
     }
 

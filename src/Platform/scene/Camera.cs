@@ -51,13 +51,16 @@ public sealed class Camera : Component
     }
 
     /// <summary>The screen point of a world point, and its depth in front of the camera.</summary>
-    public Vector3 WorldToScreenPoint(Vector3 world)
+    public Vector3 WorldToScreenPoint(Vector3 world) => WorldToScreenPoint(world, Screen);
+
+    /// <summary>As <see cref="WorldToScreenPoint(Vector3)"/> on a screen of the given size, also for a camera not in a world yet.</summary>
+    public Vector3 WorldToScreenPoint(Vector3 world, Vector2 screen)
     {
         var rel = world - Object.WorldPosition;
         var depth = Vector3.Dot(rel, Forward);
         var x = Vector3.Dot(rel, Right);
         var y = Vector3.Dot(rel, Up);
-        var aspect = Screen.X / Screen.Y;
+        var aspect = screen.X / screen.Y;
         float nx, ny;
         if (Projection == Projection.Orthographic)
         {
@@ -71,7 +74,7 @@ public sealed class Camera : Component
             nx = x / (d * t * aspect);
             ny = y / (d * t);
         }
-        return new Vector3((nx + 1) / 2 * Screen.X, (ny + 1) / 2 * Screen.Y, depth);
+        return new Vector3((nx + 1) / 2 * screen.X, (ny + 1) / 2 * screen.Y, depth);
     }
 
     private (float, float) Normalised(Vector2 screen) => (screen.X / Screen.X * 2 - 1, screen.Y / Screen.Y * 2 - 1);

@@ -60,26 +60,51 @@ public sealed class SvgRasterizer(SpriteCatalog catalog, Diagnostics diagnostics
     /// </summary>
     public SKBitmap Draw(string name, int width, int height, Bleed bleed = default)
     {
+        var bitmap = Blank(width, height, bleed);
+        DrawRows(bitmap, name, width, height, bleed, 0, bitmap.Height);
+        Finish(bitmap, name, width, height, bleed);
+        return bitmap;
+    }
+
+    /// <summary>A premultiplied bitmap to draw a sprite of that size and bleed into, row by row.</summary>
+    public static SKBitmap Blank(int width, int height, Bleed bleed = default)
+    {
+        var margin = bleed.Margin(new Vector2(width, height));
+        return new SKBitmap(new SKImageInfo(width + 2 * (int)margin.X, height + 2 * (int)margin.Y, SKColorType.Rgba8888, SKAlphaType.Premul));
+    }
+
+    /// <summary>
+    /// Draws rows <paramref name="top"/> to <paramref name="top"/> + <paramref name="rows"/> of the bitmap
+    /// of <see cref="Draw"/>, and those rows only; several threads may each draw rows of one bitmap.
+    /// </summary>
+    public void DrawRows(SKBitmap into, string name, int width, int height, Bleed bleed, int top, int rows)
+    {
+        using var band = new SKBitmap();
+        band.InstallPixels(new SKImageInfo(into.Width, rows, into.ColorType, into.AlphaType), into.GetPixels() + top * into.RowBytes, into.RowBytes);
+        using var canvas = new SKCanvas(band);
+        canvas.Clear(SKColors.Transparent);
+        canvas.Translate(0, -top);
+        if (Picture(name) is not { } picture)
+        {
+            Placeholder.Draw(canvas, into.Width, into.Height);
+            return;
+        }
+        var margin = bleed.Margin(new Vector2(width, height));
+        var box = picture.CullRect;
+        canvas.Translate(margin.X, margin.Y);
+        canvas.Scale(width / box.Width, height / box.Height);
+        canvas.Translate(-box.Left, -box.Top);
+        // Played back rather than drawn, which would skip a band clear of the frame, and the art beyond the frame in it.
+        picture.Playback(canvas);
+    }
+
+    /// <summary>Once all its rows are drawn: under the bars of a bleed, the frame's edges carried outward.</summary>
+    public void Finish(SKBitmap drawn, string name, int width, int height, Bleed bleed)
+    {
+        if (bleed.IsNone || Picture(name) is null) return;
         var margin = bleed.Margin(new Vector2(width, height));
         var (mx, my) = ((int)margin.X, (int)margin.Y);
-        var bitmap = new SKBitmap(new SKImageInfo(width + 2 * mx, height + 2 * my, SKColorType.Rgba8888, SKAlphaType.Premul));
-        var picture = Picture(name);
-        using (var canvas = new SKCanvas(bitmap))
-        {
-            canvas.Clear(SKColors.Transparent);
-            if (picture is null)
-            {
-                Placeholder.Draw(canvas, bitmap.Width, bitmap.Height);
-                return bitmap;
-            }
-            var box = picture.CullRect;
-            canvas.Translate(mx, my);
-            canvas.Scale(width / box.Width, height / box.Height);
-            canvas.Translate(-box.Left, -box.Top);
-            canvas.DrawPicture(picture);
-        }
-        if (!bleed.IsNone) UnderSmear(bitmap, new SKRectI(mx, my, mx + width, my + height));
-        return bitmap;
+        UnderSmear(drawn, new SKRectI(mx, my, mx + width, my + height));
     }
 
     /// <summary>Blur of the smear along the frame's edges at the bitmap's edge, as a share of its width.</summary>

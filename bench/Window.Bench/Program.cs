@@ -9,6 +9,7 @@ using LittleHelpers.Window.Bench;
 //   ... --project bench/Window.Bench -- --startup
 // or the 2,000 sprites' rows alone:
 //   ... --project bench/Window.Bench -- --sprite-field
+// or lit 3D shapes alone, with their figures at each count: ... -- --shapes
 return args switch
 {
     ["--first-frame", "game"] => StartupTimes.GameChild(),
@@ -17,6 +18,7 @@ return args switch
     ["--scene-loads", var size] when Size(size) is var (w, h) => SceneLoads.Run(w, h),
     ["--scene-frames", var size] when Size(size) is var (w, h) => SceneFrames.Run(w, h),
     ["--sprite-field"] => SpriteField(),
+    ["--shapes"] => ShapeFrames.Run(),
     _ => Run(),
 };
 
@@ -34,6 +36,7 @@ static int Run()
         StartupTimes.Run(rounds: 5);
         ChangingText.Run();
         PlatformCosts.Run();
+        ShapeFrames.TableRow();
     });
 }
 

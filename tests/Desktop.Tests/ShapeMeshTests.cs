@@ -59,11 +59,28 @@ public class ShapeMeshTests
         Assert.Equal("small sphere", Name(Shapes3D.MeshFor(far, camera, ViewHeight)));
     }
 
-    private static string Name(UnitMeshes.Mesh? mesh) =>
-        mesh is not { } m ? "none"
-        : m == UnitMeshes.Sphere ? "sphere"
-        : m == UnitMeshes.SmallSphere ? "small sphere"
-        : m == UnitMeshes.Box ? "box"
-        : m == UnitMeshes.Plane ? "plane"
-        : "cylinder";
+    private static string Name(UnitMesh? mesh) => mesh switch
+    {
+        null => "none",
+        UnitMesh.SmallSphere => "small sphere",
+        var m => m.ToString()!.ToLowerInvariant(),
+    };
+
+    /// <summary>Shared corners draw exactly the triangles of the list, each corner with its own normal, in fewer vertices.</summary>
+    [Theory]
+    [InlineData(UnitMesh.Box)]
+    [InlineData(UnitMesh.Plane)]
+    [InlineData(UnitMesh.Cylinder)]
+    [InlineData(UnitMesh.Sphere)]
+    [InlineData(UnitMesh.SmallSphere)]
+    public void An_indexed_mesh_draws_the_same_triangles(UnitMesh kind)
+    {
+        var mesh = UnitMeshes.Of(kind);
+
+        var (positions, normals, indices) = UnitMeshes.Indexed(mesh);
+
+        Assert.Equal(mesh.Positions, indices.Select(i => positions[i]));
+        Assert.Equal(mesh.Normals, indices.Select(i => normals[i]));
+        Assert.True(positions.Length < mesh.Positions.Length, $"{positions.Length} vertices for {mesh.Positions.Length} corners");
+    }
 }

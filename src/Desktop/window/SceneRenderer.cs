@@ -534,5 +534,6 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         if (_dot.Id != 0) Raylib.UnloadTexture(_dot);
+        _shapes.Dispose();
     }
 }

@@ -4,69 +4,74 @@ using Raylib_cs;
 
 namespace LittleHelpers.Desktop;
 
-/// <summary>Draws 3D shapes through a camera into the letterboxed view, each with a dark outline.</summary>
-public sealed class Shapes3D
+/// <summary>
+/// Draws 3D shapes through a camera into the letterboxed view, each with a dark outline: the unit
+/// meshes are uploaded once, and the shapes of each mesh go in one instanced draw at the end.
+/// </summary>
+public sealed class Shapes3D : IDisposable
 {
-    private const int Triangles = 0x0004;
-    private const float Ambient = 0.62f;
-
-    private static readonly Raylib_cs.Color Outline = new(40, 28, 56, 255);
-    private static readonly Vector3 Light = Vector3.Normalize(new Vector3(-0.35f, 1, 0.55f));
-
     /// <summary>A sphere drawn fewer pixels across than this gets the small sphere's mesh.</summary>
     public const float SmallSpherePixels = 64;
 
+    private ShapeShader? _faces;
+    private ShapeShader? _edges;
+    private readonly UploadedMesh[] _meshes = new UploadedMesh[UnitMeshes.Count];
+    private UploadedMesh? _outlines;
     private bool _open;
     private Camera? _camera;
     private float _viewHeight;
-    private Matrix4x4 _savedProjection;
-    private Matrix4x4 _savedModelView;
+    private Matrix4x4 _viewProjection;
+    private Vector2 _viewport;
+    private bool _drawn;
 
-    public unsafe void Begin(Camera camera, Letterbox view)
+    /// <summary>Starts the shapes seen through <paramref name="camera"/>; they are drawn at <see cref="End"/>.</summary>
+    public void Begin(Camera camera, Letterbox view)
     {
-        _open = false;
-        Rlgl.DrawRenderBatchActive();
+        _open = _drawn = false;
+        if (_faces is { Ready: false } || _edges is { Ready: false }) return;
         // The world is the view's backdrop: it fills the bars too, with more of what lies around the view.
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
-        Rlgl.Viewport(0, 0, width, height);
-
-        // The 2D matrices are put back by hand: the matrix stack also switches how rlgl transforms vertices.
-        _savedProjection = Rlgl.GetMatrixProjection();
-        _savedModelView = Rlgl.GetMatrixModelview();
-        var projection = WindowProjection(camera, view, width, height);
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf((float*)&projection);
-
         var eye = camera.Object;
         var placed = Matrix4x4.CreateFromQuaternion(eye.WorldRotation) * Matrix4x4.CreateTranslation(eye.WorldPosition);
         Matrix4x4.Invert(placed, out var viewMatrix);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf((float*)&viewMatrix);
-        Rlgl.EnableDepthTest();
+        _viewProjection = viewMatrix * WindowProjection(camera, view, width, height);
+        _viewport = new Vector2(width, height);
         _camera = camera;
         _viewHeight = view.Height;
         _open = true;
     }
 
-    public unsafe void Draw(Shape3D shape)
+    /// <summary>The programs and the meshes go to the GPU with the first shape seen, not with every scene that has a camera.</summary>
+    private bool Upload()
+    {
+        _faces = new ShapeShader(ShapePass.Faces);
+        _edges = new ShapeShader(ShapePass.Outlines);
+        if (!_faces.Ready || !_edges.Ready) return false;
+        for (var i = 0; i < _meshes.Length; i++) _meshes[i] = new UploadedMesh(UnitMeshes.Indexed(UnitMeshes.Of((UnitMesh)i)));
+        _outlines = new UploadedMesh(UnitMeshes.BoxEdges());
+        return true;
+    }
+
+    public void Draw(Shape3D shape)
     {
         if (!_open || MeshFor(shape, _camera!, _viewHeight) is not { } mesh) return;
+        if (_outlines is null && !Upload())
+        {
+            _open = false;
+            return;
+        }
+        _drawn = true;
         var model = Matrix4x4.CreateScale(shape.Size) * shape.Object.LocalToWorld;
-        Rlgl.PushMatrix();
-        Rlgl.MultMatrixf((float*)&model);
-        DrawLit(mesh, model, shape.Color);
-        if (shape.Kind == ShapeKind.Box) Raylib.DrawCubeWires(Vector3.Zero, 1, 1, 1, Outline);
-        Rlgl.PopMatrix();
+        _meshes[(int)mesh].Add(model, shape.Color);
+        if (shape.Kind == ShapeKind.Box) _outlines!.Add(model, shape.Color);
     }
 
     /// <summary>
     /// The mesh that draws the shape as the camera sees it in a view <paramref name="viewHeight"/>
     /// pixels high, or none when it lies wholly behind the camera.
     /// </summary>
-    public static UnitMeshes.Mesh? MeshFor(Shape3D shape, Camera camera, float viewHeight)
+    public static UnitMesh? MeshFor(Shape3D shape, Camera camera, float viewHeight)
     {
         var o = shape.Object;
         var extent = Vector3.Abs(shape.Size * o.WorldScale);
@@ -74,49 +79,46 @@ public sealed class Shapes3D
         if (depth + extent.Length() / 2 < camera.NearPlane) return null;
         switch (shape.Kind)
         {
-            case ShapeKind.Plane: return UnitMeshes.Plane;
-            case ShapeKind.Cylinder: return UnitMeshes.Cylinder;
-            case ShapeKind.Box: return UnitMeshes.Box;
+            case ShapeKind.Plane: return UnitMesh.Plane;
+            case ShapeKind.Cylinder: return UnitMesh.Cylinder;
+            case ShapeKind.Box: return UnitMesh.Box;
         }
         var halfView = camera.Projection == Platform.Projection.Orthographic
             ? camera.OrthographicSize
             : MathF.Max(depth, camera.NearPlane) * MathF.Tan(camera.FieldOfView * MathF.PI / 360);
         var pixels = MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z)) / 2 / halfView * viewHeight;
-        return pixels < SmallSpherePixels ? UnitMeshes.SmallSphere : UnitMeshes.Sphere;
+        return pixels < SmallSpherePixels ? UnitMesh.SmallSphere : UnitMesh.Sphere;
     }
-
-    /// <summary>Soft shading: each corner's colour from how much its face turns to a light above and in front.</summary>
-    private static void DrawLit(UnitMeshes.Mesh mesh, in Matrix4x4 model, Platform.Color color)
-    {
-        Matrix4x4.Invert(model, out var inverse);
-        var normalMatrix = Matrix4x4.Transpose(inverse);
-        var positions = mesh.Positions;
-        var normals = mesh.Normals;
-        // The whole mesh as one run of triangles in one batch, with room made for it first.
-        Rlgl.CheckRenderBatchLimit(positions.Length);
-        Rlgl.Begin(Triangles);
-        for (var k = 0; k < positions.Length; k++)
-        {
-            var n = Vector3.Normalize(Vector3.TransformNormal(normals[k], normalMatrix));
-            var light = Ambient + (1 - Ambient) * MathF.Max(0, Vector3.Dot(n, Light));
-            Rlgl.Color4ub(Channel(color.R * light), Channel(color.G * light), Channel(color.B * light), 255);
-            Rlgl.Vertex3f(positions[k].X, positions[k].Y, positions[k].Z);
-        }
-        Rlgl.End();
-    }
-
-    private static byte Channel(float v) => (byte)(Math.Clamp(v, 0, 1) * 255 + 0.5f);
 
     public void End()
     {
-        if (!_open) return;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthTest();
-        Rlgl.SetMatrixProjection(_savedProjection);
-        Rlgl.SetMatrixModelView(_savedModelView);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var drawn = _open && _drawn;
         _open = false;
+        if (!drawn) return;
+        // What the batch holds (the background) goes first, under the world.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, (int)_viewport.X, (int)_viewport.Y);
+        Rlgl.EnableDepthTest();
+        _faces!.Begin(_viewProjection, _viewport);
+        for (var i = 0; i < _meshes.Length; i++) _meshes[i].Draw();
+        // Outlines after the faces, so that an edge on its own face's depth shows; a strip faces either way.
+        _edges!.Begin(_viewProjection, _viewport);
+        Rlgl.DisableBackfaceCulling();
+        _outlines!.Draw();
+        Rlgl.EnableBackfaceCulling();
+        ShapeShader.End();
+        Rlgl.DisableDepthTest();
+    }
+
+    public void Dispose()
+    {
+        foreach (var mesh in _meshes) mesh?.Dispose();
+        Array.Clear(_meshes);
+        _outlines?.Dispose();
+        _outlines = null;
+        _faces?.Dispose();
+        _edges?.Dispose();
+        _faces = _edges = null;
     }
 
     /// <summary>

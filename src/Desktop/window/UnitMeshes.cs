@@ -2,6 +2,8 @@ using System.Numerics;
 
 namespace LittleHelpers.Desktop;
 
+public enum UnitMesh { Box, Plane, Cylinder, Sphere, SmallSphere }
+
 /// <summary>Triangle lists of the unit shapes (size 1, centred), with a normal for every corner.</summary>
 public static class UnitMeshes
 {
@@ -14,6 +16,64 @@ public static class UnitMeshes
     public static readonly Mesh SmallSphere = MakeSphere(7, 12);
     public static readonly Mesh Cylinder = MakeCylinder(28);
     public static readonly Mesh Plane = MakePlane();
+
+    public const int Count = 5;
+
+    public static Mesh Of(UnitMesh kind) => kind switch
+    {
+        UnitMesh.Box => Box,
+        UnitMesh.Plane => Plane,
+        UnitMesh.Cylinder => Cylinder,
+        UnitMesh.Sphere => Sphere,
+        _ => SmallSphere,
+    };
+
+    /// <summary>The same triangles over shared corners: each distinct position and normal once, and the corners of each triangle by number.</summary>
+    public static (Vector3[] Positions, Vector3[] Normals, ushort[] Indices) Indexed(Mesh mesh)
+    {
+        var corners = new Dictionary<(Vector3, Vector3), ushort>();
+        var positions = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var indices = new ushort[mesh.Positions.Length];
+        for (var k = 0; k < indices.Length; k++)
+        {
+            var corner = (mesh.Positions[k], mesh.Normals[k]);
+            if (!corners.TryGetValue(corner, out var index))
+            {
+                index = checked((ushort)positions.Count);
+                corners.Add(corner, index);
+                positions.Add(corner.Item1);
+                normals.Add(corner.Item2);
+            }
+            indices[k] = index;
+        }
+        return ([.. positions], [.. normals], indices);
+    }
+
+    /// <summary>
+    /// The box's twelve edges as strips for the outline program: four corners each, two at either
+    /// end, each corner carrying the far end as its normal and its side in whether its number is even.
+    /// </summary>
+    public static (Vector3[] Positions, Vector3[] Normals, ushort[] Indices) BoxEdges()
+    {
+        var ends = new List<Vector3>();
+        var others = new List<Vector3>();
+        var indices = new List<ushort>();
+        for (var axis = 0; axis < 3; axis++)
+            for (var corner = 0; corner < 4; corner++)
+            {
+                var at = new Vector3(-0.5f);
+                at[(axis + 1) % 3] = (corner & 1) == 0 ? -0.5f : 0.5f;
+                at[(axis + 2) % 3] = (corner & 2) == 0 ? -0.5f : 0.5f;
+                var far = at;
+                far[axis] = 0.5f;
+                var k = (ushort)ends.Count;
+                ends.AddRange([at, at, far, far]);
+                others.AddRange([far, far, at, at]);
+                indices.AddRange([k, (ushort)(k + 2), (ushort)(k + 3), k, (ushort)(k + 3), (ushort)(k + 1)]);
+            }
+        return ([.. ends], [.. others], [.. indices]);
+    }
 
     private static Mesh MakeBox()
     {
@@ -47,12 +107,18 @@ public static class UnitMeshes
                 var b = At(r, s + 1);
                 var c = At(r + 1, s + 1);
                 var d = At(r + 1, s);
-                foreach (var q in new[] { a, b, c, a, c, d })
-                {
-                    p.Add(q / 2);
-                    n.Add(q);
-                }
+                // At the poles one corner pair meets, and that half of the quad covers nothing.
+                if (r > 0) Corners(a, b, c);
+                if (r < rings - 1) Corners(a, c, d);
             }
+        void Corners(params ReadOnlySpan<Vector3> corners)
+        {
+            foreach (var q in corners)
+            {
+                p.Add(q / 2);
+                n.Add(q);
+            }
+        }
         return new Mesh([.. p], [.. n]);
     }
 

@@ -52,9 +52,11 @@ public static class WindowHost
         Raylib.InitWindow(config.WindowWidth, config.WindowHeight, Title);
         if (!Raylib.IsWindowReady())
         {
+            // The sprites are the worker's until it is done.
+            var code = NoWindow(world, audio, ready, "the display has no OpenGL");
             icon.GetAwaiter().GetResult()?.Dispose();
             sprites.Dispose();
-            return NoWindow(world, audio, ready, "the display has no OpenGL");
+            return code;
         }
         if (!ready.GetAwaiter().GetResult())
         {

@@ -68,11 +68,13 @@ public static class StartupTimes
         try
         {
             var options = new GameOptions { SettingsDir = settings };
-            var world = GameSetup.CreateWorld(options, GameSetup.FindContent()!, TextWriter.Null, TextWriter.Null);
+            var content = GameSetup.FindContent()!;
+            var world = GameSetup.BeginWorld(options, content, TextWriter.Null, TextWriter.Null);
             // Uncapped, so the first frame is presented as soon as it is drawn.
             world.Configuration.FrameRate = 0;
             var starting = Task.Run(() =>
             {
+                GameSetup.FinishWorld(world, options, content);
                 world.LoadSceneNow(GameOptions.FirstScene);
                 return true;
             });

@@ -63,12 +63,20 @@ public static class GameRunner
             return BadStart;
         }
 
-        var world = GameSetup.CreateWorld(options, content, output, errors);
+        var world = GameSetup.BeginWorld(options, content, output, errors);
         if (lockProblem is not null) world.Diagnostics.Report(lockProblem);
         var driver = script is null ? null : new ScriptDriver(script, errors);
-        if (options.Headless) return Start(world, options, content) ? HeadlessHost.Run(world, options, driver) : BadStart;
-        // The first scene loads on a worker while the window opens.
-        return WindowHost.Run(world, options, driver, Task.Run(() => Start(world, options, content)));
+        if (options.Headless)
+        {
+            GameSetup.FinishWorld(world, options, content);
+            return Start(world, options, content) ? HeadlessHost.Run(world, options, driver) : BadStart;
+        }
+        // The rest of the world is set up and the first scene loaded on a worker while the window opens.
+        return WindowHost.Run(world, options, driver, Task.Run(() =>
+        {
+            GameSetup.FinishWorld(world, options, content);
+            return Start(world, options, content);
+        }));
     }
 
     /// <summary>Loads the first scene and, once it has run its first frame, the one --scene names.</summary>

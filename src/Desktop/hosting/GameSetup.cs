@@ -25,6 +25,14 @@ public static class GameSetup
 
     public static World CreateWorld(GameOptions options, string contentRoot, TextWriter output, TextWriter errors)
     {
+        var world = BeginWorld(options, contentRoot, output, errors);
+        FinishWorld(world, options, contentRoot);
+        return world;
+    }
+
+    /// <summary>The world with its log, diagnostics, settings and configuration: what a window needs before it opens.</summary>
+    public static World BeginWorld(GameOptions options, string contentRoot, TextWriter output, TextWriter errors)
+    {
         if (!options.Headless) SvgRasterizer.WarmUp();
         var world = new World();
         world.Log.Written += output.WriteLine;
@@ -39,6 +47,12 @@ public static class GameSetup
 
         world.Settings = new FileSettings(settingsFolder, world.Diagnostics);
         world.Configuration = ConfigurationFile.Load(contentRoot, settingsFolder, world.Diagnostics);
+        return world;
+    }
+
+    /// <summary>The rest of the world's services; a window's worker does this while the window opens.</summary>
+    public static void FinishWorld(World world, GameOptions options, string contentRoot)
+    {
         Func<double> play = () => world.Time;
         world.Adverts = options.Headless ? new Adverts(play) : new AdvertCard(play);
         world.Adverts.Disabled = !world.Configuration.AdvertsEnabled;
@@ -50,6 +64,5 @@ public static class GameSetup
         GameContent.Register(world);
         // Before the first scene starts, so the voices it starts are heard once the bank is ready.
         if (!options.Headless) world.Audio = RaylibAudio.Create(world.Sounds.All, world.Diagnostics);
-        return world;
     }
 }

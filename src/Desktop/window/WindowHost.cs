@@ -21,29 +21,32 @@ public static class WindowHost
     /// <summary>A longer pause (a dragged window, a sleeping laptop) counts as this much game time.</summary>
     private const float LongestStep = 0.1f;
 
-    /// <param name="starting">The first scene loading on a worker, which alone touches the world until it is done; false if it could not load.</param>
+    /// <param name="starting">The world's setup finished and its first scene loaded on a worker, which alone touches the world until it is done; false if the scene could not load.</param>
     public static int Run(World world, GameOptions options, IFrameDriver? driver, Task<bool> starting)
     {
         var config = world.Configuration;
-        var audio = world.Audio as RaylibAudio;
         using var display = X11Display.Open();
-        if (display is null) return NoWindow(world, audio, starting, "no display was found");
-        var sprites = new SvgSprites(world.Sprites, world.Diagnostics);
+        if (display is null) return NoWindow(world, starting, "no display was found");
         var painter = new Painter();
         var texts = new Lettering();
-        var renderer = new SceneRenderer(painter, sprites, texts);
-        // While the window opens, workers draw the icon and, once the first scene is in, its first frame's sprites.
-        var icon = WindowIcon.Draw(world.Sprites, world.Diagnostics);
         _ = GlyphRasterizer.WarmUp();
+        // The world's sprites are known only once the worker has set it up.
+        SvgSprites? madeSprites = null;
+        SceneRenderer? madeRenderer = null;
+        Task<WindowIcon.Drawn?>? icon = null;
         var ready = starting.ContinueWith(t =>
         {
             // Its own failure, not the continuation's, is what the window's thread sees.
             if (!t.GetAwaiter().GetResult()) return false;
+            // While the window opens, workers draw the icon and the first frame's sprites.
+            madeSprites = new SvgSprites(world.Sprites, world.Diagnostics);
+            madeRenderer = new SceneRenderer(painter, madeSprites, texts);
+            icon = WindowIcon.Draw(world.Sprites, world.Diagnostics);
             // A fullscreen window's size is known only once it is open.
             if (config.Fullscreen) return true;
             painter.View = Letterbox.Fit(config.WindowWidth, config.WindowHeight);
             world.ScreenSize = painter.View.Size;
-            renderer.DrawAhead(world);
+            madeRenderer.DrawAhead(world);
             return true;
         }, TaskScheduler.Default);
         // Raylib's own log would go to standard output, which carries only the game's debug log.
@@ -53,21 +56,22 @@ public static class WindowHost
         if (!Raylib.IsWindowReady())
         {
             // The sprites are the worker's until it is done.
-            var code = NoWindow(world, audio, ready, "the display has no OpenGL");
-            icon.GetAwaiter().GetResult()?.Dispose();
-            sprites.Dispose();
+            var code = NoWindow(world, ready, "the display has no OpenGL");
+            icon?.GetAwaiter().GetResult()?.Dispose();
+            madeSprites?.Dispose();
             return code;
         }
-        if (!ready.GetAwaiter().GetResult())
+        var started = ready.GetAwaiter().GetResult();
+        var audio = world.Audio as RaylibAudio;
+        if (!started)
         {
-            icon.GetAwaiter().GetResult()?.Dispose();
-            sprites.Dispose();
             audio?.Dispose();
             Raylib.CloseWindow();
             return GameRunner.BadStart;
         }
+        var (sprites, renderer) = (madeSprites!, madeRenderer!);
         Raylib.SetExitKey(KeyboardKey.Null);
-        using (var drawn = icon.GetAwaiter().GetResult()) drawn?.Set();
+        using (var drawn = icon!.GetAwaiter().GetResult()) drawn?.Set();
         Raylib.SetWindowMinSize(ConfigurationFile.MinWidth, ConfigurationFile.MinHeight);
 
         var window = new WindowState(config);
@@ -159,12 +163,12 @@ public static class WindowHost
         }
     }
 
-    private static int NoWindow(World world, RaylibAudio? audio, Task<bool> starting, string why)
+    private static int NoWindow(World world, Task<bool> starting, string why)
     {
         // The world is the worker's until it is done; what it reports comes first.
         _ = starting.GetAwaiter().GetResult();
         world.Diagnostics.Report($"the game window could not be opened: {why} (use --headless to run without a window)");
-        audio?.Dispose();
+        (world.Audio as RaylibAudio)?.Dispose();
         return 2;
     }
 

@@ -102,7 +102,7 @@ public sealed class SvgSprites : IDisposable
     /// <inheritdoc cref="SvgRasterizer.Preload"/>
     public void Preload() => _rasterizer.Preload();
 
-    /// <summary>Starts a frame, and uploads a few of the rasters made ahead for what is not shown yet.</summary>
+    /// <summary>Starts a frame, and from the second on uploads a few of the rasters made ahead for what is not shown yet.</summary>
     public void BeginFrame()
     {
         _frame++;
@@ -120,6 +120,8 @@ public sealed class SvgSprites : IDisposable
             _background.RemoveAll(static t => t.IsCompleted);
             _rasterizer.ReportProblems();
         }
+        // The first frame uploads only what it shows, so the window is not kept blank for the rest.
+        if (_frame == 1) return;
         for (var sent = 0L; sent < UploadPerFrame && _uploads.TryDequeue(out var key);)
             if (_ahead.Remove(key, out var drawn))
             {

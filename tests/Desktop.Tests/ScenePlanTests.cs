@@ -42,4 +42,28 @@ public class ScenePlanTests
             .ToList();
         Assert.True(missing.Count == 0, "not planned: " + string.Join(", ", missing));
     }
+
+    /// <summary>The first scene's sprites, drawn while the window opens, are all its first frame wants: that frame draws none.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void The_first_scene_drawn_before_the_window_opens_needs_no_raster_in_its_first_frame(int width, int height)
+    {
+        using var settings = new TempFolder();
+        var world = GameSetup.CreateWorld(new GameOptions { Headless = true, SettingsDir = settings.Path }, Repository.Content, TextWriter.Null, TextWriter.Null);
+        using var sprites = new SvgSprites(world.Sprites, world.Diagnostics);
+        using var texts = new Lettering();
+        var painter = new Painter { View = Letterbox.Fit(width, height) };
+        using var renderer = new SceneRenderer(painter, sprites, texts);
+        world.ScreenSize = painter.View.Size;
+        world.LoadSceneNow(GameOptions.FirstScene);
+
+        renderer.DrawAhead(world);
+        var drawn = sprites.RasterizeCount;
+        world.Frame(1f / 60);
+        renderer.DrawAhead(world);
+
+        Assert.True(drawn > 0);
+        Assert.Equal(drawn, sprites.RasterizeCount);
+    }
 }

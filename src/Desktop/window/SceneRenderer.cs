@@ -146,6 +146,16 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
+    /// Draws the rasters the world's scene wants for a first frame at the painter's view, on worker
+    /// threads; that frame waits for those not drawn yet and only uploads them.
+    /// </summary>
+    public void DrawAhead(World world)
+    {
+        foreach (var w in WantedBy(world)) _sprites.Want(w.Sprite, w.Size.X, w.Size.Y, w.Bleed, w.Shown);
+        _sprites.DrawWanted();
+    }
+
+    /// <summary>
     /// The rasters a scene will want when the player goes there, from a detached build of it, placed
     /// as its first frame will place them; none when it cannot be built.
     /// </summary>

@@ -29,33 +29,51 @@ public static class WindowHost
         using var display = X11Display.Open();
         if (display is null) return NoWindow(world, audio, starting, "no display was found");
         var sprites = new SvgSprites(world.Sprites, world.Diagnostics);
+        var painter = new Painter();
+        var texts = new Lettering();
+        var renderer = new SceneRenderer(painter, sprites, texts);
+        // While the window opens, workers draw the icon and, once the first scene is in, its first frame's sprites.
+        var icon = WindowIcon.Draw(world.Sprites, world.Diagnostics);
+        _ = GlyphRasterizer.WarmUp();
+        var ready = starting.ContinueWith(t =>
+        {
+            // Its own failure, not the continuation's, is what the window's thread sees.
+            if (!t.GetAwaiter().GetResult()) return false;
+            // A fullscreen window's size is known only once it is open.
+            if (config.Fullscreen) return true;
+            painter.View = Letterbox.Fit(config.WindowWidth, config.WindowHeight);
+            world.ScreenSize = painter.View.Size;
+            renderer.DrawAhead(world);
+            return true;
+        }, TaskScheduler.Default);
         // Raylib's own log would go to standard output, which carries only the game's debug log.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(config.WindowWidth, config.WindowHeight, Title);
         if (!Raylib.IsWindowReady())
         {
+            // The sprites are the worker's until it is done.
+            var code = NoWindow(world, audio, ready, "the display has no OpenGL");
+            icon.GetAwaiter().GetResult()?.Dispose();
             sprites.Dispose();
-            return NoWindow(world, audio, starting, "the display has no OpenGL");
+            return code;
         }
-        if (!starting.GetAwaiter().GetResult())
+        if (!ready.GetAwaiter().GetResult())
         {
+            icon.GetAwaiter().GetResult()?.Dispose();
             sprites.Dispose();
             audio?.Dispose();
             Raylib.CloseWindow();
             return GameRunner.BadStart;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
-        WindowIcon.Set(world.Sprites, world.Diagnostics);
+        using (var drawn = icon.GetAwaiter().GetResult()) drawn?.Set();
         Raylib.SetWindowMinSize(ConfigurationFile.MinWidth, ConfigurationFile.MinHeight);
 
         var window = new WindowState(config);
         if (config.Fullscreen) window.ToggleFullscreen();
         var card = world.Adverts as AdvertCard;
 
-        var painter = new Painter();
-        var texts = new Lettering();
-        var renderer = new SceneRenderer(painter, sprites, texts);
         // A person's run remembers the window; scripted and counted runs leave the player's files alone.
         var person = driver is null && options.Frames is null;
         // Vsync does not hold everywhere (a virtual display, some drivers); an idle menu must not keep cores busy.

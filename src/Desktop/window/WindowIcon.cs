@@ -18,26 +18,52 @@ public static class WindowIcon
     /// <summary>What title bars, docks and task switchers pick from; a desktop scales the nearest.</summary>
     private static readonly int[] Sizes = [16, 32, 48, 64, 128];
 
-    /// <summary>Gives the open window its icon; a content folder without the sprite leaves the desktop's own.</summary>
-    public static unsafe void Set(SpriteCatalog catalog, Diagnostics diagnostics)
+    /// <summary>
+    /// Draws the icon's sizes on a worker thread, before the window is open; null when the content
+    /// folder has no icon sprite, which leaves the desktop's own.
+    /// </summary>
+    public static Task<Drawn?> Draw(SpriteCatalog catalog, Diagnostics diagnostics) => Task.Run(() =>
     {
-        if (!catalog.TryGet(Sprite, out _)) return;
-        using var rasterizer = new SvgRasterizer(catalog, diagnostics);
+        if (!catalog.TryGet(Sprite, out _)) return null;
+        var rasterizer = new SvgRasterizer(catalog, diagnostics);
         var pixels = new byte[Sizes.Sum(s => s * s * 4)];
-        var images = stackalloc Image[Sizes.Length];
-        fixed (byte* all = pixels)
+        for (int i = 0, at = 0; i < Sizes.Length; at += Sizes[i] * Sizes[i] * 4, i++)
         {
-            var at = all;
-            for (var i = 0; i < Sizes.Length; i++)
+            var size = Sizes[i];
+            using var drawn = rasterizer.Draw(SpriteFor(size), size, size);
+            Read(drawn, pixels, at);
+        }
+        return new Drawn(rasterizer, pixels);
+    });
+
+    private static unsafe void Read(SKBitmap drawn, byte[] into, int at)
+    {
+        fixed (byte* p = into)
+            drawn.PeekPixels().ReadPixels(new SKImageInfo(drawn.Width, drawn.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul), (nint)(p + at), drawn.Width * 4);
+    }
+
+    /// <summary>The icon's pixels, all sizes one after another, and what drawing them found wrong.</summary>
+    public sealed class Drawn(SvgRasterizer rasterizer, byte[] pixels) : IDisposable
+    {
+        public void Dispose() => rasterizer.Dispose();
+
+        /// <summary>Gives the open window the icon and reports its problems; on the window's thread.</summary>
+        public unsafe void Set()
+        {
+            rasterizer.ReportProblems();
+            var images = stackalloc Image[Sizes.Length];
+            fixed (byte* all = pixels)
             {
-                var size = Sizes[i];
-                using var drawn = rasterizer.Rasterize(SpriteFor(size), size, size);
-                drawn.PeekPixels().ReadPixels(new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Unpremul), (nint)at, size * 4);
-                images[i] = new Image { Data = at, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                at += size * size * 4;
+                var at = all;
+                for (var i = 0; i < Sizes.Length; i++)
+                {
+                    var size = Sizes[i];
+                    images[i] = new Image { Data = at, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                    at += size * size * 4;
+                }
+                // The window keeps its own copy of the pixels.
+                Raylib.SetWindowIcons(images, Sizes.Length);
             }
-            // The window keeps its own copy of the pixels.
-            Raylib.SetWindowIcons(images, Sizes.Length);
         }
     }
 }

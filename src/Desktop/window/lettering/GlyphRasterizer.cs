@@ -12,6 +12,13 @@ public sealed class GlyphRasterizer : IDisposable
 
     private readonly Dictionary<char, SKPath> _paths = [];
 
+    /// <summary>Draws a glyph on a worker thread, so the drawing code is compiled before the first texts need it.</summary>
+    public static Task WarmUp() => Task.Run(() =>
+    {
+        using var rasterizer = new GlyphRasterizer();
+        rasterizer.Rasterize('a', 24, 0, 0, out _, out _)?.Dispose();
+    });
+
     /// <summary>
     /// The glyph whose pen origin lies <paramref name="phaseX"/>/<see cref="Phases"/> and
     /// <paramref name="phaseY"/>/<see cref="Phases"/> of a pixel into the pixel (0, 0); the bitmap's

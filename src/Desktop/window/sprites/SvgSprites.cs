@@ -195,7 +195,15 @@ public sealed class SvgSprites : IDisposable
     /// does not keep the rest waiting. This thread uploads each shown one as soon as it is drawn and
     /// returns once they all are; the others are drawn on meanwhile.
     /// </summary>
-    public void RasterizeWanted()
+    public void RasterizeWanted() => RasterizeWanted(upload: true);
+
+    /// <summary>
+    /// As <see cref="RasterizeWanted"/>, but returns at once and uploads none, so it may run before the
+    /// window is open; the first frame that wants them waits for the rest and finds them drawn.
+    /// </summary>
+    public void DrawWanted() => RasterizeWanted(upload: false);
+
+    private void RasterizeWanted(bool upload)
     {
         if (_wanted.Count == 0) return;
         // What an earlier call drew ahead is in before this one looks at what it lacks.
@@ -211,14 +219,14 @@ public sealed class SvgSprites : IDisposable
             }
             if (_ahead.TryGetValue(key, out var ahead) && ahead.Job.Width >= width && ahead.Job.Height >= height)
             {
-                if (shown && _ahead.Remove(key)) Upload(ahead);
+                if (upload && shown && _ahead.Remove(key)) Upload(ahead);
                 continue;
             }
             // One being drawn ahead is drawn again if the first frame shows it: that is sooner than waiting for the other.
             if (shown || !_drawing.Contains(key)) jobs.Add(JobFor(key, width, height, raster));
         }
         jobs.Sort((a, b) => _wantedShown.Contains(b.Key).CompareTo(_wantedShown.Contains(a.Key)));
-        var shownCount = jobs.Count(j => _wantedShown.Contains(j.Key));
+        var shownCount = upload ? jobs.Count(j => _wantedShown.Contains(j.Key)) : 0;
         _wanted.Clear();
         _wantedShown.Clear();
         if (jobs.Count == 0) return;

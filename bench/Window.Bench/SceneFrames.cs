@@ -140,7 +140,11 @@ public static class SceneFrames
         Console.WriteLine($"  {"scene",-20} {"median ms",10} {"p95 ms",8} {"max ms",8} {"main B/frame",13} {"all B/frame",12} {"gen0",5}");
         foreach (var r in driver.Results)
             Console.WriteLine($"  {r.Name,-20} {r.Median,10:F2} {r.P95,8:F2} {r.Max,8:F2} {r.MainBytes,13:F1} {r.AllBytes,12:F1} {r.Collections,5}");
-        return status;
+        // The frame loop allocates nothing in steady state; a scene whose frames do fails the run.
+        var allocating = driver.Results.Where(r => r.MainBytes > 0).Select(r => r.Name).ToList();
+        if (allocating.Count == 0) return status;
+        Console.WriteLine($"the frames of {string.Join(", ", allocating)} allocate on the frame loop's thread");
+        return 1;
     }
 
     private sealed class Driver : IFrameDriver

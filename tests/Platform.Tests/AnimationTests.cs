@@ -79,6 +79,29 @@ public sealed class AnimationTests
     }
 
     [Fact]
+    public void A_player_first_enabled_in_play_starts_and_runs_its_clips_without_allocating()
+    {
+        var world = new World();
+        var dancer = Fixture.Tree("Dancer", Fixture.Tree("Hat"));
+        var player = dancer.AddComponent<AnimationPlayer>();
+        player.Clips.AddRange(_player.Clips);
+        player.Triggers["Wave"] = "wave";
+        player.Enabled = false;
+        world.Add(dancer);
+        world.Frame(0.1f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        player.Enabled = true;
+        world.Frames(6, 0.1f);
+        var hatOn = dancer.GetChild(0).ActiveSelf;
+        player.SetTrigger("Wave");
+        world.Frames(5, 0.1f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(hatOn);
+        Assert.Equal("wave", player.Current?.Name);
+    }
+
+    [Fact]
     public void A_trigger_switches_to_its_clip_and_a_looping_clip_fires_its_events_every_round()
     {
         _world.Frame(0.1f);

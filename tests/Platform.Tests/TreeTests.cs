@@ -97,5 +97,12 @@ public sealed class TreeTests
         Assert.Same(root.GetChild(0).GetChild(0), root.Find("Panel/NLB"));
         Assert.Null(root.Find("PANEL/NLB"));
         Assert.Equal("/Canvas/Panel/NLB", root.Find("Panel/NLB")!.Path);
+        var nlb = root.GetChild(0).GetChild(0);
+        Assert.Same(root, root.Find(""));
+        Assert.Same(nlb, root.Find("/Panel//./NLB/"));
+        Assert.Same(root.GetChild(1), nlb.Find("../../panel"));
+        Assert.Null(root.Find("../Panel"));
+        Assert.Null(root.Find("Panel/NL"));
+        Assert.Null(root.Find("Panel/NLB/More"));
     }
 }

@@ -16,6 +16,9 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
 {
     public const int SampleRate = 44100;
 
+    /// <summary>Voices made ready when the device opens, more than a scene sounds at once.</summary>
+    private const int SpareVoices = 16;
+
     private sealed class ClipData
     {
         public required SoundClip Clip;
@@ -28,7 +31,7 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
 
     private sealed class Voice
     {
-        public required ClipData Clip;
+        public ClipData Clip = null!;
         public Sound Alias;
         public Music Stream;
         public bool Streaming;
@@ -41,6 +44,8 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
     private readonly Dictionary<SoundClip, ClipData> _clips = [];
     private readonly Dictionary<int, Voice> _voices = [];
     private readonly List<int> _ended = [];
+    // Voices that ended, kept for the next plays so that a sound started in a frame allocates nothing.
+    private readonly Stack<Voice> _spare = new();
     private readonly WaitingVoices _waiting = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly Diagnostics _diagnostics;
@@ -88,6 +93,7 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
         if (_opening.IsCompletedSuccessfully && _opening.Result)
         {
             _state = State.Playing;
+            for (var i = 0; i < SpareVoices; i++) _spare.Push(new Voice());
             _waiting.Release(_clock.Elapsed.TotalSeconds, (handle, r, offset) => _voices[handle] = Begin(DataOf(r.Clip), r.Volume, r.Loop, offset));
         }
         else
@@ -110,7 +116,8 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
 
     private Voice Begin(ClipData data, float volume, bool loop, float offset)
     {
-        var voice = new Voice { Clip = data, Loop = loop, Volume = volume };
+        var voice = _spare.Count > 0 ? _spare.Pop() : new Voice();
+        (voice.Clip, voice.Loop, voice.Volume, voice.Streaming) = (data, loop, volume, false);
         if (loop) StartStream(voice, offset);
         else
         {
@@ -209,6 +216,7 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
             Raylib.StopSound(v.Alias);
             v.Clip.Idle.Push(v.Alias);
         }
+        _spare.Push(v);
     }
 
     private static float[] Render(SoundClip clip)

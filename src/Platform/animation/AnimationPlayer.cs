@@ -43,7 +43,14 @@ public sealed class AnimationPlayer : Component
         throw new ArgumentException($"no clip named '{clipName}'", nameof(clipName));
     }
 
-    internal override void Activated() { if (Enabled) Restart(); }
+    internal override void Activated()
+    {
+        // Room for any clip's targets now, while the scene comes in, so a later start allocates nothing.
+        var tracks = 0;
+        foreach (var clip in Clips) tracks = Math.Max(tracks, clip.Tracks.Count);
+        if (_targets.Length < tracks) _targets = new SceneObject?[tracks];
+        if (Enabled) Restart();
+    }
 
     protected override void OnEnabledChanged()
     {

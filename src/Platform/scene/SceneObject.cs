@@ -367,14 +367,19 @@ public sealed class SceneObject
     /// <summary>Finds a descendant by a slash-separated path of names, relative to this object.</summary>
     public SceneObject? Find(string path)
     {
+        // Walked in place: an animation looks its tracks' objects up whenever a clip starts.
         var o = this;
-        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        var rest = path.AsSpan();
+        while (!rest.IsEmpty)
         {
-            if (part == ".") continue;
-            if (part == "..") { o = o.Parent; if (o is null) return null; continue; }
+            var slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
+            rest = slash < 0 ? default : rest[(slash + 1)..];
+            if (part.IsEmpty || part is ".") continue;
+            if (part is "..") { o = o.Parent; if (o is null) return null; continue; }
             SceneObject? next = null;
             foreach (var c in o._children)
-                if (c.Name == part) { next = c; break; }
+                if (part.Equals(c.Name, StringComparison.Ordinal)) { next = c; break; }
             if (next is null) return null;
             o = next;
         }

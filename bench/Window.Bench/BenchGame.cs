@@ -19,7 +19,7 @@ public static class BenchGame
             world.Adverts.Disabled = true;
             var run = driver(world);
             world.LoadSceneNow(GameOptions.FirstScene);
-            return WindowHost.Run(world, options, run, Task.FromResult(true));
+            return WindowHost.Run(Task.FromResult(world), options, run, Task.FromResult(true));
         }
         finally
         {

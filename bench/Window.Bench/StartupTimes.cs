@@ -15,6 +15,9 @@ public static class StartupTimes
     /// <summary>A machine's sound device that discards what it is given: ALSA's null device, through a private HOME.</summary>
     private const string NullDevice = "pcm.!default { type null }\n";
 
+    /// <summary>The bench's assembly file, for a child started as "dotnet bench.dll"; a single-file publish has none.</summary>
+    private static readonly string OwnFile = Path.Combine(AppContext.BaseDirectory, typeof(StartupTimes).Assembly.GetName().Name + ".dll");
+
     public static void Run(int rounds)
     {
         var home = Directory.CreateTempSubdirectory("lh-bench-home-").FullName;
@@ -34,7 +37,9 @@ public static class StartupTimes
             Directory.Delete(home, recursive: true);
         }
         var (g, b, s) = (Median(game), Median(bare), Median(sound));
-        GoalTable.Row("start to first frame, game ÷ bare raylib window",
+        // Players start the packages' form, one file of ready-to-run code, which the README's publish command makes.
+        var form = File.Exists(OwnFile) ? "a build, not the packages' form" : "published as the packages are";
+        GoalTable.Row($"start to first frame, game ÷ bare raylib window ({form})",
             $"{g / b:F2} ({g:F0} ms ÷ {b:F0} ms; game {Each(game)}, bare {Each(bare)})", "≤ 2.0", g / b <= 2.0);
         // Runs of one kind spread by about 5 % on a quiet machine.
         GoalTable.Row("start to first frame with a sound device ÷ without",
@@ -47,7 +52,7 @@ public static class StartupTimes
     private static double Child(string kind, string? home)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
-        if (!Environment.ProcessPath!.EndsWith("Bench", StringComparison.Ordinal)) start.ArgumentList.Add(typeof(StartupTimes).Assembly.Location);
+        if (!Environment.ProcessPath!.EndsWith("Bench", StringComparison.Ordinal)) start.ArgumentList.Add(OwnFile);
         if (home is not null) start.Environment["HOME"] = home;
         start.ArgumentList.Add("--first-frame");
         start.ArgumentList.Add(kind);
@@ -69,16 +74,20 @@ public static class StartupTimes
         {
             var options = new GameOptions { SettingsDir = settings };
             var content = GameSetup.FindContent()!;
-            var world = GameSetup.BeginWorld(options, content, TextWriter.Null, TextWriter.Null);
-            // Uncapped, so the first frame is presented as soon as it is drawn.
-            world.Configuration.FrameRate = 0;
-            var starting = Task.Run(() =>
+            var begun = Task.Run(() =>
             {
-                GameSetup.FinishWorld(world, options, content);
-                world.LoadSceneNow(GameOptions.FirstScene);
-                return true;
+                var world = GameSetup.BeginWorld(options, content, TextWriter.Null, TextWriter.Null);
+                // Uncapped, so the first frame is presented as soon as it is drawn.
+                world.Configuration.FrameRate = 0;
+                return world;
             });
-            return WindowHost.Run(world, options, new StopAfterFirstFrame(), starting);
+            var starting = begun.ContinueWith(t =>
+            {
+                GameSetup.FinishWorld(t.Result, options, content);
+                t.Result.LoadSceneNow(GameOptions.FirstScene);
+                return true;
+            }, TaskScheduler.Default);
+            return WindowHost.Run(begun, options, new StopAfterFirstFrame(), starting);
         }
         finally
         {

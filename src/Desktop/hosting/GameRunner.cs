@@ -63,20 +63,28 @@ public static class GameRunner
             return BadStart;
         }
 
-        var world = GameSetup.BeginWorld(options, content, output, errors);
-        if (lockProblem is not null) world.Diagnostics.Report(lockProblem);
         var driver = script is null ? null : new ScriptDriver(script, errors);
         if (options.Headless)
         {
+            var world = Begin();
             GameSetup.FinishWorld(world, options, content);
             return Start(world, options, content) ? HeadlessHost.Run(world, options, driver) : BadStart;
         }
-        // The rest of the world is set up and the first scene loaded on a worker while the window opens.
-        return WindowHost.Run(world, options, driver, Task.Run(() =>
+        // The world is set up and the first scene loaded on workers while the window opens.
+        var begun = Task.Run(Begin);
+        return WindowHost.Run(begun, options, driver, begun.ContinueWith(t =>
         {
+            var world = t.GetAwaiter().GetResult();
             GameSetup.FinishWorld(world, options, content);
             return Start(world, options, content);
-        }));
+        }, TaskScheduler.Default));
+
+        World Begin()
+        {
+            var world = GameSetup.BeginWorld(options, content, output, errors);
+            if (lockProblem is not null) world.Diagnostics.Report(lockProblem);
+            return world;
+        }
     }
 
     /// <summary>Loads the first scene and, once it has run its first frame, the one --scene names.</summary>

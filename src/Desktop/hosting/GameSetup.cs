@@ -30,15 +30,9 @@ public static class GameSetup
         return world;
     }
 
-    /// <summary>The world with its log, diagnostics, settings and configuration: what a window needs before it opens.</summary>
+    /// <summary>The world with its log, diagnostics, settings and configuration: what a window needs to be shown.</summary>
     public static World BeginWorld(GameOptions options, string contentRoot, TextWriter output, TextWriter errors)
     {
-        if (!options.Headless)
-        {
-            // Readied on workers while this thread gets to the configuration, then the window.
-            YamlText.WarmUp();
-            SvgRasterizer.WarmUp();
-        }
         var world = new World();
         world.Log.Written += output.WriteLine;
 

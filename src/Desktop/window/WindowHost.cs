@@ -21,12 +21,13 @@ public static class WindowHost
     /// <summary>A longer pause (a dragged window, a sleeping laptop) counts as this much game time.</summary>
     private const float LongestStep = 0.1f;
 
-    /// <param name="starting">The world's setup finished and its first scene loaded on a worker, which alone touches the world until it is done; false if the scene could not load.</param>
-    public static int Run(World world, GameOptions options, IFrameDriver? driver, Task<bool> starting)
+    /// <param name="begun">The world with its settings and configuration, made on a worker while the window opens.</param>
+    /// <param name="starting">The rest of the world's setup and its first scene, on a worker once <paramref name="begun"/> is done; until then the workers alone touch the world. False if the scene could not load.</param>
+    public static int Run(Task<World> begun, GameOptions options, IFrameDriver? driver, Task<bool> starting)
     {
-        var config = world.Configuration;
         using var display = X11Display.Open();
-        if (display is null) return NoWindow(world, starting, "no display was found");
+        if (display is null) return NoWindow(begun, starting, "no display was found");
+        SvgRasterizer.WarmUp();
         var painter = new Painter();
         var texts = new Lettering();
         _ = GlyphRasterizer.WarmUp();
@@ -38,29 +39,36 @@ public static class WindowHost
         {
             // Its own failure, not the continuation's, is what the window's thread sees.
             if (!t.GetAwaiter().GetResult()) return false;
+            var world = begun.Result;
             // While the window opens, workers draw the icon and the first frame's sprites.
             madeSprites = new SvgSprites(world.Sprites, world.Diagnostics);
             madeRenderer = new SceneRenderer(painter, madeSprites, texts);
             icon = WindowIcon.Draw(world.Sprites, world.Diagnostics);
             // A fullscreen window's size is known only once it is open.
-            if (config.Fullscreen) return true;
-            painter.View = Letterbox.Fit(config.WindowWidth, config.WindowHeight);
+            if (world.Configuration.Fullscreen) return true;
+            painter.View = Letterbox.Fit(world.Configuration.WindowWidth, world.Configuration.WindowHeight);
             world.ScreenSize = painter.View.Size;
             madeRenderer.DrawAhead(world);
             return true;
         }, TaskScheduler.Default);
         // Raylib's own log would go to standard output, which carries only the game's debug log.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(config.WindowWidth, config.WindowHeight, Title);
+        // The window opens hidden, in the usual size, while a worker reads the configuration; it is
+        // shown in its configured size once its first frame can be drawn.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
+        var opened = new GameConfiguration();
+        Raylib.InitWindow(opened.WindowWidth, opened.WindowHeight, Title);
         if (!Raylib.IsWindowReady())
         {
             // The sprites are the worker's until it is done.
-            var code = NoWindow(world, ready, "the display has no OpenGL");
+            var code = NoWindow(begun, ready, "the display has no OpenGL");
             icon?.GetAwaiter().GetResult()?.Dispose();
             madeSprites?.Dispose();
             return code;
         }
+        var world = begun.GetAwaiter().GetResult();
+        var config = world.Configuration;
+        Resize(opened, config);
         var started = ready.GetAwaiter().GetResult();
         var audio = world.Audio as RaylibAudio;
         if (!started)
@@ -73,6 +81,7 @@ public static class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null);
         using (var drawn = icon!.GetAwaiter().GetResult()) drawn?.Set();
         Raylib.SetWindowMinSize(ConfigurationFile.MinWidth, ConfigurationFile.MinHeight);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
 
         var window = new WindowState(config);
         if (config.Fullscreen) window.ToggleFullscreen();
@@ -163,10 +172,32 @@ public static class WindowHost
         }
     }
 
-    private static int NoWindow(World world, Task<bool> starting, string why)
+    /// <summary>
+    /// Gives the hidden window the configured size, centred on its monitor as it was, and waits
+    /// (briefly) for the display to confirm it, so the first frame is drawn for the size it is shown in.
+    /// </summary>
+    private static void Resize(GameConfiguration opened, GameConfiguration config)
     {
-        // The world is the worker's until it is done; what it reports comes first.
+        var (width, height) = (config.WindowWidth, config.WindowHeight);
+        if (width == opened.WindowWidth && height == opened.WindowHeight) return;
+        var monitor = Raylib.GetCurrentMonitor();
+        var corner = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowSize(width, height);
+        Raylib.SetWindowPosition((int)corner.X + Math.Max(0, (Raylib.GetMonitorWidth(monitor) - width) / 2),
+            (int)corner.Y + Math.Max(0, (Raylib.GetMonitorHeight(monitor) - height) / 2));
+        // A size the display refuses (larger than the screen, say) is never confirmed; the frames follow whatever it gives.
+        for (var waited = 0; waited < 100 && Raylib.GetRenderWidth() == opened.WindowWidth && Raylib.GetRenderHeight() == opened.WindowHeight; waited++)
+        {
+            Thread.Sleep(1);
+            Raylib.PollInputEvents();
+        }
+    }
+
+    private static int NoWindow(Task<World> begun, Task<bool> starting, string why)
+    {
+        // The world is the workers' until they are done; what they report comes first.
         _ = starting.GetAwaiter().GetResult();
+        var world = begun.GetAwaiter().GetResult();
         world.Diagnostics.Report($"the game window could not be opened: {why} (use --headless to run without a window)");
         (world.Audio as RaylibAudio)?.Dispose();
         return 2;

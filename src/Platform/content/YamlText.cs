@@ -20,9 +20,6 @@ public static class YamlText
     /// <summary>Nodes that aliases may add to a file as they are expanded, all aliases together.</summary>
     public const int MaxAliasedNodes = 10_000;
 
-    /// <summary>Reads a tiny text on a worker thread, so the reader is loaded and ready by the time the first file is read.</summary>
-    public static void WarmUp() => Task.Run(() => Read(new StringReader("a: { b: [1, 'c'] }\n"), out _));
-
     /// <summary>The root node of the first document (null for an empty text), or null with the fault.</summary>
     public static YamlNode? Read(TextReader text, out YamlFault? fault)
     {

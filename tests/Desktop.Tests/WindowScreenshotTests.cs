@@ -5,7 +5,7 @@ using static LittleHelpers.Desktop.Tests.GameProcess;
 
 namespace LittleHelpers.Desktop.Tests;
 
-/// <summary>The sample scene drawn in a real window on a virtual display, at three window sizes.</summary>
+/// <summary>The sample scene drawn in a real window on a virtual display, at three window sizes, from the very first frame.</summary>
 public class WindowScreenshotTests
 {
     private static readonly string Sample = Path.Combine(Repository.Root, "tests", "sample", "content");
@@ -20,7 +20,7 @@ public class WindowScreenshotTests
         folder.Write("settings/config.yaml", $"window: {{ width: {width}, height: {height} }}\n");
         var shot = Path.Combine(folder.Path, "shot.png");
         var (code, errors) = RunOnDisplay(["-s", "-screen 0 2560x1440x24"],
-            "--content", Sample, "--scene", "Sample", "--frames", "20", "--screenshot", shot,
+            "--content", Sample, "--scene", "Sample", "--frames", "1", "--screenshot", shot,
             "--settings-dir", Path.Combine(folder.Path, "settings"));
         Assert.True(code == 0, $"exit {code}: {errors}");
 

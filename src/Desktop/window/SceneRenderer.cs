@@ -82,6 +82,8 @@ public sealed class SceneRenderer : IDisposable
                 if (roots[i].GetComponent<Platform.Canvas>() is { } c && c.SortOrder == next) Draw2D(roots[i], Color.White, onCanvas: true);
             drawn = next;
         }
+        // Drawn while culling is off: drawn later, a fan or a picture turned the other way round would vanish.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
 

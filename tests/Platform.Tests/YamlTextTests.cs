@@ -36,6 +36,7 @@ public sealed class YamlTextTests
         { FlowMaps(20_000), 1, "nested deeper than 100 levels" },
         { BlockMaps(1_000), 101, "nested deeper than 100 levels" },
         { AliasBomb(7), 4, "aliases expand to more than 10000 nodes" },
+        { "objects: []\n---\nobjects: [b]\n", 2, "a second document starts here" },
         { "deep: &d " + FlowMaps(60) + "\nuse: " + FlowMaps(50).Replace("1", "*d") + "\n", 2, "alias *d nests deeper than 100 levels" },
     };
 
@@ -52,9 +53,13 @@ public sealed class YamlTextTests
     }
 
     [Fact]
-    public void Nesting_up_to_the_limit_and_modest_aliases_read_as_written()
+    public void Nesting_up_to_the_limit_modest_aliases_and_one_marked_document_read_as_written()
     {
-        var deep = YamlText.Read(new StringReader(FlowMaps(YamlText.MaxDepth)), out var fault);
+        var marked = YamlText.Read(new StringReader("---\na: 1\n...\n"), out var fault);
+        Assert.Null(fault);
+        Assert.IsType<YamlMappingNode>(marked);
+
+        var deep = YamlText.Read(new StringReader(FlowMaps(YamlText.MaxDepth)), out fault);
         Assert.Null(fault);
         Assert.IsType<YamlMappingNode>(deep);
 

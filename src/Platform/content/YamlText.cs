@@ -94,12 +94,13 @@ public static class YamlText
         return message.StartsWith('(') && cut > 0 ? message[(cut + 3)..] : message;
     }
 
-    /// <summary>Follows the events as they come: how deep the nesting is and what each anchor would expand to.</summary>
+    /// <summary>Follows the events as they come: the documents, how deep the nesting is and what each anchor would expand to.</summary>
     private sealed class Shape
     {
         private readonly Stack<Open> _open = new();
         private readonly Dictionary<string, (int Nodes, int Depth)> _anchors = new(StringComparer.Ordinal);
         private int _aliased;
+        private int _documents;
 
         private sealed class Open(string? anchor)
         {
@@ -112,6 +113,9 @@ public static class YamlText
         {
             switch (e)
             {
+                // Only the first would be read, and the rest lost without a word.
+                case DocumentStart when ++_documents > 1:
+                    return "a second document starts here, and a file holds one";
                 case MappingStart or SequenceStart:
                     if (_open.Count >= MaxDepth) return $"nested deeper than {MaxDepth} levels";
                     _open.Push(new Open(Anchor((NodeEvent)e)));

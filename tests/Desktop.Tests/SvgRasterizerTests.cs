@@ -41,6 +41,26 @@ public class SvgRasterizerTests
     }
 
     [Fact]
+    public void A_sprite_file_that_is_a_pipe_is_refused_at_once_for_a_placeholder()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var folder = Directory.CreateTempSubdirectory("lh-piped-").FullName;
+        try
+        {
+            System.Diagnostics.Process.Start("mkfifo", Path.Combine(folder, "piped.svg")).WaitForExit();
+            var diagnostics = new Diagnostics();
+            using var rasterizer = new SvgRasterizer(SpriteCatalog.FromFolder(folder), diagnostics);
+            using var bitmap = rasterizer.Rasterize("piped", 120, 120);
+            Assert.Equal(255, bitmap.GetPixel(30, 30).Alpha);
+            Assert.Contains("could not be read (it is a pipe or a device, not a regular file)", Assert.Single(diagnostics.Messages));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void Every_sprite_drawn_in_bands_of_rows_looks_as_the_sprite_drawn_whole()
     {
         var catalog = SpriteCatalog.FromFolder(Path.Combine(Repository.Content, "sprites"));

@@ -3,7 +3,7 @@ using LittleHelpers.Desktop;
 
 namespace LittleHelpers.Scenes.Tests;
 
-/// <summary>Files that are pipes or endless devices, where the game reads settings, configuration, scripts and scenes.</summary>
+/// <summary>Files that are pipes or endless devices, where the game reads settings, configuration, scripts, scenes and sprites.</summary>
 public sealed class OddFileTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("lh-odd-").FullName;
@@ -26,6 +26,8 @@ public sealed class OddFileTests : IDisposable
     [InlineData("run.script", "zero", 2, "run.script: the script cannot be read: it goes on past 16 MB")]
     [InlineData("content/scenes/Sample.yaml", "pipe", 2, "content/scenes/Sample.yaml: cannot be read: it is a pipe or a device, not a regular file")]
     [InlineData("content/scenes/Sample.yaml", "zero", 2, "content/scenes/Sample.yaml: cannot be read: it goes on past 16 MB")]
+    [InlineData("content/sprites/sample_card.svg", "pipe", 0, "sample_card.svg: the sprite file cannot be read: it is a pipe or a device, not a regular file")]
+    [InlineData("content/sprites/sample_card.svg", "zero", 0, "sample_card.svg: the sprite file cannot be read: it goes on past 16 MB")]
     public void A_file_that_never_ends_is_refused_at_once_with_its_reason(string file, string kind, int code, string said)
     {
         if (OperatingSystem.IsWindows()) return;

@@ -15,7 +15,7 @@ public static class BoundedFile
     /// <summary>Settings and configuration: a few lines each.</summary>
     public const int SettingsLimit = 1 << 20;
 
-    /// <summary>Scenes and scripts: the largest are some tens of kilobytes.</summary>
+    /// <summary>Scenes, scripts and sprites: the largest are some tens of kilobytes.</summary>
     public const int ContentLimit = 16 << 20;
 
     /// <summary>The file's text, UTF-8 with or without a byte order mark.</summary>

@@ -33,7 +33,7 @@ public sealed class SpriteCatalog
     {
         try
         {
-            using var stream = File.OpenRead(file);
+            using var stream = new MemoryStream(BoundedFile.ReadAllBytes(file, BoundedFile.ContentLimit));
             using var reader = XmlReader.Create(stream, new XmlReaderSettings { DtdProcessing = DtdProcessing.Ignore, XmlResolver = null });
             while (reader.Read())
             {

@@ -184,7 +184,8 @@ public sealed class SvgRasterizer(SpriteCatalog catalog, Diagnostics diagnostics
         var svg = new SKSvg();
         try
         {
-            var picture = svg.Load(file);
+            using var text = new MemoryStream(BoundedFile.ReadAllBytes(file, BoundedFile.ContentLimit));
+            var picture = svg.Load(text);
             if (picture is { CullRect: { Width: > 0, Height: > 0 } })
             {
                 // The document owns its picture, so it stays for as long as the picture is drawn.

@@ -46,7 +46,7 @@ public sealed class SceneRenderer : IDisposable
     public void Render(World world)
     {
         _camera = world.MainCamera;
-        var background = _camera?.Background ?? new Color(0.55f, 0.8f, 0.95f);
+        var background = _camera?.Background ?? Camera.Sky;
         _painter.RoundedBox(_painter.View.Window, 0, Painter.Premultiplied(background.WithAlpha(1)), default, 0);
 
         var roots = world.Roots;

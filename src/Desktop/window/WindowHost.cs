@@ -54,7 +54,7 @@ public static class WindowHost
         // Raylib's own log would go to standard output, which carries only the game's debug log.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         // The window opens hidden, in the usual size, while a worker reads the configuration; it is
-        // shown in its configured size once its first frame can be drawn.
+        // shown in its configured size once its first frame can be drawn, or at once if that is slow.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         var opened = new GameConfiguration();
         Raylib.InitWindow(opened.WindowWidth, opened.WindowHeight, Title);
@@ -69,6 +69,8 @@ public static class WindowHost
         var world = begun.GetAwaiter().GetResult();
         var config = world.Configuration;
         Resize(opened, config);
+        // A slow start shows the window at once, in a plain sky, rather than nothing for a while.
+        if (!ready.IsCompleted) ShowEmpty();
         var started = ready.GetAwaiter().GetResult();
         var audio = world.Audio as RaylibAudio;
         if (!started)
@@ -191,6 +193,14 @@ public static class WindowHost
             Thread.Sleep(1);
             Raylib.PollInputEvents();
         }
+    }
+
+    private static void ShowEmpty()
+    {
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Painter.Premultiplied(Camera.Sky));
+        Raylib.EndDrawing();
     }
 
     private static int NoWindow(Task<World> begun, Task<bool> starting, string why)

@@ -25,7 +25,10 @@ public sealed class Camera : Component
 
     public float FarPlane { get; set; } = 1000;
 
-    public Color Background { get; set; } = new(0.55f, 0.8f, 0.95f);
+    /// <summary>A day's sky: behind a camera that names no colour, and behind a scene with no camera.</summary>
+    public static readonly Color Sky = new(0.55f, 0.8f, 0.95f);
+
+    public Color Background { get; set; } = Sky;
 
     public Vector3 Forward => Vector3.Transform(-Vector3.UnitZ, Object.WorldRotation);
 

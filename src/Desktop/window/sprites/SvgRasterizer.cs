@@ -13,7 +13,6 @@ namespace LittleHelpers.Desktop;
 public sealed class SvgRasterizer(SpriteCatalog catalog, Diagnostics diagnostics) : IDisposable
 {
     private readonly ConcurrentDictionary<string, Lazy<SKPicture?>> _pictures = new(StringComparer.Ordinal);
-    private readonly ConcurrentBag<SKSvg> _documents = [];
     private readonly ConcurrentQueue<string> _problems = new();
     private Task _preload = Task.CompletedTask;
 
@@ -181,16 +180,19 @@ public sealed class SvgRasterizer(SpriteCatalog catalog, Diagnostics diagnostics
             _problems.Enqueue($"sprite '{name}': there is no file {file ?? name + ".svg"}; a placeholder is drawn");
             return null;
         }
-        var svg = new SKSvg();
+        using var svg = new SKSvg();
         try
         {
             using var text = new MemoryStream(BoundedFile.ReadAllBytes(file, BoundedFile.ContentLimit));
             var picture = svg.Load(text);
-            if (picture is { CullRect: { Width: > 0, Height: > 0 } })
+            if (picture is { CullRect: { Width: > 0, Height: > 0 } box })
             {
-                // The document owns its picture, so it stays for as long as the picture is drawn.
-                _documents.Add(svg);
-                return picture;
+                // A copy of its drawing, so the document goes: kept, the documents of all the sprites
+                // make tens of megabytes that every full collection would walk. Played into the copy
+                // rather than drawn, which would keep the art beyond the frame from a band clear of it.
+                using var recorder = new SKPictureRecorder();
+                picture.Playback(recorder.BeginRecording(box));
+                return recorder.EndRecording();
             }
             _problems.Enqueue($"{file}: the SVG has nothing to draw; a placeholder is drawn");
         }
@@ -198,15 +200,14 @@ public sealed class SvgRasterizer(SpriteCatalog catalog, Diagnostics diagnostics
         {
             _problems.Enqueue($"{file}: the SVG could not be read ({e.Message}); a placeholder is drawn");
         }
-        svg.Dispose();
         return null;
     }
 
     public void Dispose()
     {
         _preload.Wait();
+        foreach (var p in _pictures.Values)
+            if (p.IsValueCreated) p.Value?.Dispose();
         _pictures.Clear();
-        foreach (var d in _documents) d.Dispose();
-        _documents.Clear();
     }
 }

@@ -90,8 +90,28 @@ public sealed partial class ScriptParser
                 Expect(t, 2, "move OBJECT (or: move off SIDE)");
                 return new ScriptCommand(line, ScriptVerb.Move) { Subject = Object(t[1]) };
             case "key":
-                if (t.Count != 2 || t[1].Text != "back") throw Usage("key back");
-                return new ScriptCommand(line, ScriptVerb.KeyBack);
+                if (t.Count != 2 || t[1].Quoted) throw Usage("key NAME, NAME one of " + string.Join(", ", KeyNames.Keys));
+                if (t[1].Text is "back" or "escape") return new ScriptCommand(line, ScriptVerb.KeyBack);
+                return Key(line, ScriptVerb.Key, t[1], 1);
+            case "hold":
+                if (t.Count != 3 || t[1].Text is not ("enter" or "space")) throw Usage("hold enter SECONDS (or: hold space SECONDS)");
+                return Key(line, ScriptVerb.Hold, t[1], Math.Max(1, Frames(t[2].Text, "hold")));
+            case "switch" when t.Count == 1:
+                return new ScriptCommand(line, ScriptVerb.SwitchPress);
+            case "switch" when t.Count == 3 && t[1].Text == "mode" && t[2].Text is "on" or "off":
+                return new ScriptCommand(line, ScriptVerb.SwitchMode) { On = t[2].Text == "on" };
+            case "switch" when t.Count == 3 && t[1].Text == "speed":
+                return new ScriptCommand(line, ScriptVerb.SwitchSpeed) { Seconds = ScanSeconds(t[2].Text) };
+            case "switch":
+                throw Usage("switch (one press), switch mode on|off, or switch speed SECONDS");
+            case "scan" when t.Count == 3 && t[1].Text == "to":
+                return new ScriptCommand(line, ScriptVerb.ScanTo) { Subject = Object(t[2]) };
+            case "scan":
+                if (t.Count != 2 || !int.TryParse(t[1].Text, NumberStyles.None, CultureInfo.InvariantCulture, out var steps) || steps is < 1 or > MaxScanSteps)
+                    throw Usage($"scan STEPS (1 to {MaxScanSteps}), or scan to OBJECT");
+                return new ScriptCommand(line, ScriptVerb.Scan) { Number = steps };
+            case "pad":
+                return Pad(line, t);
             case "wait":
                 Expect(t, 2, "wait SECONDS");
                 return new ScriptCommand(line, ScriptVerb.Wait) { Number = Frames(t[1].Text) };
@@ -139,12 +159,90 @@ public sealed partial class ScriptParser
             case "no" when t.Count > 2 && t[2].Text == "log":
                 Expect(t, 4, "expect no log TEXT");
                 return new ScriptCommand(line, ScriptVerb.ExpectNoLog) { Text = t[3].Text };
+            case "highlight":
+                Expect(t, 3, "expect highlight OBJECT");
+                return new ScriptCommand(line, ScriptVerb.ExpectHighlight) { Subject = Object(t[2]) };
+            case "no" when t.Count > 2 && t[2].Text == "highlight":
+                Expect(t, 3, "expect no highlight");
+                return new ScriptCommand(line, ScriptVerb.ExpectNoHighlight);
+            case "carrying":
+                Expect(t, 3, "expect carrying OBJECT");
+                return new ScriptCommand(line, ScriptVerb.ExpectCarrying) { Subject = Object(t[2]) };
             case "no" when t.Count > 2 && t[2].Text == "setting":
                 Expect(t, 4, "expect no setting KEY");
                 return new ScriptCommand(line, ScriptVerb.ExpectNoSetting) { Text = t[3].Text };
             default:
-                throw new FormatException("expect needs one of: active, inactive, log, value, text, over, voices, setting, no log, no setting");
+                throw new FormatException("expect needs one of: active, inactive, log, value, text, over, voices, setting, highlight, carrying, no log, no setting, no highlight");
         }
+    }
+
+    /// <summary>The keys a script can press, as the highlight and the runner hear them.</summary>
+    private static readonly Dictionary<string, (NavigationKeys Keys, ArrowKeys Arrows)> KeyNames = new(StringComparer.Ordinal)
+    {
+        ["back"] = default,
+        ["escape"] = default,
+        ["tab"] = (NavigationKeys.Next, ArrowKeys.None),
+        ["shift-tab"] = (NavigationKeys.Previous, ArrowKeys.None),
+        ["left"] = (NavigationKeys.Left, ArrowKeys.Left),
+        ["right"] = (NavigationKeys.Right, ArrowKeys.Right),
+        ["up"] = (NavigationKeys.Up, ArrowKeys.None),
+        ["down"] = (NavigationKeys.Down, ArrowKeys.None),
+        ["enter"] = (NavigationKeys.Select, ArrowKeys.None),
+        ["space"] = (NavigationKeys.Select, ArrowKeys.None),
+        ["other"] = (NavigationKeys.Other, ArrowKeys.None),
+    };
+
+    private const int MaxScanSteps = 1000;
+
+    private static ScriptCommand Key(int line, ScriptVerb verb, Token name, int frames)
+    {
+        if (!KeyNames.TryGetValue(name.Text, out var key))
+            throw new FormatException($"there is no key '{name.Text}'; a key is one of {string.Join(", ", KeyNames.Keys)}");
+        return new ScriptCommand(line, verb) { Keys = key.Keys, Arrows = key.Arrows, Number = frames };
+    }
+
+    private static float ScanSeconds(string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= Highlight.MinScanSeconds && s <= Highlight.MaxScanSeconds
+            ? s
+            : throw new FormatException($"the scan waits from {Highlight.MinScanSeconds} to {Highlight.MaxScanSeconds} seconds at each thing, not '{text}'");
+
+    private static readonly Dictionary<string, PadButtons> PadNames = new(StringComparer.Ordinal)
+    {
+        ["a"] = PadButtons.A,
+        ["b"] = PadButtons.B,
+        ["up"] = PadButtons.Up,
+        ["down"] = PadButtons.Down,
+        ["left"] = PadButtons.Left,
+        ["right"] = PadButtons.Right,
+        ["other"] = PadButtons.Other,
+    };
+
+    private const string PadUsage = "pad BUTTON (a, b, up, down, left or right for the d-pad, other), pad press BUTTON, pad release BUTTON, pad stick X Y SECONDS, or pad aim OBJECT";
+
+    private ScriptCommand Pad(int line, List<Token> t)
+    {
+        switch (t.Count > 1 ? t[1].Text : "")
+        {
+            case "press" or "release" when t.Count == 3:
+                return new ScriptCommand(line, t[1].Text == "press" ? ScriptVerb.PadPress : ScriptVerb.PadRelease) { Buttons = Button(t[2]) };
+            case "stick" when t.Count == 5:
+                var stick = new Vector2(Tilt(t[2].Text), Tilt(t[3].Text));
+                return new ScriptCommand(line, ScriptVerb.PadStick) { Stick = stick, Number = Math.Max(1, Frames(t[4].Text, "pad stick")) };
+            case "aim" when t.Count == 3:
+                return new ScriptCommand(line, ScriptVerb.PadAim) { Subject = Object(t[2]) };
+            case var _ when t.Count == 2 && !t[1].Quoted && PadNames.ContainsKey(t[1].Text):
+                return new ScriptCommand(line, ScriptVerb.PadTap) { Buttons = Button(t[1]) };
+            default:
+                throw Usage(PadUsage);
+        }
+
+        static PadButtons Button(Token name) =>
+            !name.Quoted && PadNames.TryGetValue(name.Text, out var b) ? b : throw new FormatException($"there is no pad button '{name.Text}'; write it as: {PadUsage}");
+
+        static float Tilt(string text) =>
+            float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v is >= -1 and <= 1
+                ? v
+                : throw new FormatException($"a stick's tilt is a number from -1 to 1, not '{text}'");
     }
 
     private static void Expect(List<Token> t, int count, string usage)
@@ -165,10 +263,10 @@ public sealed partial class ScriptParser
         return new Vector2(x, y);
     }
 
-    private static int Frames(string text)
+    private static int Frames(string text, string verb = "wait")
     {
         if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || seconds is < 0 or > MaxWait || !float.IsFinite(seconds))
-            throw new FormatException($"wait needs a number of seconds from 0 to {MaxWait}, not '{text}'");
+            throw new FormatException($"{verb} needs a number of seconds from 0 to {MaxWait}, not '{text}'");
         // Whole frames, at least as long as asked; the small allowance keeps 0.5 at 30 frames.
         return (int)Math.Ceiling(seconds * 60 - 1e-3);
     }

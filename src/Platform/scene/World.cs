@@ -30,6 +30,8 @@ public sealed class World
         Physics2D = new Physics2D(this);
         Physics3D = new Physics3D(this);
         Pointer = new PointerInput(this);
+        Highlight = new Highlight(this);
+        Hand = new GamepadHand(this);
         Adverts = new Adverts(() => Clock);
     }
 
@@ -51,6 +53,12 @@ public sealed class World
     public Physics2D Physics2D { get; }
     public Physics3D Physics3D { get; }
     public PointerInput Pointer { get; }
+
+    /// <summary>The highlight that keys, a switch and a pad's d-pad move; it plays through the pointer.</summary>
+    public Highlight Highlight { get; }
+
+    /// <summary>A gamepad's hand, a pointer of its own.</summary>
+    public GamepadHand Hand { get; }
 
     /// <summary>The back key (key code 27) went down in this frame. The host sets it before the frame; an <see cref="IBackKeyTaker"/> may take it first.</summary>
     public bool BackKeyDown { get; set; }
@@ -180,6 +188,9 @@ public sealed class World
         Clock += dt;
         StartPending();
 
+        // The pad and the keys move the pointer as a finger would, before it is read.
+        Hand.ProcessFrame();
+        Highlight.ProcessFrame();
         Pointer.ProcessFrame();
         if (BackKeyDown) OfferBackKey();
 

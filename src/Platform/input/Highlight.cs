@@ -1,0 +1,431 @@
+using System.Numerics;
+
+namespace LittleHelpers.Platform;
+
+/// <summary>
+/// The highlight for playing without a pointer: keys move it over what can be touched now, in
+/// reading order, and Enter or Space touches it; on something that can be carried it picks it up,
+/// moves over the places it can go and lets it go on the one chosen, or puts it back. Held on a
+/// place, Enter rubs the carried thing there. In switch mode it moves on by itself, waiting at each
+/// thing for the scan time, and any key, button or pad button is the one switch.
+/// It works the game only through the pointer (press, drag, let go), so what it does is what a
+/// finger does: the same hits, the same contacts, the same handlers.
+/// </summary>
+public sealed class Highlight
+{
+    /// <summary>Stored setting: 1 when the highlight scans by itself and any key selects, 0 when not.</summary>
+    public const string SwitchModeKey = "SwitchMode";
+
+    /// <summary>Stored setting: how long, in milliseconds, the scan waits at each thing.</summary>
+    public const string ScanKey = "SwitchScanMs";
+
+    public const float MinScanSeconds = 0.5f;
+    public const float MaxScanSeconds = 10;
+
+    /// <summary>How far a picked-up thing is lifted, in screen pixels: past the distance a drag begins at.</summary>
+    public const float Lift = 16;
+
+    /// <summary>Frames a carried thing takes to travel to its place, or back.</summary>
+    public const int TravelFrames = 8;
+
+    // A stroke of rubbing goes off the place and on again; each half is held this long, so that a
+    // physics step sees the thing off the place before it comes back.
+    private const float RubHalfStroke = 0.06f;
+    private const float RubClearance = 6;
+
+    private enum Phase { Browse, Carry, Arrive, Rub }
+
+    private readonly World _world;
+    private readonly Touchables _finder;
+    private readonly List<Touchable> _touchables = new(64);
+    private readonly List<Touchable> _places = new(32);
+    private readonly Queue<(Vector2 At, bool Down)> _steps = new(TravelFrames * 2);
+    private NavigationKeys _pressed;
+    private bool _keyHeld;
+    private bool _padHeld;
+    private Phase _phase;
+    private Touchable? _current;
+    // Whether the thing it rests on is among those found this frame; while a card covers the scene, it is not.
+    private bool _present;
+    private Rect? _carriedBounds;
+    private SceneObject? _carried;
+    private Vector2 _takenAt;
+    private Vector2 _heldAt;
+    private Vector2 _dropAt;
+    private Vector2 _rubAway;
+    private float _rubbed;
+    private float _waited;
+    private bool _holds;
+    private Vector2 _setAt;
+    private bool _setDown;
+
+    internal Highlight(World world)
+    {
+        _world = world;
+        _finder = new Touchables(world);
+    }
+
+    /// <summary>Whether it shows: from the first key until the pointer is used again; always in switch mode.</summary>
+    public bool Visible { get; private set; }
+
+    /// <summary>Where it rests, while it shows: a thing to touch, or while carrying, a place (or the carried thing, to put it back).</summary>
+    public Touchable? Current => Visible && _present ? _current : null;
+
+    /// <summary>The thing being carried, from its pick-up until it is let go.</summary>
+    public SceneObject? Carried => _phase == Phase.Browse ? null : _carried;
+
+    /// <summary>Where the carried thing is on the screen, while it is carried.</summary>
+    public Rect? CarriedBounds => Carried is null ? null : _carriedBounds;
+
+    /// <summary>While carrying, the places it can go, and the carried thing itself to put it back.</summary>
+    public IReadOnlyList<Touchable> Places => _places;
+
+    public bool Rubbing => _phase == Phase.Rub;
+
+    /// <summary>Moving the pointer for a touch, a pick-up or a drop: keys wait until it is done.</summary>
+    public bool Busy => _steps.Count > 0 || _phase == Phase.Arrive;
+
+    /// <summary>How much of its wait at the current thing the scan has spent, 0 to 1; 0 out of switch mode.</summary>
+    public float ScanProgress => SwitchMode && Visible ? Math.Clamp(_waited / ScanSeconds, 0, 1) : 0;
+
+    /// <summary>How many things it moves over now: those to touch, or while carrying, the places.</summary>
+    public int Offered => _phase == Phase.Browse ? _touchables.Count : _places.Count;
+
+    /// <summary>Times the scan has moved on by itself.</summary>
+    public long Scanned { get; private set; }
+
+    public bool SwitchMode => _world.Settings.GetInt(SwitchModeKey, _world.Configuration.SwitchMode ? 1 : 0) != 0;
+
+    /// <summary>How long the scan waits at each thing: the stored choice, else the configuration's.</summary>
+    public float ScanSeconds =>
+        Math.Clamp(_world.Settings.GetInt(ScanKey, (int)Math.Round(_world.Configuration.ScanSeconds * 1000)) / 1000f, MinScanSeconds, MaxScanSeconds);
+
+    /// <summary>Switch mode on or off, stored with the other settings.</summary>
+    public void SetSwitchMode(bool on) => _world.Settings.SetInt(SwitchModeKey, on ? 1 : 0);
+
+    /// <summary>The scan's wait at each thing, held to what a child can use, stored with the other settings.</summary>
+    public void SetScanSeconds(float seconds) =>
+        _world.Settings.SetInt(ScanKey, (int)Math.Round(Math.Clamp(seconds, MinScanSeconds, MaxScanSeconds) * 1000));
+
+    /// <summary>The keys that went down since the last frame, and whether Enter or Space is held now. The host sets them before the frame.</summary>
+    public void Keys(NavigationKeys pressed, bool selectHeld)
+    {
+        _pressed |= pressed;
+        _keyHeld = selectHeld;
+    }
+
+    /// <summary>The pad's part: its d-pad and buttons, and whether its press button is held.</summary>
+    internal void Pad(NavigationKeys pressed, bool selectHeld)
+    {
+        _pressed |= pressed;
+        _padHeld = selectHeld;
+    }
+
+    internal void ProcessFrame()
+    {
+        var pressed = _pressed;
+        _pressed = NavigationKeys.None;
+        var held = _keyHeld || _padHeld;
+        var switching = SwitchMode;
+        var pointer = _world.Pointer;
+        // The mouse, a finger or the pad's hand moved the pointer: the highlight gives way to them.
+        if (!_holds && !switching && (pointer.Position != _setAt || pointer.IsDown != _setDown)) Visible = false;
+        if (_carried is { IsDestroyed: true }) Drop();
+        // While it holds the pointer, Escape is its own (it puts a carried thing back), not the scene's.
+        var back = _world.BackKeyDown && (_phase != Phase.Browse || _steps.Count > 0);
+        if (back) _world.BackKeyDown = false;
+
+        if (_steps.Count == 0)
+        {
+            switch (_phase)
+            {
+                case Phase.Browse: Browse(pressed, switching); break;
+                case Phase.Carry: Carry(pressed, switching, back); break;
+                case Phase.Arrive: Arrive(held, switching); break;
+                case Phase.Rub: Rub(pressed, held, switching); break;
+            }
+        }
+        if (_steps.Count > 0)
+        {
+            var (at, down) = _steps.Dequeue();
+            Set(at, down);
+        }
+        else if (_phase is Phase.Carry) Set(_heldAt, true);
+        else if (_phase is Phase.Arrive) Set(_dropAt, true);
+        _setAt = pointer.Position;
+        _setDown = pointer.IsDown;
+    }
+
+    private void Set(Vector2 at, bool down)
+    {
+        _world.Pointer.Set(at, down);
+        _holds = down;
+    }
+
+    /// <summary>Lets go where the pointer is and goes back to browsing: the carried thing is gone, or is no longer dragged.</summary>
+    private void Drop()
+    {
+        _steps.Clear();
+        if (_holds) Set(_world.Pointer.Position, false);
+        _phase = Phase.Browse;
+        _carried = null;
+        _places.Clear();
+    }
+
+    // ---- browsing ------------------------------------------------------------------------------
+
+    private void Browse(NavigationKeys pressed, bool switching)
+    {
+        if (!Visible && !switching && pressed == NavigationKeys.None) return;
+        _finder.Find(_touchables);
+        if (!Follow(_touchables)) return;
+        var current = _current!.Value;
+        if (!Visible)
+        {
+            // The first key shows where the highlight is; the next ones move it.
+            Visible = true;
+            _waited = 0;
+            if (!switching) return;
+        }
+        if (switching)
+        {
+            if (pressed != NavigationKeys.None) Activate(current);
+            else Scan(_touchables);
+            return;
+        }
+        if ((pressed & NavigationKeys.Select) != 0) Activate(current);
+        else Move(_touchables, pressed);
+    }
+
+    /// <summary>
+    /// Keeps the highlight on the same thing as the list changes; where that is gone, on the next one
+    /// after its place, so that a scan skips nothing; in a new scene, on the first. False while there
+    /// is nothing (a card covers the scene): the highlight waits, remembering where it was.
+    /// </summary>
+    private bool Follow(List<Touchable> things)
+    {
+        _present = things.Count > 0;
+        if (!_present) return false;
+        if (_current is { } was)
+        {
+            for (var i = 0; i < things.Count; i++)
+            {
+                if (things[i].Object != was.Object) continue;
+                _current = things[i];
+                return true;
+            }
+            _waited = 0;
+            if (!was.Object.IsDestroyed)
+            {
+                for (var i = 0; i < things.Count; i++)
+                {
+                    if (!ReadingOrder.After(was.Bounds, things[i].Bounds)) continue;
+                    _current = things[i];
+                    return true;
+                }
+            }
+        }
+        _current = things[0];
+        return true;
+    }
+
+    private int IndexOf(List<Touchable> things)
+    {
+        for (var i = 0; i < things.Count; i++)
+            if (_current is { } c && things[i].Object == c.Object) return i;
+        return 0;
+    }
+
+    private void Move(List<Touchable> things, NavigationKeys pressed)
+    {
+        var i = IndexOf(things);
+        var n = things.Count;
+        if ((pressed & (NavigationKeys.Next | NavigationKeys.Right)) != 0) i = (i + 1) % n;
+        else if ((pressed & (NavigationKeys.Previous | NavigationKeys.Left)) != 0) i = (i + n - 1) % n;
+        else if ((pressed & (NavigationKeys.Up | NavigationKeys.Down)) != 0) i = RowAway(things, i, (pressed & NavigationKeys.Down) != 0 ? 1 : -1);
+        else return;
+        _current = things[i];
+    }
+
+    /// <summary>The thing nearest across in the next row down or up, going round from the last row to the first.</summary>
+    private static int RowAway(List<Touchable> things, int from, int way)
+    {
+        var rows = things[^1].Row + 1;
+        var row = (things[from].Row + way + rows) % rows;
+        var x = things[from].Bounds.Centre.X;
+        var best = from;
+        var nearest = float.MaxValue;
+        for (var i = 0; i < things.Count; i++)
+        {
+            if (things[i].Row != row) continue;
+            var d = MathF.Abs(things[i].Bounds.Centre.X - x);
+            if (d >= nearest) continue;
+            nearest = d;
+            best = i;
+        }
+        return best;
+    }
+
+    private void Scan(List<Touchable> things)
+    {
+        _waited += _world.DeltaTime;
+        if (_waited < ScanSeconds) return;
+        _waited = 0;
+        Scanned++;
+        _current = things[(IndexOf(things) + 1) % things.Count];
+    }
+
+    /// <summary>Touches the thing as a finger would: carried if it can go somewhere, else tapped.</summary>
+    private void Activate(Touchable thing)
+    {
+        var pointer = _world.Pointer;
+        _waited = 0;
+        // A finger holds the pointer: the keys wait for it.
+        if (pointer.IsDown && !_holds) return;
+        var hit = pointer.HitTest(thing.Point);
+        if (PointerInput.HandlerAbove<IDragHandler>(hit) is { } drag)
+        {
+            _finder.Places(drag.Object, thing.Point, _places);
+            if (_places.Count > 0)
+            {
+                PickUp(drag.Object, thing);
+                return;
+            }
+        }
+        _steps.Enqueue((thing.Point, true));
+        _steps.Enqueue((thing.Point, false));
+    }
+
+    // ---- carrying ------------------------------------------------------------------------------
+
+    private void PickUp(SceneObject item, Touchable from)
+    {
+        _carried = item;
+        _takenAt = from.Point;
+        var up = from.Point.Y + Lift < _world.ScreenSize.Y - 1 ? Lift : -Lift;
+        _heldAt = from.Point + new Vector2(0, up);
+        _steps.Enqueue((_takenAt, true));
+        _steps.Enqueue((_heldAt, true));
+        _phase = Phase.Carry;
+        Offer(item, _takenAt);
+        // The first place to offer is one to go to, not the way back.
+        _current = _places[0].Object == item && _places.Count > 1 ? _places[1] : _places[0];
+        _present = true;
+        _waited = 0;
+    }
+
+    /// <summary>The places the item can go, with the pointer where it is now, and where it was taken from, in reading order.</summary>
+    private void Offer(SceneObject item, Vector2 pointer)
+    {
+        _finder.Places(item, pointer, _places);
+        _carriedBounds = _finder.ScreenBounds(item, onCanvas: true);
+        // Putting it back is one of its places, where it was taken from.
+        if (_carriedBounds is { } now) _places.Add(new Touchable(item, new Rect(now.Min + _takenAt - pointer, now.Size), _takenAt));
+        ReadingOrder.Sort(_places);
+    }
+
+    private void Carry(NavigationKeys pressed, bool switching, bool back)
+    {
+        // Picked up, it is dragged; a drag that never began, or was ended by the game, is over.
+        if (_world.Pointer.Dragged != _carried)
+        {
+            Drop();
+            return;
+        }
+        var item = _carried!;
+        Offer(item, _heldAt);
+        if (!Follow(_places)) return;
+        if (back)
+        {
+            PutBack();
+            return;
+        }
+        var chose = switching ? pressed != NavigationKeys.None : (pressed & NavigationKeys.Select) != 0;
+        if (chose)
+        {
+            if (_current!.Value.Object == item) PutBack();
+            else GoTo(_current.Value.Point);
+            return;
+        }
+        if (switching) Scan(_places);
+        else Move(_places, pressed);
+    }
+
+    private void Travel(Vector2 from, Vector2 to)
+    {
+        for (var i = 1; i <= TravelFrames; i++) _steps.Enqueue((Vector2.Lerp(from, to, (float)i / TravelFrames), true));
+    }
+
+    private void GoTo(Vector2 place)
+    {
+        _dropAt = place;
+        Travel(_heldAt, place);
+        _phase = Phase.Arrive;
+    }
+
+    private void PutBack()
+    {
+        Travel(_heldAt, _takenAt);
+        _steps.Enqueue((_takenAt, false));
+        BackToBrowsing(_takenAt);
+    }
+
+    /// <summary>Back to browsing, with the highlight on what was carried (or, where it is gone, on the next thing after it).</summary>
+    private void BackToBrowsing(Vector2 at)
+    {
+        var item = _carried!;
+        _current = _finder.ScreenBounds(item, onCanvas: true) is { } bounds ? new Touchable(item, bounds, at) : null;
+        _phase = Phase.Browse;
+        _carried = null;
+        _places.Clear();
+        _waited = 0;
+    }
+
+    /// <summary>
+    /// On its place: held there (Enter still down, or in switch mode a thing that touches while it is
+    /// carried), it is rubbed; else it is let go.
+    /// </summary>
+    private void Arrive(bool held, bool switching)
+    {
+        var rubs = switching ? _carried!.GetComponent<BoxCollider>() is { IsLive: true } : held;
+        if (!rubs)
+        {
+            _steps.Enqueue((_dropAt, false));
+            BackToBrowsing(_takenAt);
+            return;
+        }
+        _phase = Phase.Rub;
+        _rubbed = 0;
+        _rubAway = RubStroke();
+    }
+
+    /// <summary>The way off the place and back, the shorter of across and up, on the side that stays in view.</summary>
+    private Vector2 RubStroke()
+    {
+        var item = _carried!.GetComponent<BoxCollider>()!.WorldBounds;
+        var place = _current!.Value.Bounds;
+        var across = (item.Max.X - item.Min.X + place.Size.X) / 2 + RubClearance;
+        var up = (item.Max.Y - item.Min.Y + place.Size.Y) / 2 + RubClearance;
+        return across <= up ? new Vector2(across, 0) : new Vector2(0, up);
+    }
+
+    private void Rub(NavigationKeys pressed, bool held, bool switching)
+    {
+        var done = switching ? pressed != NavigationKeys.None : !held;
+        if (done)
+        {
+            _steps.Enqueue((_dropAt, true));
+            _steps.Enqueue((_dropAt, false));
+            BackToBrowsing(_takenAt);
+            return;
+        }
+        // On, off one side, on, off the other: each return onto the place is a new contact.
+        _rubbed += _world.DeltaTime;
+        var half = (int)(_rubbed / RubHalfStroke) % 4;
+        var side = half == 1 ? 1 : half == 3 ? -1 : 0;
+        var view = _world.ScreenSize;
+        var at = _dropAt + side * _rubAway;
+        if (at.X < 0 || at.Y < 0 || at.X > view.X || at.Y > view.Y) at = _dropAt - side * _rubAway;
+        Set(at, true);
+    }
+}

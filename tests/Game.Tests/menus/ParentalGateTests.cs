@@ -29,12 +29,13 @@ public sealed class ParentalGateTests
         var kinds = new HashSet<string>();
         for (var seed = 0; seed < 200; seed++)
         {
-            _game.World.Random = new GameRandom(seed);
-            Ask();
-            Assert.Matches("^(What is [a-z]+ plus [a-z]+\\?|Type the number [a-z]+(-[a-z]+)?\\.)$", Gate.question.Content);
-            Assert.InRange(_scene.RightAnswer(), 10, 99);
-            Assert.All(Gate.digits, d => Assert.Equal("", d.Content));
-            kinds.Add(Gate.question.Content.Split(' ')[0]);
+            var scene = new MenuScene();
+            new GameWorld(seed: seed).World.Add(scene.Root);
+            scene.Gate.Ask(Address, () => true);
+            Assert.Matches("^(What is [a-z]+ plus [a-z]+\\?|Type the number [a-z]+(-[a-z]+)?\\.)$", scene.Gate.question.Content);
+            Assert.InRange(scene.RightAnswer(), 10, 99);
+            Assert.All(scene.Gate.digits, d => Assert.Equal("", d.Content));
+            kinds.Add(scene.Gate.question.Content.Split(' ')[0]);
         }
         Assert.Equal(["Type", "What"], kinds.Order());
     }

@@ -19,10 +19,11 @@ public sealed class HighlightPainter(Painter painter, SvgSprites sprites, Sprite
     private static readonly Color Cloud = new(1f, 1f, 1f, 0.85f);
 
     // In pixels of a 1080-pixel-high view.
-    private const float Margin = 14;
-    private const float Breath = 6;
-    private const float Band = 12;
-    private const float Edge = 4;
+    private const float Margin = 12;
+    private const float Breath = 7;
+    private const float Band = 16;
+    private const float Edge = 5;
+    private const float Halo = 4;
     private const float ClockRadius = 26;
     private const float HandHeight = 220;
     private const float BreathsPerSecond = 0.8f;
@@ -54,18 +55,20 @@ public sealed class HighlightPainter(Painter painter, SvgSprites sprites, Sprite
         if (world.Hand.Visible) Hand(world.Hand, unit);
     }
 
+    /// <summary>A band of the colour between two dark edges, with a light halo outside, around the thing; each drawn outward from its box.</summary>
     private void Ring(Rect bounds, float unit, Color colour, float band, float grow)
     {
-        var pad = (Margin + grow) * unit;
-        var box = new Rect(bounds.Min - new Vector2(pad), bounds.Size + new Vector2(2 * pad));
-        var inkWidth = (band + 2 * Edge) * unit;
+        var box = Grown(bounds, (Margin + grow) * unit);
+        var edge = Edge * unit;
+        var width = band * unit + 2 * edge;
         // Rounded as a friendly card is, however large the thing.
         var roundness = Math.Clamp(60 * unit / MathF.Min(box.Size.X, box.Size.Y), 0.05f, 1);
-        painter.RoundedBox(box, roundness, default, Painter.Premultiplied(Ink.WithAlpha(colour.A)), inkWidth);
-        var inset = Edge * unit;
-        var inner = new Rect(box.Min + new Vector2(inset), box.Size - new Vector2(2 * inset));
-        painter.RoundedBox(inner, roundness, default, Painter.Premultiplied(colour), band * unit);
+        painter.RoundedBox(Grown(box, width), roundness, default, Painter.Premultiplied(Color.White.WithAlpha(0.7f * colour.A)), Halo * unit);
+        painter.RoundedBox(box, roundness, default, Painter.Premultiplied(Ink.WithAlpha(colour.A)), width);
+        painter.RoundedBox(Grown(box, edge), roundness, default, Painter.Premultiplied(colour), band * unit);
     }
+
+    private static Rect Grown(Rect r, float by) => new(r.Min - new Vector2(by), r.Size + new Vector2(2 * by));
 
     /// <summary>A little clock at the ring's top right corner, its face filling as the wait runs out.</summary>
     private void Clock(Rect bounds, float unit, float progress)

@@ -43,7 +43,22 @@ public static class CommandLine
           press OBJECT / release       the halves of a drag
           move OBJECT                  move the pressed pointer to OBJECT's centre
           move off SIDE                move the pressed pointer outside the window's SIDE
-          key back                     the back key
+          key back                     the back key (also: key escape)
+          key NAME                     a key, for the highlight: tab, shift-tab, left, right, up,
+                                       down, enter, space, or other (any other key); left and
+                                       right are also the runner's arrow keys
+          hold enter SECONDS           hold Enter (or Space) down: on a place, the carried thing
+                                       is rubbed there until it is let go
+          switch                       one press of the switch, in switch mode
+          switch mode on|off           switch mode on or off, stored as the player's setting
+          switch speed SECONDS         how long the scan waits at each thing, stored likewise
+          scan STEPS                   wait until the scan has moved on STEPS times
+          scan to OBJECT               wait until the scan comes to OBJECT, within one round
+          pad BUTTON                   press and let go a gamepad button: a, b, up, down, left or
+                                       right (the d-pad), other
+          pad press BUTTON / pad release BUTTON   hold a button down, and let it go
+          pad stick X Y SECONDS        hold the left stick at X, Y (each -1 to 1, y up)
+          pad aim OBJECT               tilt the stick until the pad's hand is over OBJECT
           store KEY VALUE              store the whole number VALUE under the setting KEY
           wait SECONDS                 let game time pass, in whole frames of 1/60 s
           call CLASS.OPERATION [ARG]   run an operation of the first CLASS component;
@@ -57,6 +72,8 @@ public static class CommandLine
           expect setting KEY VALUE     the stored setting KEY holds VALUE
           expect no log TEXT           TEXT was not logged since the last matched line
           expect no setting KEY        nothing is stored under KEY
+          expect highlight OBJECT      the highlight rests on OBJECT (also: expect no highlight)
+          expect carrying OBJECT       the highlight carries OBJECT
 
         OBJECT is a name (unique among the loaded objects), a path from a root (/Canvas/Panel/NLB),
         CLASS.field (a field of the first CLASS component that refers to an object or component),

@@ -191,7 +191,9 @@ public sealed class ScriptDriver(Script script, TextWriter errors) : IFrameDrive
                 _triedFrames = 0;
                 break;
             case ScriptVerb.PadTap:
+                // Down for a frame, then up for one, so that a tap after it is a press of its own.
                 _pad.Enqueue(new PadState(Vector2.Zero, _padHeld | c.Buttons));
+                _pad.Enqueue(new PadState(Vector2.Zero, _padHeld));
                 break;
             case ScriptVerb.PadPress:
                 _padHeld |= c.Buttons;

@@ -79,7 +79,7 @@ public sealed class GamepadHand
             _follows = true;
             Visible = true;
         }
-        else if ((stick != Vector2.Zero || (went & PadButtons.A) != 0) && (_follows || !Visible))
+        else if ((stick != Vector2.Zero && _follows) || ((stick != Vector2.Zero || (went & PadButtons.A) != 0) && !Visible))
         {
             // Taken up as a finger, the hand starts from where the eye is: the highlight, or the pointer.
             Position = highlight.Current is { } shown ? shown.Point : Inside(pointer.Position);

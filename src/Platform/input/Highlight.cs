@@ -40,6 +40,11 @@ public sealed class Highlight
     private readonly List<Touchable> _touchables = new(64);
     private readonly List<Touchable> _places = new(32);
     private readonly Queue<(Vector2 At, bool Down)> _steps = new(TravelFrames * 2);
+    // Things the highlight was on when something came over them (a panel, a question): when one is
+    // seen again, the highlight goes back to it, as to the button that opened the panel.
+    private readonly List<SceneObject> _covered = new(8);
+    // Where it went when the thing it was on went away; while it rests there unmoved, that thing's coming back takes it back too.
+    private SceneObject? _fellTo;
     private NavigationKeys _pressed;
     private bool _keyHeld;
     private bool _padHeld;
@@ -48,6 +53,8 @@ public sealed class Highlight
     // Whether the thing it rests on is among those found this frame; while a card covers the scene, it is not.
     private bool _present;
     private Rect? _carriedBounds;
+    // The carried thing where it was taken from.
+    private Touchable _home;
     private SceneObject? _carried;
     private Vector2 _takenAt;
     private Vector2 _heldAt;
@@ -56,6 +63,8 @@ public sealed class Highlight
     private float _rubbed;
     private float _waited;
     private bool _holds;
+    // The last step of a gesture was played: the next frame looks at what it did.
+    private bool _settling;
     private Vector2 _setAt;
     private bool _setDown;
 
@@ -82,8 +91,8 @@ public sealed class Highlight
 
     public bool Rubbing => _phase == Phase.Rub;
 
-    /// <summary>Moving the pointer for a touch, a pick-up or a drop: keys wait until it is done.</summary>
-    public bool Busy => _steps.Count > 0 || _phase == Phase.Arrive;
+    /// <summary>Moving the pointer for a touch, a pick-up or a drop, or rubbing until Enter is let go: it ends by itself, and keys wait until it has.</summary>
+    public bool Busy => _steps.Count > 0 || _phase == Phase.Arrive || _settling || (_phase == Phase.Rub && !SwitchMode);
 
     /// <summary>How much of its wait at the current thing the scan has spent, 0 to 1; 0 out of switch mode.</summary>
     public float ScanProgress => SwitchMode && Visible ? Math.Clamp(_waited / ScanSeconds, 0, 1) : 0;
@@ -125,12 +134,14 @@ public sealed class Highlight
     {
         var pressed = _pressed;
         _pressed = NavigationKeys.None;
+        _settling = false;
         var held = _keyHeld || _padHeld;
         var switching = SwitchMode;
         var pointer = _world.Pointer;
         // The mouse, a finger or the pad's hand moved the pointer: the highlight gives way to them.
         if (!_holds && !switching && (pointer.Position != _setAt || pointer.IsDown != _setDown)) Visible = false;
-        if (_carried is { IsDestroyed: true }) Drop();
+        // What it carried is gone, or was put away by the game (used up, taken in): it lets go.
+        if (_carried is { } carried && (carried.IsDestroyed || !carried.ActiveInHierarchy)) Drop();
         // While it holds the pointer, Escape is its own (it puts a carried thing back), not the scene's.
         var back = _world.BackKeyDown && (_phase != Phase.Browse || _steps.Count > 0);
         if (back) _world.BackKeyDown = false;
@@ -149,6 +160,7 @@ public sealed class Highlight
         {
             var (at, down) = _steps.Dequeue();
             Set(at, down);
+            _settling = _steps.Count == 0;
         }
         else if (_phase is Phase.Carry) Set(_heldAt, true);
         else if (_phase is Phase.Arrive) Set(_dropAt, true);
@@ -167,26 +179,25 @@ public sealed class Highlight
     {
         _steps.Clear();
         if (_holds) Set(_world.Pointer.Position, false);
-        _phase = Phase.Browse;
-        _carried = null;
-        _places.Clear();
+        BackToBrowsing();
     }
 
     // ---- browsing ------------------------------------------------------------------------------
 
     private void Browse(NavigationKeys pressed, bool switching)
     {
-        if (!Visible && !switching && pressed == NavigationKeys.None) return;
-        _finder.Find(_touchables);
-        if (!Follow(_touchables)) return;
-        var current = _current!.Value;
         if (!Visible)
         {
-            // The first key shows where the highlight is; the next ones move it.
+            if (!switching && pressed == NavigationKeys.None) return;
+            // The first key shows where the highlight is (unseen until now, it has not been looking); the next ones move it.
             Visible = true;
+            Look();
+            Visible = _present || switching;
             _waited = 0;
             if (!switching) return;
         }
+        if (!_present) return;
+        var current = _current!.Value;
         if (switching)
         {
             if (pressed != NavigationKeys.None) Activate(current);
@@ -198,35 +209,89 @@ public sealed class Highlight
     }
 
     /// <summary>
+    /// At the end of a frame, finds what can be touched (or where the carried thing can go) as the
+    /// frame left it: what the next frame's keys act on is what the player sees.
+    /// </summary>
+    internal void Look()
+    {
+        // Mid-gesture, what it carries or touches is not touchable; it is looked for once the gesture is done.
+        if (_steps.Count > 0) return;
+        if (_phase == Phase.Browse)
+        {
+            if (!Visible && !SwitchMode) return;
+            _finder.Find(_touchables);
+            Follow(_touchables);
+        }
+        else if (_phase == Phase.Carry && _carried is { IsDestroyed: false } item)
+        {
+            Offer(item, _heldAt);
+            Follow(_places, browsing: false);
+        }
+    }
+
+    /// <summary>
     /// Keeps the highlight on the same thing as the list changes; where that is gone, on the next one
     /// after its place, so that a scan skips nothing; in a new scene, on the first. False while there
     /// is nothing (a card covers the scene): the highlight waits, remembering where it was.
     /// </summary>
-    private bool Follow(List<Touchable> things)
+    private bool Follow(List<Touchable> things, bool browsing = true)
     {
         _present = things.Count > 0;
         if (!_present) return false;
         if (_current is { } was)
         {
-            for (var i = 0; i < things.Count; i++)
+            if (Find(things, was.Object) is { } same)
             {
-                if (things[i].Object != was.Object) continue;
-                _current = things[i];
+                // Still there: unless it fell here and what it was on is back.
+                if (!browsing || was.Object != _fellTo || !Uncovered(things)) _current = same;
                 return true;
             }
             _waited = 0;
+            if (browsing)
+            {
+                if (_covered.Count == _covered.Capacity) _covered.RemoveAt(0);
+                if (!was.Object.IsDestroyed) _covered.Add(was.Object);
+                if (Uncovered(things)) return true;
+            }
             if (!was.Object.IsDestroyed)
             {
                 for (var i = 0; i < things.Count; i++)
                 {
-                    if (!ReadingOrder.After(was.Bounds, things[i].Bounds)) continue;
-                    _current = things[i];
+                    if (!ReadingOrder.After(was.Bounds, things[i].Bounds, _world.ScreenSize.Y)) continue;
+                    Fall(things[i], browsing);
                     return true;
                 }
             }
         }
-        _current = things[0];
+        Fall(things[0], browsing);
         return true;
+    }
+
+    private void Fall(Touchable to, bool browsing)
+    {
+        _current = to;
+        _fellTo = browsing ? to.Object : null;
+    }
+
+    /// <summary>Goes back to the last thing something came over, if it is seen again.</summary>
+    private bool Uncovered(List<Touchable> things)
+    {
+        for (var i = _covered.Count - 1; i >= 0; i--)
+        {
+            if (_covered[i].IsDestroyed || Find(things, _covered[i]) is not { } back) continue;
+            _current = back;
+            _fellTo = null;
+            _covered.RemoveRange(i, _covered.Count - i);
+            return true;
+        }
+        return false;
+    }
+
+    private static Touchable? Find(List<Touchable> things, SceneObject o)
+    {
+        for (var i = 0; i < things.Count; i++)
+            if (things[i].Object == o) return things[i];
+        return null;
     }
 
     private int IndexOf(List<Touchable> things)
@@ -245,6 +310,7 @@ public sealed class Highlight
         else if ((pressed & (NavigationKeys.Up | NavigationKeys.Down)) != 0) i = RowAway(things, i, (pressed & NavigationKeys.Down) != 0 ? 1 : -1);
         else return;
         _current = things[i];
+        _fellTo = null;
     }
 
     /// <summary>The thing nearest across in the next row down or up, going round from the last row to the first.</summary>
@@ -273,6 +339,7 @@ public sealed class Highlight
         _waited = 0;
         Scanned++;
         _current = things[(IndexOf(things) + 1) % things.Count];
+        _fellTo = null;
     }
 
     /// <summary>Touches the thing as a finger would: carried if it can go somewhere, else tapped.</summary>
@@ -280,6 +347,7 @@ public sealed class Highlight
     {
         var pointer = _world.Pointer;
         _waited = 0;
+        _fellTo = null;
         // A finger holds the pointer: the keys wait for it.
         if (pointer.IsDown && !_holds) return;
         var hit = pointer.HitTest(thing.Point);
@@ -320,8 +388,8 @@ public sealed class Highlight
         _finder.Places(item, pointer, _places);
         _carriedBounds = _finder.ScreenBounds(item, onCanvas: true);
         // Putting it back is one of its places, where it was taken from.
-        if (_carriedBounds is { } now) _places.Add(new Touchable(item, new Rect(now.Min + _takenAt - pointer, now.Size), _takenAt));
-        ReadingOrder.Sort(_places);
+        if (_carriedBounds is { } now) _places.Add(_home = new Touchable(item, new Rect(now.Min + _takenAt - pointer, now.Size), _takenAt));
+        ReadingOrder.Sort(_places, _world.ScreenSize.Y);
     }
 
     private void Carry(NavigationKeys pressed, bool switching, bool back)
@@ -333,8 +401,7 @@ public sealed class Highlight
             return;
         }
         var item = _carried!;
-        Offer(item, _heldAt);
-        if (!Follow(_places)) return;
+        if (!_present) return;
         if (back)
         {
             PutBack();
@@ -351,10 +418,17 @@ public sealed class Highlight
         else Move(_places, pressed);
     }
 
+    /// <summary>
+    /// Carries the thing there: in a short glide, or where it touches what it passes while carried
+    /// (a brush, a cloth), in one step, so that it touches only the place it was taken to.
+    /// </summary>
     private void Travel(Vector2 from, Vector2 to)
     {
-        for (var i = 1; i <= TravelFrames; i++) _steps.Enqueue((Vector2.Lerp(from, to, (float)i / TravelFrames), true));
+        var frames = TouchesWhileCarried ? 1 : TravelFrames;
+        for (var i = 1; i <= frames; i++) _steps.Enqueue((Vector2.Lerp(from, to, (float)i / frames), true));
     }
+
+    private bool TouchesWhileCarried => _carried!.GetComponent<BoxCollider>() is { IsLive: true };
 
     private void GoTo(Vector2 place)
     {
@@ -367,14 +441,13 @@ public sealed class Highlight
     {
         Travel(_heldAt, _takenAt);
         _steps.Enqueue((_takenAt, false));
-        BackToBrowsing(_takenAt);
+        BackToBrowsing();
     }
 
-    /// <summary>Back to browsing, with the highlight on what was carried (or, where it is gone, on the next thing after it).</summary>
-    private void BackToBrowsing(Vector2 at)
+    /// <summary>Back to browsing, with the highlight on what was carried, or where that is gone (taken in by its place), on the next thing after where it was taken from.</summary>
+    private void BackToBrowsing()
     {
-        var item = _carried!;
-        _current = _finder.ScreenBounds(item, onCanvas: true) is { } bounds ? new Touchable(item, bounds, at) : null;
+        _current = _home;
         _phase = Phase.Browse;
         _carried = null;
         _places.Clear();
@@ -387,11 +460,11 @@ public sealed class Highlight
     /// </summary>
     private void Arrive(bool held, bool switching)
     {
-        var rubs = switching ? _carried!.GetComponent<BoxCollider>() is { IsLive: true } : held;
+        var rubs = switching ? TouchesWhileCarried : held;
         if (!rubs)
         {
             _steps.Enqueue((_dropAt, false));
-            BackToBrowsing(_takenAt);
+            BackToBrowsing();
             return;
         }
         _phase = Phase.Rub;
@@ -399,14 +472,37 @@ public sealed class Highlight
         _rubAway = RubStroke();
     }
 
-    /// <summary>The way off the place and back, the shorter of across and up, on the side that stays in view.</summary>
+    /// <summary>
+    /// The way off the place and back: just far enough that the carried thing leaves it, in view, and
+    /// of the four ways the one that brushes fewest other places (then the shortest), so that rubbing
+    /// one thing leaves its neighbours be.
+    /// </summary>
     private Vector2 RubStroke()
     {
-        var item = _carried!.GetComponent<BoxCollider>()!.WorldBounds;
-        var place = _current!.Value.Bounds;
-        var across = (item.Max.X - item.Min.X + place.Size.X) / 2 + RubClearance;
-        var up = (item.Max.Y - item.Min.Y + place.Size.Y) / 2 + RubClearance;
-        return across <= up ? new Vector2(across, 0) : new Vector2(0, up);
+        var (min, max) = _carried!.GetComponent<BoxCollider>()!.WorldBounds;
+        var place = _current!.Value;
+        var across = (max.X - min.X + place.Bounds.Size.X) / 2 + RubClearance;
+        var up = (max.Y - min.Y + place.Bounds.Size.Y) / 2 + RubClearance;
+        var view = _world.ScreenSize;
+        var best = new Vector2(across, 0);
+        var fewest = int.MaxValue;
+        for (var way = 0; way < 4; way++)
+        {
+            var d = way switch { 0 => new Vector2(across, 0), 1 => new Vector2(-across, 0), 2 => new Vector2(0, up), _ => new Vector2(0, -up) };
+            var at = _dropAt + d;
+            if (at.X < 0 || at.Y < 0 || at.X > view.X || at.Y > view.Y) continue;
+            var brushed = 0;
+            for (var i = 0; i < _places.Count; i++)
+            {
+                var other = _places[i];
+                if (other.Object == place.Object || other.Object == _carried) continue;
+                if (min.X + d.X <= other.Bounds.Max.X && other.Bounds.Min.X <= max.X + d.X && min.Y + d.Y <= other.Bounds.Max.Y && other.Bounds.Min.Y <= max.Y + d.Y) brushed++;
+            }
+            if (brushed > fewest || (brushed == fewest && d.LengthSquared() >= best.LengthSquared())) continue;
+            fewest = brushed;
+            best = d;
+        }
+        return best;
     }
 
     private void Rub(NavigationKeys pressed, bool held, bool switching)
@@ -416,16 +512,12 @@ public sealed class Highlight
         {
             _steps.Enqueue((_dropAt, true));
             _steps.Enqueue((_dropAt, false));
-            BackToBrowsing(_takenAt);
+            BackToBrowsing();
             return;
         }
-        // On, off one side, on, off the other: each return onto the place is a new contact.
+        // On, off, on again: each return onto the place is a new contact.
         _rubbed += _world.DeltaTime;
-        var half = (int)(_rubbed / RubHalfStroke) % 4;
-        var side = half == 1 ? 1 : half == 3 ? -1 : 0;
-        var view = _world.ScreenSize;
-        var at = _dropAt + side * _rubAway;
-        if (at.X < 0 || at.Y < 0 || at.X > view.X || at.Y > view.Y) at = _dropAt - side * _rubAway;
-        Set(at, true);
+        var off = (int)(_rubbed / RubHalfStroke) % 2 == 1;
+        Set(off ? _dropAt + _rubAway : _dropAt, true);
     }
 }

@@ -2,16 +2,22 @@ namespace LittleHelpers.Platform;
 
 /// <summary>
 /// The order a child reads the screen in: rows from the top down, each from the start of the line.
-/// A thing joins a row when its middle lies level with the first of that row.
+/// Things whose middles lie within a tenth of the screen's height of the first of a row are in that
+/// row; middles, as a thing that breathes or pulses keeps its middle, so the order holds still.
 /// </summary>
 internal static class ReadingOrder
 {
-    private sealed class ByTop : IComparer<Touchable>
+    /// <summary>How far apart, as a part of the screen's height, two middles may lie and still be level.</summary>
+    private const float Level = 0.1f;
+
+    private sealed class Downwards : IComparer<Touchable>
     {
         public int Compare(Touchable a, Touchable b)
         {
-            var top = b.Bounds.Max.Y.CompareTo(a.Bounds.Max.Y);
-            return top != 0 ? top : a.Bounds.Centre.X.CompareTo(b.Bounds.Centre.X);
+            var down = b.Bounds.Centre.Y.CompareTo(a.Bounds.Centre.Y);
+            if (down != 0) return down;
+            var along = a.Bounds.Centre.X.CompareTo(b.Bounds.Centre.X);
+            return along != 0 ? along : a.Found.CompareTo(b.Found);
         }
     }
 
@@ -21,26 +27,28 @@ internal static class ReadingOrder
         {
             if (a.Row != b.Row) return a.Row.CompareTo(b.Row);
             var along = a.Bounds.Centre.X.CompareTo(b.Bounds.Centre.X);
-            return rightToLeft ? -along : along;
+            if (along != 0) return rightToLeft ? -along : along;
+            return a.Found.CompareTo(b.Found);
         }
     }
 
-    private static readonly ByTop Tops = new();
+    private static readonly Downwards TopFirst = new();
     private static readonly InRows LeftToRight = new(false);
     private static readonly InRows RightToLeft = new(true);
 
-    public static void Sort(List<Touchable> things, bool rightToLeft = false)
+    public static void Sort(List<Touchable> things, float screenHeight, bool rightToLeft = false)
     {
-        things.Sort(Tops);
+        for (var i = 0; i < things.Count; i++) things[i] = things[i] with { Found = i };
+        things.Sort(TopFirst);
         var row = -1;
-        var band = default(Rect);
+        var first = 0f;
         for (var i = 0; i < things.Count; i++)
         {
             var t = things[i];
-            if (row < 0 || !Level(band, t.Bounds))
+            if (row < 0 || first - t.Bounds.Centre.Y > Level * screenHeight)
             {
                 row++;
-                band = t.Bounds;
+                first = t.Bounds.Centre.Y;
             }
             things[i] = t with { Row = row };
         }
@@ -48,11 +56,9 @@ internal static class ReadingOrder
     }
 
     /// <summary>Whether <paramref name="b"/> comes after <paramref name="a"/> in reading order, from their places alone.</summary>
-    public static bool After(Rect a, Rect b, bool rightToLeft = false)
+    public static bool After(Rect a, Rect b, float screenHeight, bool rightToLeft = false)
     {
-        if (!Level(a, b)) return b.Centre.Y < a.Centre.Y;
+        if (MathF.Abs(a.Centre.Y - b.Centre.Y) > Level * screenHeight) return b.Centre.Y < a.Centre.Y;
         return rightToLeft ? b.Centre.X < a.Centre.X : b.Centre.X > a.Centre.X;
     }
-
-    private static bool Level(Rect band, Rect r) => r.Centre.Y >= band.Min.Y && r.Centre.Y <= band.Max.Y;
 }

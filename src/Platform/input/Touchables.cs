@@ -35,7 +35,7 @@ internal sealed class Touchables(World world)
             if (!onCanvas && world.MainCamera is null) continue;
             Walk(roots[i], null, false, onCanvas, into);
         }
-        ReadingOrder.Sort(into);
+        ReadingOrder.Sort(into, world.ScreenSize.Y);
     }
 
     private void Walk(SceneObject o, SceneObject? hearer, bool inside, bool onCanvas, List<Touchable> into)
@@ -49,8 +49,9 @@ internal sealed class Touchables(World world)
         if (hearer is not null && !inside && Catches(o, onCanvas))
         {
             inside = true;
-            if (ScreenBounds(o, onCanvas) is { } bounds && TouchPoint(o, hearer, bounds) is { } point)
-                into.Add(new Touchable(o, bounds, point));
+            // Pressed within its own rectangle; ringed round all it shows.
+            if (ScreenBounds(o, onCanvas, alone: true) is { } own && TouchPoint(o, hearer, own) is { } point)
+                into.Add(new Touchable(o, ScreenBounds(o, onCanvas)!.Value, point));
         }
         for (var i = 0; i < o.ChildCount; i++) Walk(o.GetChild(i), hearer, inside, onCanvas, into);
     }
@@ -100,8 +101,24 @@ internal sealed class Touchables(World world)
             var at = Vector2.Clamp(pointer + (min + max) / 2 - itemCentre, Vector2.One, view - Vector2.One);
             var shift = at - pointer;
             if (!Overlap(itemMin + shift, itemMax + shift, min, max)) continue;
-            into.Add(new Touchable(place, new Rect(min, max - min), at));
+            Add(into, new Touchable(place, new Rect(min, max - min), at));
         }
+    }
+
+    // Nearer than this, two places are one to the eye and to the drop: letting go there touches both.
+    private const float SamePlace = 4;
+
+    private static void Add(List<Touchable> places, Touchable place)
+    {
+        for (var i = 0; i < places.Count; i++)
+        {
+            var p = places[i];
+            if (Vector2.Distance(p.Point, place.Point) > SamePlace) continue;
+            var min = Vector2.Min(p.Bounds.Min, place.Bounds.Min);
+            places[i] = p with { Bounds = new Rect(min, Vector2.Max(p.Bounds.Max, place.Bounds.Max) - min) };
+            return;
+        }
+        places.Add(place);
     }
 
     private static bool Overlap(Vector2 aMin, Vector2 aMax, Vector2 bMin, Vector2 bMax) =>
@@ -132,19 +149,19 @@ internal sealed class Touchables(World world)
         return false;
     }
 
-    /// <summary>The thing's extent on the screen: its rectangle, or its collider as the main camera sees it.</summary>
-    public Rect? ScreenBounds(SceneObject o, bool onCanvas)
+    /// <summary>
+    /// The thing's extent on the screen: its rectangle with what is drawn inside it (a door's name
+    /// plate below it), or its collider as the main camera sees it.
+    /// </summary>
+    public Rect? ScreenBounds(SceneObject o, bool onCanvas, bool alone = false)
     {
         if (onCanvas)
         {
-            if (o.GetComponent<LayoutRect>() is not { } rect) return null;
-            var r = rect.LocalRect;
-            var m = o.LocalToWorld;
-            _corners[0] = Vector3.Transform(new Vector3(r.Min, 0), m);
-            _corners[1] = Vector3.Transform(new Vector3(r.Max, 0), m);
-            _corners[2] = Vector3.Transform(new Vector3(r.Min.X, r.Max.Y, 0), m);
-            _corners[3] = Vector3.Transform(new Vector3(r.Max.X, r.Min.Y, 0), m);
-            return Around(4, screen: false);
+            if (o.GetComponent<LayoutRect>() is null) return null;
+            var min = new Vector2(float.MaxValue);
+            var max = new Vector2(float.MinValue);
+            Include(o, ref min, ref max, own: true, alone);
+            return new Rect(min, max - min);
         }
         if (world.MainCamera is null) return null;
         if (o.GetComponent<BoxCollider3D>() is { Enabled: true } box3)
@@ -163,6 +180,28 @@ internal sealed class Touchables(World world)
         }
         return null;
     }
+
+    private void Include(SceneObject o, ref Vector2 min, ref Vector2 max, bool own, bool alone)
+    {
+        if (!o.ActiveSelf) return;
+        if (o.GetComponent<LayoutRect>() is { } rect && (own || Drawn(o)))
+        {
+            var r = rect.LocalRect;
+            var m = o.LocalToWorld;
+            _corners[0] = Vector3.Transform(new Vector3(r.Min, 0), m);
+            _corners[1] = Vector3.Transform(new Vector3(r.Max, 0), m);
+            _corners[2] = Vector3.Transform(new Vector3(r.Min.X, r.Max.Y, 0), m);
+            _corners[3] = Vector3.Transform(new Vector3(r.Max.X, r.Min.Y, 0), m);
+            var around = Around(4, screen: false);
+            min = Vector2.Min(min, around.Min);
+            max = Vector2.Max(max, around.Max);
+        }
+        if (alone) return;
+        for (var i = 0; i < o.ChildCount; i++) Include(o.GetChild(i), ref min, ref max, own: false, alone: false);
+    }
+
+    private static bool Drawn(SceneObject o) =>
+        o.GetComponent<Image>() is { Enabled: true, Color.A: > 0 } || o.GetComponent<Text>() is { Enabled: true };
 
     private Rect Around(int count, bool screen)
     {

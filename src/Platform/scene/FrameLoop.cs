@@ -62,6 +62,7 @@ internal sealed class FrameLoop
             try { tree.LoadNow(next); }
             catch (SceneLoadException e) { foreach (var p in e.Problems) world.Diagnostics.Report(p); }
         }
+        world.Highlight.Look();
     }
 
     /// <summary>Runs a handler of each live behaviour that has had its first frame; those added meanwhile wait for the next round.</summary>

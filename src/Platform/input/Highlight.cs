@@ -45,6 +45,8 @@ public sealed class Highlight
     private readonly List<SceneObject> _covered = new(8);
     // Where it went when the thing it was on went away; while it rests there unmoved, that thing's coming back takes it back too.
     private SceneObject? _fellTo;
+    // Where the thing it was on was, when it went.
+    private Rect _gone;
     private NavigationKeys _pressed;
     private bool _keyHeld;
     private bool _padHeld;
@@ -132,8 +134,9 @@ public sealed class Highlight
 
     internal void ProcessFrame()
     {
-        var pressed = _pressed;
-        _pressed = NavigationKeys.None;
+        // Keys pressed while the pointer is moved for a gesture wait for it to end.
+        var pressed = _steps.Count == 0 ? _pressed : NavigationKeys.None;
+        if (_steps.Count == 0) _pressed = NavigationKeys.None;
         _settling = false;
         var held = _keyHeld || _padHeld;
         var switching = SwitchMode;
@@ -242,8 +245,12 @@ public sealed class Highlight
         {
             if (Find(things, was.Object) is { } same)
             {
-                // Still there: unless it fell here and what it was on is back.
-                if (!browsing || was.Object != _fellTo || !Uncovered(things)) _current = same;
+                _current = same;
+                // Resting unmoved where it fell: what it was on, come back, takes it back, and a
+                // thing nearer to where that was, come since (unlocked, say), takes it on.
+                if (browsing && was.Object == _fellTo && !Uncovered(things) && Nearest(things, _gone) is { } nearer
+                    && Vector2.Distance(nearer.Bounds.Centre, _gone.Centre) < Vector2.Distance(same.Bounds.Centre, _gone.Centre))
+                    Fall(nearer, browsing);
                 return true;
             }
             _waited = 0;
@@ -253,18 +260,31 @@ public sealed class Highlight
                 if (!was.Object.IsDestroyed) _covered.Add(was.Object);
                 if (Uncovered(things)) return true;
             }
+            // Gone: the highlight goes to the thing nearest to where it was. In a new scene, to the first.
             if (!was.Object.IsDestroyed)
             {
-                for (var i = 0; i < things.Count; i++)
-                {
-                    if (!ReadingOrder.After(was.Bounds, things[i].Bounds, _world.ScreenSize.Y)) continue;
-                    Fall(things[i], browsing);
-                    return true;
-                }
+                _gone = was.Bounds;
+                Fall(Nearest(things, _gone)!.Value, browsing);
+                return true;
             }
         }
-        Fall(things[0], browsing);
+        _current = things[0];
+        _fellTo = null;
         return true;
+    }
+
+    private static Touchable? Nearest(List<Touchable> things, Rect to)
+    {
+        Touchable? best = null;
+        var nearest = float.MaxValue;
+        for (var i = 0; i < things.Count; i++)
+        {
+            var d = Vector2.Distance(things[i].Bounds.Centre, to.Centre);
+            if (d >= nearest) continue;
+            nearest = d;
+            best = things[i];
+        }
+        return best;
     }
 
     private void Fall(Touchable to, bool browsing)

@@ -54,11 +54,4 @@ internal static class ReadingOrder
         }
         things.Sort(rightToLeft ? RightToLeft : LeftToRight);
     }
-
-    /// <summary>Whether <paramref name="b"/> comes after <paramref name="a"/> in reading order, from their places alone.</summary>
-    public static bool After(Rect a, Rect b, float screenHeight, bool rightToLeft = false)
-    {
-        if (MathF.Abs(a.Centre.Y - b.Centre.Y) > Level * screenHeight) return b.Centre.Y < a.Centre.Y;
-        return rightToLeft ? b.Centre.X < a.Centre.X : b.Centre.X > a.Centre.X;
-    }
 }

@@ -110,6 +110,24 @@ public class WindowPlayTests
             """, ChairRepair)
         },
         {
+            "keys alone: Tab and Enter repair the chair, each item carried by the highlight", "RepairHub",
+            """
+            # Each key a press and a release of its own, as a child types; a carried item takes a moment to travel.
+            keys() { for k in "$@"; do xdotool key "$k"; sleep 0.15; done; }
+            keys Tab Tab Return
+            wait_log AdCalled 1 15 || fail "Tab, Tab and Enter did not open the chair's door"
+            sleep 2.8
+            # The broken leg to the bin: past the nail, the new leg's place and its own.
+            keys Tab Return Tab Tab Tab Return; sleep 1.8
+            # Each item gone, the highlight moves on to the next as it can be taken: the new leg onto
+            # the chair, the nail, and the hammer onto the nail, each the first place offered.
+            keys Return Tab Tab Return; sleep 0.8
+            keys Return Return; sleep 0.8
+            keys Return Return
+            wait_log 1 1 10 || fail "the chair was not repaired with keys: an item was not where the highlight took it"
+            """
+        },
+        {
             "F11 switches fullscreen on and off", "",
             """
             xdotool key F11; sleep 1.5

@@ -1,6 +1,3 @@
-using SkiaSharp;
-using static LittleHelpers.Testing.GameProcess;
-
 namespace LittleHelpers.Host.Tests;
 
 /// <summary>Buttons drawn in a real window: a disabled one, and what it carries, is dimmed; an enabled one is not.</summary>
@@ -29,13 +26,8 @@ public class WindowTintTests
                         components: [ Image: {} ]
             """);
         folder.Write("settings/config.yaml", "window: { width: 1920, height: 1080 }\n");
-        var shot = Path.Combine(folder.Path, "shot.png");
-        var (code, errors) = RunOnDisplay(["-s", "-screen 0 1920x1080x24"],
-            "--content", Path.Combine(folder.Path, "content"), "--scene", "Buttons", "--frames", "1", "--screenshot", shot,
-            "--settings-dir", Path.Combine(folder.Path, "settings"));
-        Assert.True(code == 0, $"exit {code}: {errors}");
+        using var bitmap = WindowShot.Take(folder, Path.Combine(folder.Path, "content"), "Buttons").Picture;
 
-        using var bitmap = SKBitmap.Decode(shot);
         // The view's scale is 1: canvas (x, y) from the centre, y up, is pixel (960 + x, 540 - y).
         var on = bitmap.GetPixel(960 - 300 + 100, 540);
         var off = bitmap.GetPixel(960 + 300 + 100, 540);

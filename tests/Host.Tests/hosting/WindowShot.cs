@@ -3,7 +3,7 @@ using static LittleHelpers.Testing.GameProcess;
 
 namespace LittleHelpers.Host.Tests;
 
-/// <summary>A scene drawn in a real window on a virtual display of <paramref name="screen"/> pixels, as saved after its last frame.</summary>
+/// <summary>A scene drawn in a real window on a virtual display, as saved after its last frame.</summary>
 internal static class WindowShot
 {
     /// <summary>The picture and what the game reported; the settings live in <paramref name="folder"/>'s settings/.</summary>

@@ -31,6 +31,7 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:LittleHelpers.Game.ParentalGate.question")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:LittleHelpers.Game.ParentalGate.digits")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:LittleHelpers.Game.ParentalGate.wrong")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:LittleHelpers.Game.ParentalGate.waiting")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:LittleHelpers.Game.ParentalGate.noBrowser")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:LittleHelpers.Game.ParentalGate.address")]
 

@@ -19,7 +19,7 @@ public class WindowScreenshotTests
         using var folder = new TempFolder();
         folder.Write("settings/config.yaml", $"window: {{ width: {width}, height: {height} }}\n");
         var shot = Path.Combine(folder.Path, "shot.png");
-        var (code, errors) = RunOnDisplay(["-s", "-screen 0 2560x1440x24"],
+        var (code, errors) = RunOnDisplay("2560x1440",
             "--content", Sample, "--scene", "Sample", "--frames", "1", "--screenshot", shot,
             "--settings-dir", Path.Combine(folder.Path, "settings"));
         Assert.True(code == 0, $"exit {code}: {errors}");
@@ -71,11 +71,11 @@ public class WindowScreenshotTests
     public void The_display_server_keeps_a_client_from_the_games_first_look_until_it_ends()
     {
         using var folder = new TempFolder();
-        var log = Path.Combine(folder.Path, "server.log");
-        var (code, errors) = RunOnDisplay(["-e", log, "-s", "-screen 0 1280x720x24 -audit 4"],
-            "--content", Sample, "--scene", "Sample", "--frames", "1", "--settings-dir", Path.Combine(folder.Path, "settings"));
+        using var display = VirtualDisplay.Start("1280x720", "-audit", "4");
+        var (code, errors) = RunOnDisplay(display, ["--content", Sample, "--scene", "Sample", "--frames", "1", "--settings-dir", Path.Combine(folder.Path, "settings")],
+            launcher: [], environment: new Dictionary<string, string>());
         Assert.True(code == 0, $"exit {code}: {errors}");
-        var audit = File.ReadAllLines(log);
+        var audit = display.Log.Split('\n');
         var clients = ClientsAfterEachChange(audit);
         Assert.NotEmpty(clients);
         Assert.True(clients.IndexOf(0) == clients.Count - 1, "the server was left without a client before the game ended:\n" + string.Join('\n', audit));

@@ -26,7 +26,6 @@ public sealed class ParentalGateTests
     [Fact]
     public void It_asks_sums_and_numbers_in_words_whose_answers_spread_evenly_over_every_four_digit_number()
     {
-        _game.World.Random = new GameRandom(5);
         // By kind, then by the answer's thousands.
         var counts = new int[2, 10];
         for (var n = 0; n < 18_000; n++)

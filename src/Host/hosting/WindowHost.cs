@@ -1,4 +1,3 @@
-using System.Numerics;
 using LittleHelpers.Platform;
 using LittleHelpers.Window;
 using Raylib_cs;

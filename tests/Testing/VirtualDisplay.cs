@@ -60,9 +60,12 @@ public sealed class VirtualDisplay : IDisposable
         }
     }
 
+    // Asked to end, the server takes its lock and socket with it; killed, it would leave them behind.
     private void Stop()
     {
-        if (!_server.HasExited) _server.Kill();
+        if (_server.HasExited) return;
+        using (var term = Process.Start("kill", ["-TERM", _server.Id.ToString(CultureInfo.InvariantCulture)])) term.WaitForExit();
+        if (!_server.WaitForExit(TimeSpan.FromSeconds(10))) _server.Kill();
         _server.WaitForExit();
     }
 

@@ -86,7 +86,8 @@ public class SoundDeviceTests
             if kill -0 $game 2>/dev/null; then kill -9 $game; wait $game; exit 124; fi
             wait $game
             """);
-        var (code, errors) = RunOnDisplay([], ["--frames", "360", "--settings-dir", settings],
+        using var display = VirtualDisplay.Start("1280x720");
+        var (code, errors) = RunOnDisplay(display, ["--frames", "360", "--settings-dir", settings],
             launcher: ["bash", launcher], environment: new Dictionary<string, string> { ["DIR"] = folder.Path });
 
         Assert.True(code == 0, $"exit {code}: {errors}");

@@ -92,10 +92,10 @@ public class WindowScreenshotTests
         using var folder = new TempFolder();
         string[] game = [GameDll, "--content", Sample, "--scene", "Sample", "--frames", "3", "--settings-dir", folder.Path];
         // The old driver is the game's alone: the virtual display keeps its own.
-        var (code, errors) = environment == ""
+        using var display = environment == "" ? null : VirtualDisplay.Start("1280x720");
+        var (code, errors) = display is null
             ? Run("dotnet", game, withoutDisplay: true)
-            : Run("xvfb-run", ["-a", "env", .. environment.Split(' '), "dotnet", .. game], withoutDisplay: false);
-        Skip.If(errors.Contains("xvfb-run: error", StringComparison.Ordinal), "xvfb-run could not start a display: " + errors.Trim());
+            : Run("env", [.. environment.Split(' '), "dotnet", .. game], withoutDisplay: false, new Dictionary<string, string> { ["DISPLAY"] = display.Name });
         Assert.Equal(2, code);
         Assert.Contains($"the game window could not be opened: {said}", errors);
         Assert.Contains(said, File.ReadAllText(Path.Combine(folder.Path, "diagnostics.log")));

@@ -12,14 +12,15 @@ public static class BenchGame
         try
         {
             var options = new GameOptions { SettingsDir = settings, Seed = 1 };
-            var world = GameSetup.CreateWorld(options, GameSetup.FindContent()!, TextWriter.Null, Console.Error);
+            var content = GameSetup.FindContent()!;
+            var world = GameSetup.CreateWorld(options, content, TextWriter.Null, Console.Error);
             world.Configuration.FrameRate = 0;
             world.Configuration.WindowWidth = width;
             world.Configuration.WindowHeight = height;
             world.Adverts.Disabled = true;
             var run = driver(world);
             world.LoadSceneNow(GameOptions.FirstScene);
-            return WindowHost.Run(Task.FromResult(world), options, run, Task.FromResult(true));
+            return WindowHost.Run(Task.FromResult(world), content, options, run, Task.FromResult(true));
         }
         finally
         {

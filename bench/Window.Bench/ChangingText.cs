@@ -31,7 +31,7 @@ public static class ChangingText
 
         var painter = new Painter { View = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) };
         var sprites = new SvgSprites(world.Sprites, world.Diagnostics);
-        var lettering = new Lettering();
+        var lettering = new Lettering(GameSetup.FontsOf(GameSetup.FindContent()!));
         var renderer = new SceneRenderer(painter, sprites, lettering);
         void Frame(int i)
         {

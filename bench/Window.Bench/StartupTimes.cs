@@ -87,7 +87,7 @@ public static class StartupTimes
                 t.Result.LoadSceneNow(GameOptions.FirstScene);
                 return true;
             }, TaskScheduler.Default);
-            return WindowHost.Run(begun, options, new StopAfterFirstFrame(), starting);
+            return WindowHost.Run(begun, content, options, new StopAfterFirstFrame(), starting);
         }
         finally
         {

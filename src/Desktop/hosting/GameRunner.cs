@@ -72,7 +72,7 @@ public static class GameRunner
         }
         // The world is set up and the first scene loaded on workers while the window opens.
         var begun = Task.Run(Begin);
-        return WindowHost.Run(begun, options, driver, begun.ContinueWith(t =>
+        return WindowHost.Run(begun, content, options, driver, begun.ContinueWith(t =>
         {
             var world = t.GetAwaiter().GetResult();
             GameSetup.FinishWorld(world, options, content);

@@ -23,14 +23,14 @@ public static class WindowHost
 
     /// <param name="begun">The world with its settings and configuration, made on a worker while the window opens.</param>
     /// <param name="starting">The rest of the world's setup and its first scene, on a worker once <paramref name="begun"/> is done; until then the workers alone touch the world. False if the scene could not load.</param>
-    public static int Run(Task<World> begun, GameOptions options, IFrameDriver? driver, Task<bool> starting)
+    public static int Run(Task<World> begun, string content, GameOptions options, IFrameDriver? driver, Task<bool> starting)
     {
         using var display = X11Display.Open();
         if (display is null) return NoWindow(begun, starting, "no display was found");
         SvgRasterizer.WarmUp();
         var painter = new Painter();
-        var texts = new Lettering();
-        _ = GlyphRasterizer.WarmUp();
+        var texts = new Lettering(GameSetup.FontsOf(content));
+        _ = texts.WarmUp();
         // The world's sprites are known only once the worker has set it up.
         SvgSprites? madeSprites = null;
         SceneRenderer? madeRenderer = null;

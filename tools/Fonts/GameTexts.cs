@@ -1,4 +1,4 @@
-using LittleHelpers.Desktop;
+using LittleHelpers.Window;
 using YamlDotNet.RepresentationModel;
 
 namespace LittleHelpers.Tools.Fonts;

@@ -1,6 +1,6 @@
 using System.Text;
 using HarfBuzzSharp;
-using LittleHelpers.Desktop;
+using LittleHelpers.Window;
 using LittleHelpers.Tools.Fonts;
 
 // Makes content/fonts from Debian's font packages: the small fonts as they come, the large ones

@@ -1,0 +1,162 @@
+using System.Numerics;
+using LittleHelpers.Platform;
+
+namespace LittleHelpers.Window;
+
+/// <summary>
+/// Lays a shaped text out in lines: wraps it where a line may break, shrinks it until it fits its
+/// rectangle, and places its glyphs in the order they are seen. Lengths in ems unless said otherwise.
+/// </summary>
+public static class TextLayout
+{
+    /// <summary>No text is shrunk below this size, in canvas units (a 1080-line view): a grown-up can still read it.</summary>
+    public const float SmallestSize = 28;
+
+    /// <summary>Lines sit this far apart, in heights of the faces' reach.</summary>
+    private const float LineSpacing = 1.12f;
+
+    /// <summary>A length in ems shorter than this is taken as no length: rounding, not overflow.</summary>
+    private const float Slack = 1e-3f;
+
+    /// <summary>A line: its units from <see cref="Start"/> to <see cref="End"/> without the spaces it ends with.</summary>
+    public readonly record struct Line(int Start, int End, float Width);
+
+    /// <summary>A glyph in place: its pen position from the block's top left, y down.</summary>
+    public readonly record struct Placed(byte Face, uint Glyph, float X, float Y);
+
+    public static float Pitch(ShapedText text) => (text.Ascent + text.Descent) * LineSpacing;
+
+    /// <summary>Width and height of the lines' block.</summary>
+    public static Vector2 Block(ShapedText text, List<Line> lines)
+    {
+        var width = 0f;
+        foreach (var l in lines) width = MathF.Max(width, l.Width);
+        return new Vector2(width, (lines.Count - 1) * Pitch(text) + text.Ascent + text.Descent);
+    }
+
+    /// <summary>
+    /// The size, at most <paramref name="fontSize"/>, at which the text fits <paramref name="box"/>
+    /// (in the same units; a side of 0 or less leaves that side free), its lines broken to the
+    /// box's width when <paramref name="wrap"/>. At <see cref="SmallestSize"/> it stops, fitting or not.
+    /// </summary>
+    public static float Fit(ShapedText text, float fontSize, Vector2 box, bool wrap, List<Line> lines)
+    {
+        bool Fits(float size)
+        {
+            Break(text, wrap && box.X > 0 ? box.X / size : float.PositiveInfinity, lines);
+            var block = Block(text, lines) * size;
+            return (box.X <= 0 || block.X <= box.X + Slack * size) && (box.Y <= 0 || block.Y <= box.Y + Slack * size);
+        }
+
+        if (Fits(fontSize)) return fontSize;
+        var (low, high) = (MathF.Min(SmallestSize, fontSize), fontSize);
+        if (!Fits(low)) return low;
+        // The largest size that fits, to a hundredth of the size asked for.
+        while (high - low > fontSize / 100)
+        {
+            var middle = (low + high) / 2;
+            if (Fits(middle)) low = middle;
+            else high = middle;
+        }
+        Fits(low);
+        return low;
+    }
+
+    /// <summary>Breaks every paragraph into lines no wider than <paramref name="width"/> where it can.</summary>
+    public static void Break(ShapedText text, float width, List<Line> lines)
+    {
+        lines.Clear();
+        foreach (var p in text.Paragraphs) BreakParagraph(text, p.Start, p.End, width, lines);
+    }
+
+    private static void BreakParagraph(ShapedText text, int start, int end, float maxWidth, List<Line> lines)
+    {
+        var s = text.Text.AsSpan();
+        var lineStart = start;
+        while (true)
+        {
+            var (width, lastBreak, i) = (0f, -1, lineStart);
+            for (; i < end; i++)
+            {
+                if (i > lineStart && text.ClusterStarts[i])
+                {
+                    if (LineBreaks.Before(s, i)) lastBreak = i;
+                    // Spaces at the end of a line take no room.
+                    if (width + text.Advances[i] > maxWidth + Slack && !LineBreaks.IsSpace(s[i])) break;
+                }
+                width += text.Advances[i];
+            }
+            if (i >= end)
+            {
+                lines.Add(Trimmed(text, lineStart, end));
+                return;
+            }
+            // Where a line may break, or else between the clusters of a word too long for a line.
+            var cut = lastBreak > lineStart ? lastBreak : i;
+            lines.Add(Trimmed(text, lineStart, cut));
+            lineStart = cut;
+            while (lineStart < end && LineBreaks.IsSpace(s[lineStart])) lineStart++;
+            if (lineStart >= end) return;
+        }
+    }
+
+    private static Line Trimmed(ShapedText text, int start, int end)
+    {
+        while (end > start && LineBreaks.IsSpace(text.Text[end - 1])) end--;
+        var width = 0f;
+        for (var i = start; i < end; i++) width += text.Advances[i];
+        return new Line(start, end, width);
+    }
+
+    /// <summary>
+    /// The glyphs of the lines, each line's runs in the order they are seen and aligned in a block
+    /// <paramref name="blockWidth"/> wide; baselines one pitch apart, the first one ascent down.
+    /// </summary>
+    public static void Place(ShapedText text, List<Line> lines, float blockWidth, TextAlign align, List<Placed> placed)
+    {
+        placed.Clear();
+        Span<int> order = stackalloc int[64];
+        Span<byte> levels = stackalloc byte[64];
+        var pitch = Pitch(text);
+        for (var n = 0; n < lines.Count; n++)
+        {
+            var line = lines[n];
+            var x = align switch
+            {
+                TextAlign.Left => 0,
+                TextAlign.Right => blockWidth - line.Width,
+                _ => (blockWidth - line.Width) / 2,
+            };
+            var y = text.Ascent + n * pitch;
+            // The runs the line crosses, in logical order, then as seen.
+            var (first, count) = RunsOf(text, line);
+            if (count > order.Length)
+            {
+                order = new int[count];
+                levels = new byte[count];
+            }
+            for (var r = 0; r < count; r++) levels[r] = text.Runs[first + r].Level;
+            Bidi.Reorder(levels[..count], order[..count]);
+            for (var k = 0; k < count; k++)
+            {
+                var run = text.Runs[first + order[k]];
+                for (var g = run.FirstGlyph; g < run.FirstGlyph + run.GlyphCount; g++)
+                {
+                    var glyph = text.Glyphs[g];
+                    if (glyph.Cluster < line.Start || glyph.Cluster >= line.End) continue;
+                    placed.Add(new Placed(run.Face, glyph.Id, x + glyph.X, y + glyph.Y));
+                    x += glyph.Advance;
+                }
+            }
+        }
+    }
+
+    private static (int First, int Count) RunsOf(ShapedText text, Line line)
+    {
+        var first = 0;
+        while (first < text.Runs.Length && text.Runs[first].End <= line.Start) first++;
+        var last = first;
+        while (last < text.Runs.Length && text.Runs[last].Start < line.End) last++;
+        return (first, last - first);
+    }
+}

@@ -1,27 +1,28 @@
 using System.Text;
 using HarfBuzzSharp;
 using LittleHelpers.Window;
+using LittleHelpers.Host;
 using LittleHelpers.Tools.Fonts;
 
 // Makes content/fonts from Debian's font packages: the small fonts as they come, the large ones
 // (Devanagari, Chinese) cut down to the glyphs the game's texts need. Run it when a text changes:
 //   tools/Fonts/update-fonts.sh        (fetches the packages and runs this)
-//   dotnet run --project tools/Fonts -- UNPACKED-PACKAGES [SOURCE-TREE]
+//   dotnet run --project tools/Fonts -- UNPACKED-PACKAGES SOURCE-TREE
 
-if (args.Length is < 1 or > 2)
+if (args.Length != 2)
 {
-    Console.Error.WriteLine("usage: fonts UNPACKED-PACKAGES [SOURCE-TREE]");
+    Console.Error.WriteLine("usage: fonts UNPACKED-PACKAGES SOURCE-TREE");
     return 2;
 }
-var sources = args[0];
-var root = args.Length > 1 ? args[1] : GameTexts.FindRoot();
-var output = Path.Combine(root, "content", "fonts");
+var (sources, root) = (args[0], args[1]);
+var content = Path.Combine(root, "content");
+var output = Path.Combine(content, "fonts");
 
 // Where each of the family's files comes from, and whether it is cut down.
 (string Path, int Index, bool Subset)[] from =
 [
     ("usr/share/fonts/truetype/comfortaa/Comfortaa-Bold.ttf", 0, false),
-    ("usr/share/fonts/opentype/lemonada/Lemonada-Light.otf", 0, false),
+    ("usr/share/fonts/opentype/lemonada/Lemonada-Regular.otf", 0, false),
     ("usr/share/fonts/truetype/noto/NotoSansHebrew-Regular.ttf", 0, false),
     ("usr/share/fonts/truetype/noto/NotoSansDevanagari-Regular.ttf", 0, true),
     // The collection's simplified Chinese face.
@@ -34,11 +35,11 @@ foreach (var (path, _, _) in from)
         return 2;
     }
 
-using var family = new FontFamily(from.Select((f, i) => new FontFace(Path.Combine(sources, f.Path), FontFamily.Files[i].Scale, f.Index)));
+using var family = new FontFamily(from.Select((f, i) => new FontFace(Path.Combine(sources, f.Path), FontFamily.Files[i], f.Index)));
 using var shaper = new TextShaper(family);
 var wanted = family.Faces.Select(_ => new SortedSet<int>()).ToArray();
 var problems = new List<string>();
-foreach (var (where, language, text) in GameTexts.All(root))
+foreach (var (where, language, text) in GameTexts.All(content, Path.Combine(root, "tools", "Fonts", "samples")))
 {
     var shaped = shaper.Shape(text);
     foreach (var c in shaped.Missing) problems.Add($"{where} ({language}): no font has '{char.ConvertFromUtf32(c)}' (U+{c:X4})");

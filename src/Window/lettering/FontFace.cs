@@ -16,10 +16,10 @@ public sealed class FontFace : IDisposable
     private readonly Dictionary<uint, SKPath?> _paths = [];
 
     /// <param name="index">Which face of a collection file.</param>
-    public FontFace(string path, float scale, int index = 0)
+    public FontFace(string path, FontFamily.FaceFile file, int index = 0)
     {
         Name = Path.GetFileNameWithoutExtension(path);
-        Scale = scale;
+        var scale = Scale = file.Scale;
         _blob = Blob.FromFile(path);
         _face = new Face(_blob, index);
         if (_face.GlyphCount == 0) throw new InvalidDataException($"{path} is not a font");
@@ -27,8 +27,11 @@ public sealed class FontFace : IDisposable
         var units = _face.UnitsPerEm;
         PerUnit = scale / units;
         Shaper.TryGetHorizontalFontExtents(out var extents);
-        Ascent = extents.Ascender * PerUnit;
-        Descent = -extents.Descender * PerUnit;
+        Ascent = file.Ascent > 0 ? file.Ascent * scale : extents.Ascender * PerUnit;
+        Descent = file.Descent > 0 ? file.Descent * scale : -extents.Descender * PerUnit;
+        Shaper.OpenTypeMetrics.TryGetPosition(OpenTypeMetricsTag.XHeight, out var x);
+        Shaper.OpenTypeMetrics.TryGetPosition(OpenTypeMetricsTag.CapHeight, out var capital);
+        Middle = (x + capital) / 4f * PerUnit;
         _typeface = SKTypeface.FromFile(path, index) ?? throw new InvalidDataException($"{path} cannot be drawn");
         // Outlines at one pixel a font unit, unhinted: the same shapes on every system.
         _outlines = new SKFont(_typeface, units) { Hinting = SKFontHinting.None, Subpixel = true, LinearMetrics = true };
@@ -46,9 +49,15 @@ public sealed class FontFace : IDisposable
 
     public float Descent { get; }
 
+    /// <summary>How high above the baseline the letters' middle is seen: halfway up, between small letters and capitals.</summary>
+    public float Middle { get; }
+
     internal Font Shaper { get; }
 
-    public bool Covers(int codepoint) => Shaper.TryGetGlyph((uint)codepoint, out _);
+    public bool Covers(int codepoint) => GlyphOf(codepoint) != 0;
+
+    /// <summary>The glyph the face maps a character to on its own; 0 where it has none.</summary>
+    public uint GlyphOf(int codepoint) => Shaper.TryGetGlyph((uint)codepoint, out var glyph) ? glyph : 0;
 
     /// <summary>The glyph's outline in font units, y down from the baseline; null for one with no ink. Any thread.</summary>
     public SKPath? PathOf(uint glyph)

@@ -6,14 +6,19 @@ namespace LittleHelpers.Window;
 /// </summary>
 public sealed class FontFamily : IDisposable
 {
-    /// <summary>Each file and its size against the first, so that every script reads at one size.</summary>
-    public static readonly IReadOnlyList<(string File, float Scale)> Files =
+    /// <summary>
+    /// A file of the family, its size against the first so that every script reads at one size, and
+    /// where the font's own reach above and below the baseline, in its ems, is far more than its letters need.
+    /// </summary>
+    public sealed record FaceFile(string File, float Scale, float Ascent = 0, float Descent = 0);
+
+    public static readonly IReadOnlyList<FaceFile> Files =
     [
-        ("Comfortaa-Bold.ttf", 1f),
-        ("Lemonada-Light.otf", 0.92f),
-        ("NotoSansHebrew-Regular.ttf", 1.06f),
-        ("NotoSansDevanagari-Regular.ttf", 1.06f),
-        ("NotoSansCJKsc-Medium.otf", 0.96f),
+        new("Comfortaa-Bold.ttf", 1f),
+        new("Lemonada-Regular.otf", 0.92f, Ascent: 1.05f, Descent: 0.5f),
+        new("NotoSansHebrew-Regular.ttf", 1.1f),
+        new("NotoSansDevanagari-Regular.ttf", 1.06f),
+        new("NotoSansCJKsc-Medium.otf", 0.96f),
     ];
 
     private readonly FontFace[] _faces;
@@ -29,11 +34,11 @@ public sealed class FontFamily : IDisposable
         var faces = new List<FontFace>();
         try
         {
-            foreach (var (file, scale) in Files)
+            foreach (var file in Files)
             {
-                var path = Path.Combine(folder, file);
-                if (!File.Exists(path)) throw new FileNotFoundException($"the font {file} is missing from {folder}", path);
-                faces.Add(new FontFace(path, scale));
+                var path = Path.Combine(folder, file.File);
+                if (!File.Exists(path)) throw new FileNotFoundException($"the font {file.File} is missing from {folder}", path);
+                faces.Add(new FontFace(path, file));
             }
         }
         catch

@@ -13,7 +13,7 @@ public static class GlyphRasterizer
     /// <summary>Draws a glyph on a worker thread, so the drawing code is compiled before the first texts need it.</summary>
     public static Task WarmUp(FontFace face) => Task.Run(() =>
     {
-        if (face.Shaper.TryGetGlyph('a', out var glyph)) Rasterize(face, glyph, 24, 0, 0, out _, out _)?.Dispose();
+        Rasterize(face, face.GlyphOf('a'), 24, 0, 0, out _, out _)?.Dispose();
     });
 
     /// <summary>

@@ -30,6 +30,9 @@ public sealed class ShapedText
 
     public required float Descent { get; init; }
 
+    /// <summary>How high above the baseline the middle of its letters is, in ems; the middle of a line's room.</summary>
+    public required float Middle { get; init; }
+
     /// <summary>The characters no face of the family has a glyph for, each once.</summary>
     public required int[] Missing { get; init; }
 }

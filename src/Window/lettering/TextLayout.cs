@@ -36,43 +36,57 @@ public static class TextLayout
 
     /// <summary>
     /// The size, at most <paramref name="fontSize"/>, at which the text fits <paramref name="box"/>
-    /// (in the same units; a side of 0 or less leaves that side free), its lines broken to the
-    /// box's width when <paramref name="wrap"/>. At <see cref="SmallestSize"/> it stops, fitting or not.
+    /// (in the same units; a side of 0 or less leaves that side free), its lines broken to the box's
+    /// width when <paramref name="wrap"/> where the language allows. At <see cref="SmallestSize"/> it
+    /// stops, and breaks inside words if that makes it fit, or overflows.
     /// </summary>
     public static float Fit(ShapedText text, float fontSize, Vector2 box, bool wrap, List<Line> lines)
     {
-        bool Fits(float size)
-        {
-            Break(text, wrap && box.X > 0 ? box.X / size : float.PositiveInfinity, lines);
-            var block = Block(text, lines) * size;
-            return (box.X <= 0 || block.X <= box.X + Slack * size) && (box.Y <= 0 || block.Y <= box.Y + Slack * size);
-        }
-
-        if (Fits(fontSize)) return fontSize;
+        if (Fits(text, fontSize, box, wrap, lines)) return fontSize;
         var (low, high) = (MathF.Min(SmallestSize, fontSize), fontSize);
-        if (!Fits(low)) return low;
+        if (!Fits(text, low, box, wrap, lines))
+        {
+            Fits(text, low, box, wrap, lines, splitWords: true);
+            return low;
+        }
         // The largest size that fits, to a hundredth of the size asked for.
         while (high - low > fontSize / 100)
         {
             var middle = (low + high) / 2;
-            if (Fits(middle)) low = middle;
+            if (Fits(text, middle, box, wrap, lines)) low = middle;
             else high = middle;
         }
-        Fits(low);
+        Fits(text, low, box, wrap, lines);
         return low;
     }
 
-    /// <summary>Breaks every paragraph into lines no wider than <paramref name="width"/> where it can.</summary>
-    public static void Break(ShapedText text, float width, List<Line> lines)
+    /// <summary>
+    /// Whether the text at <paramref name="size"/> fits <paramref name="box"/>, with no word broken
+    /// unless <paramref name="splitWords"/>; its lines are left in <paramref name="lines"/>.
+    /// </summary>
+    public static bool Fits(ShapedText text, float size, Vector2 box, bool wrap, List<Line> lines, bool splitWords = false)
     {
-        lines.Clear();
-        foreach (var p in text.Paragraphs) BreakParagraph(text, p.Start, p.End, width, lines);
+        var whole = Break(text, wrap && box.X > 0 ? box.X / size : float.PositiveInfinity, lines);
+        var block = Block(text, lines) * size;
+        return (whole || splitWords) && (box.X <= 0 || block.X <= box.X + Slack * size) && (box.Y <= 0 || block.Y <= box.Y + Slack * size);
     }
 
-    private static void BreakParagraph(ShapedText text, int start, int end, float maxWidth, List<Line> lines)
+    /// <summary>
+    /// Breaks every paragraph into lines no wider than <paramref name="width"/> where the language
+    /// allows, or else inside a word too long for a line: false when it had to.
+    /// </summary>
+    public static bool Break(ShapedText text, float width, List<Line> lines)
+    {
+        lines.Clear();
+        var whole = true;
+        foreach (var p in text.Paragraphs) whole &= BreakParagraph(text, p.Start, p.End, width, lines);
+        return whole;
+    }
+
+    private static bool BreakParagraph(ShapedText text, int start, int end, float maxWidth, List<Line> lines)
     {
         var s = text.Text.AsSpan();
-        var lineStart = start;
+        var (lineStart, whole) = (start, true);
         while (true)
         {
             var (width, lastBreak, i) = (0f, -1, lineStart);
@@ -89,14 +103,15 @@ public static class TextLayout
             if (i >= end)
             {
                 lines.Add(Trimmed(text, lineStart, end));
-                return;
+                return whole;
             }
             // Where a line may break, or else between the clusters of a word too long for a line.
             var cut = lastBreak > lineStart ? lastBreak : i;
+            whole &= cut == lastBreak;
             lines.Add(Trimmed(text, lineStart, cut));
             lineStart = cut;
             while (lineStart < end && LineBreaks.IsSpace(s[lineStart])) lineStart++;
-            if (lineStart >= end) return;
+            if (lineStart >= end) return whole;
         }
     }
 
@@ -110,7 +125,8 @@ public static class TextLayout
 
     /// <summary>
     /// The glyphs of the lines, each line's runs in the order they are seen and aligned in a block
-    /// <paramref name="blockWidth"/> wide; baselines one pitch apart, the first one ascent down.
+    /// <paramref name="blockWidth"/> wide; baselines one pitch apart, the letters' middle of each line
+    /// in the middle of its room, so that every script sits in the middle of its place.
     /// </summary>
     public static void Place(ShapedText text, List<Line> lines, float blockWidth, TextAlign align, List<Placed> placed)
     {
@@ -127,7 +143,7 @@ public static class TextLayout
                 TextAlign.Right => blockWidth - line.Width,
                 _ => (blockWidth - line.Width) / 2,
             };
-            var y = text.Ascent + n * pitch;
+            var y = (text.Ascent + text.Descent) / 2 + text.Middle + n * pitch;
             // The runs the line crosses, in logical order, then as seen.
             var (first, count) = RunsOf(text, line);
             if (count > order.Length)

@@ -41,7 +41,7 @@ public sealed class TextShaper(FontFamily family) : IDisposable
         var glyphs = new List<ShapedText.Glyph>();
         var advances = new float[n];
         var clusterStarts = new bool[n];
-        float ascent = 0, descent = 0;
+        float ascent = 0, descent = 0, middle = 0;
         foreach (var p in paragraphs)
             for (var i = p.Start; i < p.End;)
             {
@@ -56,14 +56,14 @@ public sealed class TextShaper(FontFamily family) : IDisposable
                     clusterStarts[glyphs[g].Cluster] = true;
                 }
                 runs.Add(new ShapedText.Run(i, end, levels[i], faces[i], first, glyphs.Count - first));
-                (ascent, descent) = (MathF.Max(ascent, face.Ascent), MathF.Max(descent, face.Descent));
+                (ascent, descent, middle) = (MathF.Max(ascent, face.Ascent), MathF.Max(descent, face.Descent), MathF.Max(middle, face.Middle));
                 i = end;
             }
-        if (runs.Count == 0) (ascent, descent) = (family.Faces[0].Ascent, family.Faces[0].Descent);
+        if (runs.Count == 0) (ascent, descent, middle) = (family.Faces[0].Ascent, family.Faces[0].Descent, family.Faces[0].Middle);
         return new ShapedText
         {
             Text = text, Runs = [.. runs], Glyphs = [.. glyphs], Paragraphs = [.. paragraphs],
-            Advances = advances, ClusterStarts = clusterStarts, Ascent = ascent, Descent = descent,
+            Advances = advances, ClusterStarts = clusterStarts, Ascent = ascent, Descent = descent, Middle = middle,
             Missing = [.. missing.Distinct()],
         };
     }

@@ -1,25 +1,29 @@
 using LittleHelpers.Window;
 using YamlDotNet.RepresentationModel;
 
-namespace LittleHelpers.Tools.Fonts;
+namespace LittleHelpers.Host;
 
 /// <summary>Every text the game can show, in every language: what the fonts must be able to write.</summary>
 public static class GameTexts
 {
     public readonly record struct Entry(string Where, string Language, string Text);
 
-    /// <summary>The scene files' texts, the break card's, and the sample texts of each language, from the source tree at <paramref name="root"/>.</summary>
-    public static List<Entry> All(string root)
+    /// <summary>
+    /// The texts of the scene files under <paramref name="content"/>, the break card's, and the sample
+    /// texts of each language in <paramref name="samples"/> (a file a language, a text a line).
+    /// </summary>
+    public static List<Entry> All(string content, string samples)
     {
+        var root = Path.GetDirectoryName(Path.GetFullPath(content).TrimEnd(Path.DirectorySeparatorChar)) ?? content;
         var texts = new List<Entry>();
-        foreach (var file in Directory.EnumerateFiles(Path.Combine(root, "content", "scenes"), "*.yaml", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(content, "scenes"), "*.yaml", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
         {
             var yaml = new YamlStream();
             using (var reader = new StreamReader(file)) yaml.Load(reader);
             foreach (var doc in yaml.Documents) Collect(doc.RootNode, Path.GetRelativePath(root, file), texts);
         }
         foreach (var line in AdvertCard.Lines) texts.Add(new Entry("the break card", "en", line));
-        foreach (var file in Directory.EnumerateFiles(Path.Combine(root, "tools", "Fonts", "samples"), "*.txt").Order(StringComparer.Ordinal))
+        foreach (var file in Directory.EnumerateFiles(samples, "*.txt").Order(StringComparer.Ordinal))
         {
             var language = Path.GetFileNameWithoutExtension(file);
             var n = 0;
@@ -30,15 +34,6 @@ public static class GameTexts
             }
         }
         return texts;
-    }
-
-    /// <summary>The source tree above the running program.</summary>
-    public static string FindRoot()
-    {
-        foreach (var start in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
-            for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
-                if (File.Exists(Path.Combine(dir.FullName, "LittleHelpers.slnx"))) return dir.FullName;
-        throw new InvalidOperationException("the source tree was not found above " + AppContext.BaseDirectory);
     }
 
     /// <summary>Every Text.Content of a scene file or piece, and every value passed to a piece.</summary>

@@ -131,7 +131,7 @@ public static class WindowHost
         finally
         {
             window.Remember();
-            if (person) ConfigurationFile.SaveWindow(options.SettingsDir ?? FileSettings.DefaultFolder(), config, world.Diagnostics);
+            if (person) ConfigurationFile.SaveWindow(options.SettingsFolder, config, world.Diagnostics);
             audio?.Dispose();
             renderer.Dispose();
             texts.Dispose();

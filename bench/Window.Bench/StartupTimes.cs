@@ -85,7 +85,7 @@ public static class StartupTimes
                 world.LoadSceneNow(GameOptions.FirstScene);
                 return true;
             });
-            return WindowHost.Run(startup, options, new StopAfterFirstFrame());
+            return WindowHost.Run(startup, content, options, new StopAfterFirstFrame());
         }
         finally
         {

@@ -256,13 +256,8 @@ public sealed class SceneRenderer : IDisposable
         if (color.A <= 0) return;
         var m = text.Object.LocalToWorld;
         var local = rect.LocalRect;
-        // Pixels per local unit, measured along the object's own axes as they reach the screen.
-        var origin = _placer.ToView(Vector3.Transform(new Vector3(local.Centre, 0), m), onCanvas);
-        var perX = Vector2.Distance(origin, _placer.ToView(Vector3.Transform(new Vector3(local.Centre + Vector2.UnitX, 0), m), onCanvas));
-        var perY = Vector2.Distance(origin, _placer.ToView(Vector3.Transform(new Vector3(local.Centre + Vector2.UnitY, 0), m), onCanvas));
-        if (perX <= 0 || perY <= 0) return;
-        var block = _texts.Lay(text.Content, text.FontSize * perY, text.Wrap ? local.Size.X * perX : 0, text.Align);
-        var size = new Vector2(block.Width / perX, block.Height / perY);
+        var layout = _texts.Lay(text.Content, text.FontSize, local.Size, text.Wrap, text.Align);
+        var size = layout.Block;
         var x = text.Align switch
         {
             TextAlign.Left => local.Min.X,
@@ -271,7 +266,7 @@ public sealed class SceneRenderer : IDisposable
         };
         var box = new Rect(new Vector2(x, local.Centre.Y - size.Y / 2), size);
         _placer.Corners(m, box, onCanvas, out var bl, out var tl, out var tr, out _);
-        _texts.Draw(_painter, bl, tl, tr, Painter.Premultiplied(color));
+        _texts.Draw(_painter, layout, bl, tl, tr, Painter.Premultiplied(color));
     }
 
     private void DrawSlider(Slider slider, LayoutRect rect, Color tint, bool onCanvas)

@@ -50,7 +50,7 @@ public class ScenePlanTests
         using var settings = new TempFolder();
         var world = GameSetup.CreateWorld(new GameOptions { Headless = true, SettingsDir = settings.Path }, Repository.Content, TextWriter.Null, TextWriter.Null);
         using var sprites = new SvgSprites(world.Sprites, world.Diagnostics);
-        using var texts = new Lettering();
+        using var texts = new Lettering(Path.Combine(Repository.Content, "fonts"));
         var painter = new Painter { View = Letterbox.Fit(width, height) };
         using var renderer = new SceneRenderer(painter, sprites, texts);
         world.ScreenSize = painter.View.Size;

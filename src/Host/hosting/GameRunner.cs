@@ -79,7 +79,7 @@ public static class GameRunner
             return Start(world, options, content) ? HeadlessHost.Run(world, options, driver) : BadStart;
         }
         // The services are made and the first scene loaded on workers while the window opens.
-        return WindowHost.Run(Startup.OnWorkers(Begin, options, content, world => Start(world, options, content)), options, driver);
+        return WindowHost.Run(Startup.OnWorkers(Begin, options, content, world => Start(world, options, content)), content, options, driver);
 
         EarlyServices Begin()
         {

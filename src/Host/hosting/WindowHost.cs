@@ -22,7 +22,8 @@ public static class WindowHost
     private const float LongestStep = 0.1f;
 
     /// <param name="startup">The game started on workers while the window opens; until its world is handed over, the workers alone touch it.</param>
-    public static int Run(Startup startup, GameOptions options, IFrameDriver? driver)
+    /// <param name="content">The content folder, whose fonts the texts are drawn in.</param>
+    public static int Run(Startup startup, string content, GameOptions options, IFrameDriver? driver)
     {
         using var display = X11Display.Open();
         if (display is null) return NoWindow(startup.World, "no display was found");
@@ -35,8 +36,8 @@ public static class WindowHost
         });
         SvgRasterizer.WarmUp();
         var painter = new Painter();
-        var texts = new Lettering();
-        _ = GlyphRasterizer.WarmUp();
+        var texts = new Lettering(GameSetup.FontsOf(content));
+        _ = texts.WarmUp();
         // The world's sprites are known only once the workers have made it; none are drawn for a start that failed.
         var parts = startup.World.Then(started => started.Loaded ? DrawingParts.Make(started.World, painter, texts) : null);
         // Raylib's own log would go to standard output, which carries only the game's debug log.

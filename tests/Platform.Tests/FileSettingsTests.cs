@@ -42,6 +42,25 @@ public sealed class FileSettingsTests : IDisposable
     }
 
     [Fact]
+    public void A_text_setting_is_kept_beside_the_numbers_and_a_number_in_its_place_is_dropped_and_named()
+    {
+        var settings = new FileSettings(_folder, _diagnostics);
+        settings.SetInt("SoundOn", 0);
+        settings.SetText(LanguageChoice.SettingKey, "pt-BR");
+
+        var again = new FileSettings(_folder, _diagnostics);
+        Assert.Equal("pt-BR", again.GetText(LanguageChoice.SettingKey));
+        Assert.Equal(0, again.GetInt("SoundOn", 1));
+        Assert.Throws<ArgumentException>(() => again.SetText("SoundOn", "off"));
+        Assert.Empty(_diagnostics.Messages);
+
+        File.WriteAllText(FilePath, """{"SoundOn":0,"language":3}""");
+        var damaged = new FileSettings(_folder, _diagnostics);
+        Assert.Null(damaged.GetText(LanguageChoice.SettingKey));
+        Assert.Contains("\"language\" (3 is not a text) is dropped; kept SoundOn", Assert.Single(_diagnostics.Messages));
+    }
+
+    [Fact]
     public void The_settings_folder_is_created_when_missing()
     {
         var nested = Path.Combine(_folder, "a", "b");

@@ -46,6 +46,7 @@ public sealed class World
     public ISceneProvider? Scenes { get; set; }
     public SpriteCatalog Sprites { get; set; } = new SpriteCatalog();
     public SoundLibrary Sounds { get; set; } = new SoundLibrary();
+    public TextTable Texts { get; set; } = new TextTable();
 
     public TimedCalls Timers { get; }
     public Physics2D Physics2D { get; }
@@ -168,6 +169,23 @@ public sealed class World
         _sceneLoadedAt = Clock;
         foreach (var r in roots) Add(r);
         FlushDestroyed();
+    }
+
+    /// <summary>
+    /// Shows <paramref name="language"/> at once: every text with a key says its text anew, rows that
+    /// read in an order turn to its direction, and every behaviour hears of it.
+    /// </summary>
+    public void ChangeLanguage(Language language)
+    {
+        Texts.Use(language);
+        foreach (var root in _roots.ToArray()) TellLanguage(root);
+    }
+
+    private static void TellLanguage(SceneObject o)
+    {
+        if (o.IsDestroyed) return;
+        foreach (var c in o.Components.ToArray()) c.LanguageChanged();
+        foreach (var child in o.Children.ToArray()) TellLanguage(child);
     }
 
     // ---- the frame -------------------------------------------------------------------------

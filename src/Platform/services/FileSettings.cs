@@ -12,9 +12,10 @@ public sealed class FileSettings : StoredSettings
 {
     public const string FileName = "settings.json";
 
-    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+    private static readonly JsonWriterOptions Indented = new() { Indented = true };
 
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _texts = new(StringComparer.Ordinal);
     private readonly Diagnostics _diagnostics;
     private bool _leaveAlone;
     private bool _saveFailing;
@@ -45,7 +46,7 @@ public sealed class FileSettings : StoredSettings
         return System.IO.Path.Combine(root, "LittleHelpers");
     }
 
-    public override bool Has(string key) => _values.ContainsKey(key);
+    public override bool Has(string key) => _values.ContainsKey(key) || _texts.ContainsKey(key);
 
     public override int GetInt(string key, int fallback) => _values.TryGetValue(key, out var v) ? v : fallback;
 
@@ -54,6 +55,16 @@ public sealed class FileSettings : StoredSettings
         // The file holds it already: a game that stores the same value every step costs no writes.
         if (!_saveFailing && _values.TryGetValue(key, out var kept) && kept == value) return;
         _values[key] = value;
+        Save();
+    }
+
+    public override string? GetText(string key) => _texts.GetValueOrDefault(key);
+
+    public override void SetText(string key, string value)
+    {
+        CheckTextKey(key);
+        if (!_saveFailing && _texts.TryGetValue(key, out var kept) && kept == value) return;
+        _texts[key] = value;
         Save();
     }
 
@@ -73,20 +84,21 @@ public sealed class FileSettings : StoredSettings
             MoveAside(e.Message);
             return;
         }
-        var problems = Salvage(bytes, _values);
+        var problems = Salvage(bytes, _values, _texts);
         if (problems.Count == 0) return;
-        if (_values.Count == 0)
+        if (_values.Count == 0 && _texts.Count == 0)
         {
             MoveAside(string.Join("; ", problems));
             return;
         }
         // What could be read is kept; the next save writes the file afresh without the rest.
-        _diagnostics.Report($"{FilePath}: the stored settings are damaged: {string.Join("; ", problems)}; kept {string.Join(", ", _values.Keys)}, and the others start from their defaults");
+        _diagnostics.Report($"{FilePath}: the stored settings are damaged: {string.Join("; ", problems)}; kept {string.Join(", ", _values.Keys.Concat(_texts.Keys))}, and the others start from their defaults");
     }
 
     private void MoveAside(string reason)
     {
         _values.Clear();
+        _texts.Clear();
         var aside = SafeFile.MoveAside(FilePath);
         // A file that could not be moved aside is the only copy: it is never written over.
         _leaveAlone = aside is null;
@@ -95,20 +107,22 @@ public sealed class FileSettings : StoredSettings
     }
 
     /// <summary>
-    /// Reads every whole number it can into <paramref name="values"/>, so one bad value or a file cut
-    /// short by a crash costs only what is bad. What could not be read, in words.
+    /// Reads every whole number and text it can into <paramref name="values"/> and <paramref name="texts"/>,
+    /// so one bad value or a file cut short by a crash costs only what is bad. What could not be read, in words.
     /// </summary>
-    private static List<string> Salvage(ReadOnlySpan<byte> json, Dictionary<string, int> values)
+    private static List<string> Salvage(ReadOnlySpan<byte> json, Dictionary<string, int> values, Dictionary<string, string> texts)
     {
         if (json.StartsWith(Encoding.UTF8.Preamble)) json = json[Encoding.UTF8.Preamble.Length..];
         var problems = new List<string>();
-        if (Read(json, values, problems) is not { } brokenAt) return problems;
+        if (Read(json, values, texts, problems) is not { } brokenAt) return problems;
         // A file cut short, or a closing brace forgotten by hand: read to its end.
         var closed = new Dictionary<string, int>(StringComparer.Ordinal);
+        var closedTexts = new Dictionary<string, string>(StringComparer.Ordinal);
         var closedProblems = new List<string>();
-        if (Read([.. json, .. "\n}"u8], closed, closedProblems) is null)
+        if (Read([.. json, .. "\n}"u8], closed, closedTexts, closedProblems) is null)
         {
             foreach (var (k, v) in closed) values[k] = v;
+            foreach (var (k, v) in closedTexts) texts[k] = v;
             closedProblems.Add("the file breaks off before its closing '}'");
             return closedProblems;
         }
@@ -117,7 +131,7 @@ public sealed class FileSettings : StoredSettings
     }
 
     /// <summary>Reads what it can; the line where the text stops being JSON, or null when it is JSON throughout.</summary>
-    private static long? Read(ReadOnlySpan<byte> json, Dictionary<string, int> values, List<string> problems)
+    private static long? Read(ReadOnlySpan<byte> json, Dictionary<string, int> values, Dictionary<string, string> texts, List<string> problems)
     {
         var reader = new Utf8JsonReader(json, new JsonReaderOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
         try
@@ -136,7 +150,12 @@ public sealed class FileSettings : StoredSettings
             {
                 var key = reader.GetString()!;
                 reader.Read();
-                if (reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out var value)) values[key] = value;
+                if (TextKeys.Contains(key))
+                {
+                    if (reader.TokenType == JsonTokenType.String) texts[key] = reader.GetString()!;
+                    else problems.Add($"\"{key}\" ({Shown(ref reader)} is not a text) is dropped");
+                }
+                else if (reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out var value)) values[key] = value;
                 else
                 {
                     var why = reader.TokenType == JsonTokenType.Number ? "is not a whole number from -2147483648 to 2147483647" : "is not a number";
@@ -170,12 +189,21 @@ public sealed class FileSettings : StoredSettings
         return reader.TokenType == JsonTokenType.String ? $"\"{text}\"" : text;
     }
 
+    private void Write(Stream stream)
+    {
+        using var json = new Utf8JsonWriter(stream, Indented);
+        json.WriteStartObject();
+        foreach (var (key, value) in _values) json.WriteNumber(key, value);
+        foreach (var (key, text) in _texts) json.WriteString(key, text);
+        json.WriteEndObject();
+    }
+
     private void Save()
     {
         if (_leaveAlone) return;
         try
         {
-            SafeFile.Replace(FilePath, stream => JsonSerializer.Serialize(stream, _values, Indented));
+            SafeFile.Replace(FilePath, Write);
             _saveFailing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

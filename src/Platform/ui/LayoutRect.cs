@@ -50,6 +50,15 @@ public sealed class LayoutRect : Component
         }
     }
 
+    /// <summary>Takes the mirror place across the parent's rectangle: anchors, pivot and position turn about its vertical middle.</summary>
+    internal void Mirror()
+    {
+        var at = AnchoredPosition;
+        (AnchorMin, AnchorMax) = (new Vector2(1 - AnchorMax.X, AnchorMin.Y), new Vector2(1 - AnchorMin.X, AnchorMax.Y));
+        Pivot = new Vector2(1 - Pivot.X, Pivot.Y);
+        AnchoredPosition = new Vector2(-at.X, at.Y);
+    }
+
     public Vector2 WorldCentre
     {
         get

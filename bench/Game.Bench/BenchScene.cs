@@ -1,5 +1,6 @@
-using LittleHelpers.Desktop;
+using LittleHelpers.Host;
 using LittleHelpers.Platform;
+using LittleHelpers.Window;
 
 namespace LittleHelpers.Game.Bench;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
-using LittleHelpers.Desktop;
+using LittleHelpers.Host;
 using LittleHelpers.Platform;
+using LittleHelpers.Window;
 
 namespace LittleHelpers.Game.Bench;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using LittleHelpers.BenchFields;
 
 namespace LittleHelpers.Platform.Bench;
 

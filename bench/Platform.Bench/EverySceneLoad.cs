@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
-using LittleHelpers.Desktop;
 using LittleHelpers.Game;
+using LittleHelpers.Host;
+using LittleHelpers.Window;
 
 namespace LittleHelpers.Platform.Bench;
 

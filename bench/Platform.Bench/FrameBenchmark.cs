@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using LittleHelpers.BenchFields;
 
 namespace LittleHelpers.Platform.Bench;
 

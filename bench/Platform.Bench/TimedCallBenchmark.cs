@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using LittleHelpers.BenchFields;
 
 namespace LittleHelpers.Platform.Bench;
 

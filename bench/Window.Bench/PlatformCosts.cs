@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using LittleHelpers.Platform.Bench;
+using LittleHelpers.BenchFields;
 
 namespace LittleHelpers.Window.Bench;
 

@@ -1,8 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
-using LittleHelpers.Desktop;
 using LittleHelpers.Game;
+using LittleHelpers.Host;
 using LittleHelpers.Platform;
+using LittleHelpers.Window;
 
 namespace LittleHelpers.Window.Bench;
 

@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
-using LittleHelpers.Desktop;
+using LittleHelpers.Host;
 using LittleHelpers.Platform;
+using LittleHelpers.Window;
 
 namespace LittleHelpers.Window.Bench;
 

@@ -1,8 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using LittleHelpers.Desktop;
+using LittleHelpers.Host;
 using LittleHelpers.Platform;
+using LittleHelpers.Window;
 using Raylib_cs;
 
 namespace LittleHelpers.Window.Bench;

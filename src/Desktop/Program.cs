@@ -1,3 +1,5 @@
+using LittleHelpers.Host;
+
 namespace LittleHelpers.Desktop;
 
 public static class Program

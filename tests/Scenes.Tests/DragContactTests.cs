@@ -1,5 +1,5 @@
 using System.Globalization;
-using LittleHelpers.Desktop;
+using LittleHelpers.Host;
 
 namespace LittleHelpers.Scenes.Tests;
 

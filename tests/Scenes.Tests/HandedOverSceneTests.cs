@@ -1,4 +1,4 @@
-using LittleHelpers.Desktop;
+using LittleHelpers.Host;
 
 namespace LittleHelpers.Scenes.Tests;
 

@@ -1,4 +1,4 @@
-using LittleHelpers.Desktop;
+using LittleHelpers.Host;
 using LittleHelpers.Platform;
 
 namespace LittleHelpers.Scenes.Tests;

@@ -1,4 +1,4 @@
-using LittleHelpers.Monkey;
+using LittleHelpers.Host;
 
 namespace LittleHelpers.Scenes.Tests;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using LittleHelpers.Desktop;
+using LittleHelpers.Host;
 
 namespace LittleHelpers.Scenes.Tests;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using LittleHelpers.Desktop;
+using LittleHelpers.Host;
 using LittleHelpers.Platform;
 
 namespace LittleHelpers.Scenes.Tests;

@@ -1,5 +1,5 @@
-using LittleHelpers.AppIcon;
-using LittleHelpers.Desktop;
+using LittleHelpers.Host;
+using LittleHelpers.Window;
 using LittleHelpers.Platform;
 using SkiaSharp;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
-using LittleHelpers.Desktop;
-using LittleHelpers.Monkey;
+using LittleHelpers.Host;
 
 const string usage = "usage: monkey [--frames N] [--seeds FIRST[-LAST]] [--content DIR]  (default: 100000 frames, seed 1)";
 

@@ -1,4 +1,0 @@
-namespace LittleHelpers.Desktop;
-
-/// <summary>A script step that cannot go as written; the driver reports it against the step's line.</summary>
-public sealed class ScriptFailure(string message) : Exception(message);

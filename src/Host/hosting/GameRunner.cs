@@ -1,0 +1,118 @@
+using LittleHelpers.Game;
+using LittleHelpers.Platform;
+
+namespace LittleHelpers.Host;
+
+/// <summary>The whole program in-process: arguments in, exit status out, log and diagnostics on the given writers.</summary>
+public static class GameRunner
+{
+    public const int Done = 0;
+    public const int ExpectationFailed = 1;
+    public const int BadStart = 2;
+
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    {
+        // A run starts from program-start values even when tests run several in one process.
+        World.ResetClassWideValues(GameSetup.Components);
+        errors = new PrintableWriter(errors);
+
+        var options = CommandLine.Parse(args, out var help, out var version, out var error);
+        if (help || version)
+        {
+            output.WriteLine(help ? CommandLine.Help : CommandLine.VersionText);
+            return Done;
+        }
+        if (options is null)
+        {
+            errors.WriteLine(error);
+            return BadStart;
+        }
+
+        var content = options.ContentRoot ?? GameSetup.FindContent();
+        if (content is null || !Directory.Exists(content))
+        {
+            errors.WriteLine(content is null ? "the game's content folder cannot be found; name one with --content" : $"{content}: no such content folder");
+            return BadStart;
+        }
+
+        if (options.SettingsDir is { } settings && File.Exists(settings))
+        {
+            errors.WriteLine($"{settings}: is a file; --settings-dir needs a folder, where the settings can be kept");
+            return BadStart;
+        }
+
+        Script? script = null;
+        if (options.ScriptPath is { } path)
+        {
+            script = ScriptParser.ParseFile(path, GameSetup.Components, out var problems);
+            if (script is null)
+            {
+                foreach (var p in problems) errors.WriteLine(p);
+                return BadStart;
+            }
+        }
+
+        // Two copies writing one folder's settings would lose them; a child may well start the game twice.
+        using var folderLock = FolderLock.Take(options.SettingsFolder, out var heldElsewhere, out var lockProblem);
+        if (heldElsewhere)
+        {
+            var said = $"Little Helpers is already open with the settings in {options.SettingsFolder}, so this second copy closes "
+                + "and leaves them to it; to run two at once, give each its own --settings-dir";
+            errors.WriteLine(said);
+            new DiagnosticsFile(Path.Combine(options.SettingsFolder, GameSetup.DiagnosticsFileName), errors).Append(said);
+            return BadStart;
+        }
+
+        var driver = script is null ? null : new ScriptDriver(script, errors);
+        if (options.Headless)
+        {
+            var world = Begin();
+            GameSetup.FinishWorld(world, options, content);
+            return Start(world, options, content) ? HeadlessHost.Run(world, options, driver) : BadStart;
+        }
+        // The world is set up and the first scene loaded on workers while the window opens.
+        var begun = Task.Run(Begin);
+        return WindowHost.Run(begun, options, driver, begun.ContinueWith(t =>
+        {
+            var world = t.GetAwaiter().GetResult();
+            GameSetup.FinishWorld(world, options, content);
+            return Start(world, options, content);
+        }, TaskScheduler.Default));
+
+        World Begin()
+        {
+            var world = GameSetup.BeginWorld(options, content, output, errors);
+            if (lockProblem is not null) world.Diagnostics.Report(lockProblem);
+            return world;
+        }
+    }
+
+    /// <summary>Loads the first scene and, once it has run its first frame, the one --scene names.</summary>
+    private static bool Start(World world, GameOptions options, string content)
+    {
+        var first = world.Scenes!.Exists(GameOptions.FirstScene) ? GameOptions.FirstScene : options.Scene;
+        if (first is null)
+        {
+            world.Diagnostics.Report($"{content}: there is no {GameOptions.FirstScene} scene to start in; name one with --scene");
+            return false;
+        }
+        if (!TryLoad(world, first)) return false;
+        if (options.Scene is not { } scene || scene == first) return true;
+        world.Frame(HeadlessHost.FrameSeconds);
+        return TryLoad(world, scene);
+    }
+
+    private static bool TryLoad(World world, string scene)
+    {
+        try
+        {
+            world.LoadSceneNow(scene);
+            return true;
+        }
+        catch (SceneLoadException e)
+        {
+            foreach (var p in e.Problems) world.Diagnostics.Report(p);
+            return false;
+        }
+    }
+}

@@ -1,0 +1,16 @@
+using LittleHelpers.Platform;
+
+namespace LittleHelpers.Host;
+
+/// <summary>Feeds input before each frame instead of a person: the script driver, or a frame counter.</summary>
+public interface IFrameDriver
+{
+    /// <summary>Sets the pointer and keys for the coming frame; false once the run is over.</summary>
+    bool BeforeFrame(World world);
+
+    /// <summary>
+    /// The run's exit status, 0 when it went as expected. <paramref name="endedBy"/> names what stopped
+    /// the game (it quit, its window was closed, --frames ran out), or is null when nothing did.
+    /// </summary>
+    int Finish(string? endedBy);
+}

@@ -1,0 +1,240 @@
+using System.Numerics;
+using LittleHelpers.Platform;
+using LittleHelpers.Window;
+using Raylib_cs;
+
+namespace LittleHelpers.Host;
+
+/// <summary>Runs the world in a desktop window, with sound, until the window closes or the run is over.</summary>
+public static class WindowHost
+{
+    public const string Title = "Little Helpers";
+
+    /// <summary>Frames advance by this much in scripted and counted runs, so they repeat exactly.</summary>
+    private const float ScriptedStep = 1f / 60;
+
+    /// <summary>Around the view where the window is not 16:9 and no backdrop covers it: the palette's darkest ink.</summary>
+    private static readonly Raylib_cs.Color Bars = new(30, 21, 44, 255);
+
+    /// <summary>A press this soon after a scene starts is the second tap of a double tap on the scene before.</summary>
+    private const float DoubleTapGap = 0.3f;
+
+    /// <summary>A longer pause (a dragged window, a sleeping laptop) counts as this much game time.</summary>
+    private const float LongestStep = 0.1f;
+
+    /// <param name="begun">The world with its settings and configuration, made on a worker while the window opens.</param>
+    /// <param name="starting">The rest of the world's setup and its first scene, on a worker once <paramref name="begun"/> is done; until then the workers alone touch the world. False if the scene could not load.</param>
+    public static int Run(Task<World> begun, GameOptions options, IFrameDriver? driver, Task<bool> starting)
+    {
+        using var display = X11Display.Open();
+        if (display is null) return NoWindow(begun, starting, "no display was found");
+        SvgRasterizer.WarmUp();
+        var painter = new Painter();
+        var texts = new Lettering();
+        _ = GlyphRasterizer.WarmUp();
+        // The world's sprites are known only once the worker has set it up.
+        SvgSprites? madeSprites = null;
+        SceneRenderer? madeRenderer = null;
+        Task<WindowIcon.Drawn?>? icon = null;
+        var ready = starting.ContinueWith(t =>
+        {
+            // Its own failure, not the continuation's, is what the window's thread sees.
+            if (!t.GetAwaiter().GetResult()) return false;
+            var world = begun.Result;
+            // While the window opens, workers draw the icon and the first frame's sprites.
+            madeSprites = new SvgSprites(world.Sprites, world.Diagnostics);
+            madeRenderer = new SceneRenderer(painter, madeSprites, texts);
+            icon = WindowIcon.Draw(world.Sprites, world.Diagnostics);
+            // A fullscreen window's size is known only once it is open.
+            if (world.Configuration.Fullscreen) return true;
+            painter.View = Letterbox.Fit(world.Configuration.WindowWidth, world.Configuration.WindowHeight);
+            world.ScreenSize = painter.View.Size;
+            madeRenderer.DrawAhead(world);
+            return true;
+        }, TaskScheduler.Default);
+        // Raylib's own log would go to standard output, which carries only the game's debug log.
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        // The window opens hidden, in the usual size, while a worker reads the configuration; it is
+        // shown in its configured size once its first frame can be drawn, or at once if that is slow.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
+        var opened = new GameConfiguration();
+        Raylib.InitWindow(opened.WindowWidth, opened.WindowHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            // The sprites are the worker's until it is done.
+            var code = NoWindow(begun, ready, "the display has no OpenGL");
+            icon?.GetAwaiter().GetResult()?.Dispose();
+            madeSprites?.Dispose();
+            return code;
+        }
+        var world = begun.GetAwaiter().GetResult();
+        var config = world.Configuration;
+        Resize(opened, config);
+        // A slow start shows the window at once, in a plain sky, rather than nothing for a while.
+        if (!ready.IsCompleted) ShowEmpty();
+        var started = ready.GetAwaiter().GetResult();
+        var audio = world.Audio as RaylibAudio;
+        if (!started)
+        {
+            audio?.Dispose();
+            Raylib.CloseWindow();
+            return GameRunner.BadStart;
+        }
+        var (sprites, renderer) = (madeSprites!, madeRenderer!);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        using (var drawn = icon!.GetAwaiter().GetResult()) drawn?.Set();
+        Raylib.SetWindowMinSize(ConfigurationFile.MinWidth, ConfigurationFile.MinHeight);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+
+        var window = new WindowState(config);
+        if (config.Fullscreen) window.ToggleFullscreen();
+        var card = world.Adverts as AdvertCard;
+
+        // A person's run remembers the window; scripted and counted runs leave the player's files alone.
+        var person = driver is null && options.Frames is null;
+        // Vsync does not hold everywhere (a virtual display, some drivers); an idle menu must not keep cores busy.
+        var pacer = new FramePacer(config.FrameRate);
+        var button = new PointerButton();
+        var firstFrame = true;
+        if (driver is null) display.CountPresses(Title);
+        try
+        {
+            while (Over() is null)
+            {
+                var keys = KeyPresses.Take();
+                if (keys.Fullscreen) window.ToggleFullscreen();
+                var view = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+                painter.View = view;
+                if (world.ScreenSize != view.Size) world.ScreenSize = view.Size;
+
+                var dt = !person ? ScriptedStep : Math.Clamp(Raylib.GetFrameTime(), 0, LongestStep);
+                if (driver is not null)
+                {
+                    if (!driver.BeforeFrame(world)) break;
+                    // A script plays the same steps as headless, where no card is drawn: the card
+                    // shows but takes none of the script's input; its close button shown, the script's
+                    // next press or back key closes it, so a screenshot can catch it.
+                    card?.Update(dt, view, world.Pointer.Position, down: false, backKey: false);
+                    if (card is { CloseShown: true } && (world.Pointer.IsDown || world.BackKeyDown)) card.Close();
+                }
+                else ReadInput(world, view, card, dt, keys, button, display);
+
+                world.Frame(dt);
+                audio?.Update();
+
+                Raylib.BeginDrawing();
+                Draw();
+                Raylib.EndDrawing();
+                if (firstFrame)
+                {
+                    // Their workers would take cores from the first frame; they start once it is up.
+                    firstFrame = false;
+                    sprites.Preload();
+                    audio?.OpenDevice();
+                }
+                pacer.Wait();
+            }
+
+            if (options.ScreenshotPath is { } path)
+            {
+                // The world has not moved since the last frame, so drawing it again shows that frame.
+                Raylib.BeginDrawing();
+                Draw();
+                var saved = Screenshot.Save(path, world.Diagnostics);
+                Raylib.EndDrawing();
+                if (!saved) return 2;
+            }
+            return driver?.Finish(Over()) ?? 0;
+        }
+        finally
+        {
+            window.Remember();
+            if (person) ConfigurationFile.SaveWindow(options.SettingsDir ?? FileSettings.DefaultFolder(), config, world.Diagnostics);
+            if (audio is not null)
+            {
+                world.Audio = SilentAudio.Instance;
+                audio.Dispose();
+            }
+            renderer.Dispose();
+            texts.Dispose();
+            sprites.Dispose();
+            Raylib.CloseWindow();
+        }
+
+        string? Over() => Raylib.WindowShouldClose() ? "the window was closed" : options.RunOver(world);
+
+        void Draw()
+        {
+            sprites.BeginFrame();
+            texts.BeginFrame();
+            Raylib.ClearBackground(Bars);
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            renderer.Render(world);
+            card?.Draw(painter, texts, sprites);
+            Raylib.EndBlendMode();
+        }
+    }
+
+    /// <summary>
+    /// Gives the hidden window the configured size, centred on its monitor as it was, and waits
+    /// (briefly) for the display to confirm it, so the first frame is drawn for the size it is shown in.
+    /// </summary>
+    private static void Resize(GameConfiguration opened, GameConfiguration config)
+    {
+        var (width, height) = (config.WindowWidth, config.WindowHeight);
+        if (width == opened.WindowWidth && height == opened.WindowHeight) return;
+        var monitor = Raylib.GetCurrentMonitor();
+        var corner = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowSize(width, height);
+        Raylib.SetWindowPosition((int)corner.X + Math.Max(0, (Raylib.GetMonitorWidth(monitor) - width) / 2),
+            (int)corner.Y + Math.Max(0, (Raylib.GetMonitorHeight(monitor) - height) / 2));
+        // A size the display refuses (larger than the screen, say) is never confirmed; the frames follow whatever it gives.
+        for (var waited = 0; waited < 100 && Raylib.GetRenderWidth() == opened.WindowWidth && Raylib.GetRenderHeight() == opened.WindowHeight; waited++)
+        {
+            Thread.Sleep(1);
+            Raylib.PollInputEvents();
+        }
+    }
+
+    private static void ShowEmpty()
+    {
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Painter.Premultiplied(Camera.Sky));
+        Raylib.EndDrawing();
+    }
+
+    private static int NoWindow(Task<World> begun, Task<bool> starting, string why)
+    {
+        // The world is the workers' until they are done; what they report comes first.
+        _ = starting.GetAwaiter().GetResult();
+        var world = begun.GetAwaiter().GetResult();
+        world.Diagnostics.Report($"the game window could not be opened: {why} (use --headless to run without a window)");
+        (world.Audio as RaylibAudio)?.Dispose();
+        return 2;
+    }
+
+    /// <summary>The mouse or the first finger is the pointer, Escape the back key, and the arrow keys go on as they are. An advert card up takes them all.</summary>
+    private static void ReadInput(World world, Letterbox view, AdvertCard? card, float dt, KeyPresses keys, PointerButton button, X11Display display)
+    {
+        var touched = Raylib.GetTouchPointCount() > 0;
+        var position = touched ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        // Presses over another window are not the game's; where the display cannot tell, the window's word is taken.
+        var counted = display.TakePresses();
+        var taps = display.KnowsWhere || Raylib.IsCursorOnScreen() ? counted : 0;
+        var down = button.Next(touched || Raylib.IsMouseButtonDown(MouseButton.Left), taps, world.SceneTime < DoubleTapGap);
+        var point = view.ToView(button.Place(position, display.PressedAt));
+        var back = keys.Back;
+        if (card is not null && card.Update(dt, view, point, down, back))
+        {
+            // Whatever the finger was doing in the game ends under the card.
+            world.Pointer.Set(point, false);
+            world.BackKeyDown = false;
+            world.ArrowKeysDown = ArrowKeys.None;
+            return;
+        }
+        world.Pointer.Set(point, down);
+        world.BackKeyDown = back;
+        world.ArrowKeysDown = keys.Arrows;
+    }
+}

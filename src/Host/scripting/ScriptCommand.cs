@@ -1,0 +1,28 @@
+using System.Numerics;
+
+namespace LittleHelpers.Host;
+
+/// <summary>One line of a script, checked and ready to run. Which parts are set depends on the verb.</summary>
+public sealed record ScriptCommand(int Line, ScriptVerb Verb)
+{
+    /// <summary>The OBJECT of tap, drag, press, move, active, inactive, text and voices.</summary>
+    public ObjectReference? Subject { get; init; }
+
+    /// <summary>Where a drag ends.</summary>
+    public ObjectReference? Target { get; init; }
+
+    /// <summary>Instead of a target, the way out of the window a drag or a move takes: x and y each -1, 0 or 1, y up.</summary>
+    public Vector2? Off { get; init; }
+
+    /// <summary>A scene name, a log line, a shown value or text, or a setting key.</summary>
+    public string? Text { get; init; }
+
+    /// <summary>Frames to wait, voices, or a setting's value.</summary>
+    public int Number { get; init; }
+
+    /// <summary>The field or property of expect value.</summary>
+    public ComponentMember? Member { get; init; }
+
+    /// <summary>The operation of a call, with its argument already read by the parameter's type.</summary>
+    public ScriptCall? Call { get; init; }
+}

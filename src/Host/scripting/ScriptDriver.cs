@@ -1,0 +1,243 @@
+using System.Globalization;
+using System.Numerics;
+using LittleHelpers.Platform;
+
+namespace LittleHelpers.Host;
+
+/// <summary>
+/// Plays a script as a person would play the game: pointer input goes only through the world's
+/// pointer, so hit testing decides what is touched and a covered object cannot be tapped.
+/// </summary>
+public sealed class ScriptDriver(Script script, TextWriter errors) : IFrameDriver
+{
+    /// <summary>Frames a drag takes to travel from its object to its target.</summary>
+    public const int DragFrames = 8;
+
+    private readonly Queue<(Vector2 Position, bool Down)> _pointer = new();
+    // A script sees a scene as a player first does: after its first frame.
+    private int _idleFrames = 1;
+    private bool _backKey;
+    private int _next;
+    // Counted over every line ever logged, so lines the log lets go do not move it.
+    private long _logMark;
+    private ScriptCommand? _sceneCheck;
+    private bool _over;
+    private int _exitCode;
+
+    public bool BeforeFrame(World world)
+    {
+        world.BackKeyDown = false;
+        while (!_over)
+        {
+            if (_pointer.TryDequeue(out var step))
+            {
+                world.Pointer.Set(step.Position, step.Down);
+                return true;
+            }
+            if (_backKey)
+            {
+                _backKey = false;
+                world.BackKeyDown = true;
+                return true;
+            }
+            if (_idleFrames > 0)
+            {
+                _idleFrames--;
+                return true;
+            }
+            if (_sceneCheck is { } loaded)
+            {
+                _sceneCheck = null;
+                if (world.CurrentScene != loaded.Text) Fail(loaded, $"expected scene {loaded.Text} to load, found {world.CurrentScene ?? "no scene"} (see the diagnostics)");
+                continue;
+            }
+            if (_next >= script.Commands.Count) break;
+            // A quit called by the script itself: the run ends before the next line.
+            if (world.QuitRequested) return false;
+            var command = script.Commands[_next++];
+            try { Run(command, world); }
+            catch (ScriptFailure failure) { Fail(command, failure.Message); }
+        }
+        _over = true;
+        return false;
+    }
+
+    /// <summary>A game that ended before the script did fails it at the first line that did not run.</summary>
+    public int Finish(string? endedBy)
+    {
+        if (endedBy is not null && !_over && _next < script.Commands.Count) Fail(script.Commands[_next], $"{endedBy} before this line ran");
+        return _exitCode;
+    }
+
+    private void Fail(ScriptCommand command, string message)
+    {
+        errors.WriteLine($"{script.File}:{command.Line}: {message}");
+        _exitCode = GameRunner.ExpectationFailed;
+        _over = true;
+    }
+
+    private void Run(ScriptCommand c, World world)
+    {
+        switch (c.Verb)
+        {
+            case ScriptVerb.Scene:
+                if (world.Scenes?.Exists(c.Text!) != true) throw new ScriptFailure($"there is no scene {c.Text}");
+                world.LoadScene(c.Text!);
+                _idleFrames = 2;
+                _sceneCheck = c;
+                break;
+            case ScriptVerb.Tap:
+            {
+                RequireReleased(world);
+                var at = Centre(c.Subject!, world);
+                _pointer.Enqueue((at, true));
+                _pointer.Enqueue((at, false));
+                break;
+            }
+            case ScriptVerb.Drag:
+            {
+                RequireReleased(world);
+                var from = Centre(c.Subject!, world);
+                var to = c.Off is { } off ? Beyond(from, off, world) : Centre(c.Target!, world);
+                _pointer.Enqueue((from, true));
+                for (var i = 1; i <= DragFrames; i++) _pointer.Enqueue((Vector2.Lerp(from, to, (float)i / DragFrames), true));
+                _pointer.Enqueue((to, false));
+                break;
+            }
+            case ScriptVerb.Press:
+                RequireReleased(world);
+                _pointer.Enqueue((Centre(c.Subject!, world), true));
+                break;
+            case ScriptVerb.Move:
+                if (!world.Pointer.IsDown) throw new ScriptFailure("move needs a pressed pointer; press first");
+                _pointer.Enqueue((c.Off is { } way ? Beyond(world.Pointer.Position, way, world) : Centre(c.Subject!, world), true));
+                break;
+            case ScriptVerb.Release:
+                if (!world.Pointer.IsDown) throw new ScriptFailure("release needs a pressed pointer; press first");
+                _pointer.Enqueue((world.Pointer.Position, false));
+                break;
+            case ScriptVerb.KeyBack:
+                _backKey = true;
+                break;
+            case ScriptVerb.Wait:
+                _idleFrames = c.Number;
+                break;
+            case ScriptVerb.Call:
+                c.Call!.Invoke(world);
+                break;
+            case ScriptVerb.ExpectActive or ScriptVerb.ExpectInactive:
+            {
+                var o = c.Subject!.Resolve(world);
+                var wanted = c.Verb == ScriptVerb.ExpectActive;
+                if (o.ActiveInHierarchy != wanted)
+                    throw new ScriptFailure($"expected {c.Subject} to be {State(wanted)}, found it {State(!wanted)}"
+                        + (wanted && o.ActiveSelf ? " (an object above it is switched off)" : ""));
+                break;
+            }
+            case ScriptVerb.ExpectLog:
+                ExpectLog(c.Text!, world.Log);
+                break;
+            case ScriptVerb.ExpectNoLog:
+            {
+                var lines = world.Log.Lines;
+                for (var i = Unmatched(world.Log); i < lines.Count; i++)
+                    if (lines[i] == c.Text) throw new ScriptFailure($"expected no log {Quote(c.Text)} since the last matched line, found it");
+                break;
+            }
+            case ScriptVerb.Store:
+                world.Settings.SetInt(c.Text!, c.Number);
+                break;
+            case ScriptVerb.ExpectValue:
+            {
+                var shown = ValueText.Of(c.Member!.Read(world));
+                if (shown != c.Text) throw new ScriptFailure($"expected {c.Member} to be {c.Text}, found {shown}");
+                break;
+            }
+            case ScriptVerb.ExpectText:
+            {
+                var o = c.Subject!.Resolve(world);
+                var text = o.GetComponent<Text>() ?? throw new ScriptFailure($"{o.Path} has no text");
+                if (text.Content != c.Text) throw new ScriptFailure($"expected {c.Subject} to read {Quote(c.Text!)}, found {Quote(text.Content)}");
+                break;
+            }
+            case ScriptVerb.ExpectOver:
+            {
+                var at = Centre(c.Subject!, world);
+                var target = c.Target!.Resolve(world);
+                var rect = target.GetComponent<LayoutRect>() ?? throw new ScriptFailure($"{target.Path} has no rectangle to be over");
+                if (!rect.Contains(at))
+                    throw new ScriptFailure($"expected {c.Subject} to be over {c.Target}, found it at {Point(at)}, {Point(rect.WorldCentre)} being the middle of {c.Target}");
+                break;
+            }
+            case ScriptVerb.ExpectVoices:
+            {
+                var o = c.Subject!.Resolve(world);
+                var player = o.GetComponent<AudioPlayer>() ?? throw new ScriptFailure($"{o.Path} has no audio player");
+                if (player.VoicesStarted != c.Number) throw new ScriptFailure($"expected {c.Number} voices on {c.Subject}, found {player.VoicesStarted}");
+                break;
+            }
+            case ScriptVerb.ExpectSetting:
+            {
+                var key = c.Text!;
+                var stored = world.Settings.Has(key);
+                var value = world.Settings.GetInt(key, 0);
+                if (!stored || value != c.Number)
+                    throw new ScriptFailure($"expected setting {key} to hold {c.Number}, found {(stored ? value.ToString(CultureInfo.InvariantCulture) : "nothing stored")}");
+                break;
+            }
+            case ScriptVerb.ExpectNoSetting:
+                if (world.Settings.Has(c.Text!))
+                    throw new ScriptFailure($"expected nothing stored under {c.Text}, found {world.Settings.GetInt(c.Text!, 0).ToString(CultureInfo.InvariantCulture)}");
+                break;
+        }
+    }
+
+    private static void RequireReleased(World world)
+    {
+        if (world.Pointer.IsDown) throw new ScriptFailure("the pointer is pressed already; release it first");
+    }
+
+    private static string State(bool active) => active ? "active" : "inactive";
+
+    /// <summary>The index in the kept lines of the first line after the last matched one.</summary>
+    private int Unmatched(DebugLog log) => (int)Math.Max(0, _logMark - log.Dropped);
+
+    private void ExpectLog(string text, DebugLog log)
+    {
+        var lines = log.Lines;
+        var from = Unmatched(log);
+        for (var i = from; i < lines.Count; i++)
+        {
+            if (lines[i] != text) continue;
+            _logMark = log.Dropped + i + 1;
+            return;
+        }
+        var recent = lines.Skip(from).ToList();
+        var found = recent.Count == 0
+            ? "nothing logged since the last matched line"
+            : string.Join(", ", recent.TakeLast(5).Select(Quote)) + (recent.Count > 5 ? $" (and {recent.Count - 5} lines before them)" : "");
+        throw new ScriptFailure($"expected log {Quote(text)}, found {found}");
+    }
+
+    private static string Quote(string line) => "\"" + line + "\"";
+
+    private static string Point(Vector2 p) => string.Create(CultureInfo.InvariantCulture, $"({p.X:0}, {p.Y:0})");
+
+    /// <summary>A point this far outside the window: a mouse that has left it, its button still held.</summary>
+    private const float OffWindow = 200;
+
+    /// <summary>Outside the window on the way <paramref name="off"/>, level with <paramref name="from"/> along a side.</summary>
+    private static Vector2 Beyond(Vector2 from, Vector2 off, World world)
+    {
+        var size = world.ScreenSize;
+        static float Out(float along, float way, float length) => way < 0 ? -OffWindow : way > 0 ? length + OffWindow : along;
+        return new Vector2(Out(from.X, off.X, size.X), Out(from.Y, off.Y, size.Y));
+    }
+
+    /// <summary>Where a finger would touch the object: its rectangle's centre, or its position seen by the main camera.</summary>
+    private static Vector2 Centre(ObjectReference reference, World world)
+    {
+        var o = reference.Resolve(world);
+        return SceneSearch.ScreenPoint(o, world) ?? throw new ScriptFailure($"{o.Path} is a world object and there is no main camera to see it");
+    }
+}

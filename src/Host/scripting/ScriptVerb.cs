@@ -1,0 +1,25 @@
+namespace LittleHelpers.Host;
+
+public enum ScriptVerb
+{
+    Scene,
+    Tap,
+    Drag,
+    Press,
+    Release,
+    Move,
+    KeyBack,
+    Wait,
+    Call,
+    ExpectActive,
+    ExpectInactive,
+    ExpectLog,
+    ExpectNoLog,
+    ExpectValue,
+    ExpectText,
+    ExpectOver,
+    ExpectVoices,
+    ExpectSetting,
+    ExpectNoSetting,
+    Store,
+}

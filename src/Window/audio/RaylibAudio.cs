@@ -1,0 +1,266 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using LittleHelpers.Platform;
+using Raylib_cs;
+using Diagnostics = LittleHelpers.Platform.Diagnostics;
+
+namespace LittleHelpers.Window;
+
+/// <summary>
+/// Plays the audio model's voices on the sound device. The device opens and the whole sound bank is
+/// rendered once on a worker thread once the first frame is shown; voices asked for before then wait in
+/// <see cref="WaitingVoices"/>. A one-shot voice is an alias of the clip's sound, so plays of one
+/// clip overlay one another. A looping voice streams, so its loop has no seam.
+/// </summary>
+public sealed class RaylibAudio : IAudioOutput, IDisposable
+{
+    public const int SampleRate = 44100;
+
+    /// <summary>Voices made ready when the device opens, more than a scene sounds at once.</summary>
+    private const int SpareVoices = 16;
+
+    private sealed class ClipData
+    {
+        public required SoundClip Clip;
+        public Sound Sound;
+        /// <summary>The clip as a WAV file, which a stream reads for as long as it plays.</summary>
+        public nint Wav;
+        public int WavBytes;
+        public readonly Stack<Sound> Idle = new();
+    }
+
+    private sealed class Voice
+    {
+        public ClipData Clip = null!;
+        public Sound Alias;
+        public Music Stream;
+        public bool Streaming;
+        public bool Loop;
+        public float Volume;
+    }
+
+    private enum State { Opening, Playing, Silent }
+
+    private readonly Dictionary<SoundClip, ClipData> _clips = [];
+    private readonly Dictionary<int, Voice> _voices = [];
+    private readonly List<int> _ended = [];
+    // Voices that ended, kept for the next plays so that a sound started in a frame allocates nothing.
+    private readonly Stack<Voice> _spare = new();
+    private readonly WaitingVoices _waiting = new();
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly Diagnostics _diagnostics;
+    private readonly SoundClip[] _bank;
+    private Task<bool>? _opening;
+    private State _state;
+    private int _next;
+
+    private RaylibAudio(SoundClip[] bank, Diagnostics diagnostics)
+    {
+        _bank = bank;
+        _diagnostics = diagnostics;
+    }
+
+    /// <summary>
+    /// The sound device's output, to be opened with <see cref="OpenDevice"/> and <paramref name="bank"/>
+    /// rendered for it; with no device it stays silent and says so once.
+    /// </summary>
+    public static RaylibAudio Create(IEnumerable<SoundClip> bank, Diagnostics diagnostics) => new([.. bank], diagnostics);
+
+    /// <summary>
+    /// Opens the device and renders the bank on a worker thread, the first time it is called. The
+    /// window calls it once its first frame is shown, so that neither takes a core from that frame.
+    /// </summary>
+    public void OpenDevice() => _opening ??= Task.Run(() => OpenAndRender(_bank));
+
+    /// <summary>On the worker: nothing else touches the audio device until this is done.</summary>
+    private bool OpenAndRender(SoundClip[] bank)
+    {
+        // Raylib's own log would go to standard output, which carries only the game's debug log.
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        QuietAlsa.Install();
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady()) return false;
+        // One core is enough off the critical path; more would take them from the first frame's sprites.
+        foreach (var clip in bank) _clips[clip] = Load(clip, Render(clip));
+        return true;
+    }
+
+    /// <summary>Whether the device plays now; the first call after the worker is done starts the waiting voices.</summary>
+    private bool Ready()
+    {
+        if (_state != State.Opening) return _state == State.Playing;
+        if (_opening is not { IsCompleted: true }) return false;
+        if (_opening.IsCompletedSuccessfully && _opening.Result)
+        {
+            _state = State.Playing;
+            for (var i = 0; i < SpareVoices; i++) _spare.Push(new Voice());
+            _waiting.Release(_clock.Elapsed.TotalSeconds, (handle, r, offset) => _voices[handle] = Begin(DataOf(r.Clip), r.Volume, r.Loop, offset));
+        }
+        else
+        {
+            _state = State.Silent;
+            _waiting.Clear();
+            var why = _opening.Exception is { } e ? $" ({e.GetBaseException().Message})" : "";
+            _diagnostics.Report($"no sound device could be opened; the game plays on silently{why}");
+        }
+        return _state == State.Playing;
+    }
+
+    public int Start(SoundClip clip, float volume, bool loop)
+    {
+        var handle = ++_next;
+        if (Ready()) _voices[handle] = Begin(DataOf(clip), volume, loop, 0);
+        else if (_state == State.Opening) _waiting.Add(handle, clip, volume, loop, _clock.Elapsed.TotalSeconds);
+        return handle;
+    }
+
+    private Voice Begin(ClipData data, float volume, bool loop, float offset)
+    {
+        var voice = _spare.Count > 0 ? _spare.Pop() : new Voice();
+        (voice.Clip, voice.Loop, voice.Volume, voice.Streaming) = (data, loop, volume, false);
+        if (loop) StartStream(voice, offset);
+        else
+        {
+            voice.Alias = data.Idle.Count > 0 ? data.Idle.Pop() : Raylib.LoadSoundAlias(data.Sound);
+            Raylib.SetSoundVolume(voice.Alias, volume);
+            Raylib.PlaySound(voice.Alias);
+        }
+        return voice;
+    }
+
+    public void Stop(int voice)
+    {
+        if (_waiting.Count > 0 && _waiting.Remove(voice)) return;
+        if (!_voices.Remove(voice, out var v)) return;
+        Release(v);
+    }
+
+    public void SetVolume(int voice, float volume)
+    {
+        if (_waiting.TryGet(voice, out var waiting)) waiting.Volume = volume;
+        if (!_voices.TryGetValue(voice, out var v)) return;
+        v.Volume = volume;
+        if (v.Streaming) Raylib.SetMusicVolume(v.Stream, volume);
+        else Raylib.SetSoundVolume(v.Alias, volume);
+    }
+
+    public void SetLoop(int voice, bool loop)
+    {
+        if (_waiting.TryGet(voice, out var waiting)) waiting.Loop = loop;
+        if (!_voices.TryGetValue(voice, out var v)) return;
+        v.Loop = loop;
+        if (v.Streaming) v.Stream.Looping = loop;
+    }
+
+    /// <summary>Feeds streaming voices and lets ended ones go; once a frame, from the second.</summary>
+    public void Update()
+    {
+        if (!Ready()) return;
+        _ended.Clear();
+        foreach (var (handle, v) in _voices)
+        {
+            if (v.Streaming)
+            {
+                Raylib.UpdateMusicStream(v.Stream);
+                if (!Raylib.IsMusicStreamPlaying(v.Stream)) _ended.Add(handle);
+            }
+            else if (!Raylib.IsSoundPlaying(v.Alias))
+            {
+                // A voice told to loop while it played carries on as a stream from its next round.
+                if (v.Loop)
+                {
+                    v.Clip.Idle.Push(v.Alias);
+                    StartStream(v, 0);
+                }
+                else _ended.Add(handle);
+            }
+        }
+        foreach (var handle in _ended)
+            if (_voices.Remove(handle, out var v)) Release(v);
+    }
+
+    private static void StartStream(Voice voice, float offset)
+    {
+        voice.Stream = LoadStream(voice.Clip);
+        voice.Streaming = true;
+        voice.Stream.Looping = voice.Loop;
+        Raylib.SetMusicVolume(voice.Stream, voice.Volume);
+        Raylib.PlayMusicStream(voice.Stream);
+        if (offset > 0) Raylib.SeekMusicStream(voice.Stream, offset);
+    }
+
+    /// <summary>The clip as a WAV file in native memory; free it with <see cref="Marshal.FreeHGlobal"/>.</summary>
+    private static unsafe nint Encode(float[] samples, out int bytes)
+    {
+        bytes = WavFile.Size(samples.Length);
+        var memory = Marshal.AllocHGlobal(bytes);
+        WavFile.Write(samples, SampleRate, new Span<byte>((void*)memory, bytes));
+        return memory;
+    }
+
+    private static unsafe Music LoadStream(ClipData data)
+    {
+        var type = ".wav\0"u8;
+        fixed (byte* t = type) return Raylib.LoadMusicStreamFromMemory((sbyte*)t, (byte*)data.Wav, data.WavBytes);
+    }
+
+    private void Release(Voice v)
+    {
+        if (v.Streaming)
+        {
+            Raylib.StopMusicStream(v.Stream);
+            Raylib.UnloadMusicStream(v.Stream);
+        }
+        else
+        {
+            Raylib.StopSound(v.Alias);
+            v.Clip.Idle.Push(v.Alias);
+        }
+        _spare.Push(v);
+    }
+
+    private static float[] Render(SoundClip clip)
+    {
+        var samples = clip.Render(SampleRate);
+        return samples.Length == 0 ? new float[1] : samples;
+    }
+
+    /// <summary>A clip of the bank, or one from elsewhere rendered when it first plays.</summary>
+    private ClipData DataOf(SoundClip clip)
+    {
+        if (_clips.TryGetValue(clip, out var data)) return data;
+        data = Load(clip, Render(clip));
+        _clips[clip] = data;
+        return data;
+    }
+
+    /// <summary>The clip's sound and its WAV file, both from one rendering.</summary>
+    private static unsafe ClipData Load(SoundClip clip, float[] samples)
+    {
+        Sound sound;
+        fixed (float* p = samples)
+        {
+            var wave = new Wave { SampleCount = (uint)samples.Length, SampleRate = SampleRate, SampleSize = 32, Channels = 1, Data = p };
+            sound = Raylib.LoadSoundFromWave(wave);
+        }
+        var wav = Encode(samples, out var bytes);
+        return new ClipData { Clip = clip, Sound = sound, Wav = wav, WavBytes = bytes };
+    }
+
+    public void Dispose()
+    {
+        // The worker may still be loading clips into the device.
+        try { _opening?.Wait(); }
+        catch (AggregateException) { }
+        foreach (var v in _voices.Values) Release(v);
+        _voices.Clear();
+        foreach (var data in _clips.Values)
+        {
+            while (data.Idle.Count > 0) Raylib.UnloadSoundAlias(data.Idle.Pop());
+            Raylib.UnloadSound(data.Sound);
+            Marshal.FreeHGlobal(data.Wav);
+        }
+        _clips.Clear();
+        if (_opening is not null) Raylib.CloseAudioDevice();
+    }
+}

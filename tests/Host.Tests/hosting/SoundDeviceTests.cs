@@ -1,0 +1,63 @@
+using LittleHelpers.Platform;
+using static LittleHelpers.Testing.GameProcess;
+
+namespace LittleHelpers.Host.Tests;
+
+public class SoundDeviceTests
+{
+    private static readonly SoundClip Music = new("music", 10, _ => []);
+    private static readonly SoundClip Tap = new("tap", 0.2f, _ => []);
+
+    private static WaitingVoices.Request Asked(SoundClip clip, bool loop, double at) => new() { Clip = clip, AskedAt = at, Loop = loop };
+
+    [Theory]
+    // A loop joins where it would be had it started on time, round its end too.
+    [InlineData(true, 0.0, 0f)]
+    [InlineData(true, 0.4, 0.4f)]
+    [InlineData(true, 12.5, 2.5f)]
+    // A one-shot sounds with its tap, or not at all.
+    [InlineData(false, 0.05, 0f)]
+    [InlineData(false, 0.5, null)]
+    public void A_waiting_voice_starts_as_if_on_time_or_not_at_all(bool loop, double waited, float? expected)
+    {
+        var at = WaitingVoices.StartAt(Asked(loop ? Music : Tap, loop, at: 3), 3 + waited);
+        if (expected is null) Assert.Null(at);
+        else Assert.Equal(expected.Value, at!.Value, 3);
+    }
+
+    [Fact]
+    public void Waiting_voices_start_once_in_the_order_asked_with_their_last_settings()
+    {
+        var waiting = new WaitingVoices();
+        waiting.Add(1, Music, 1, loop: false, now: 0);
+        waiting.Add(2, Tap, 1, loop: false, now: 0);
+        waiting.Add(3, Tap, 1, loop: false, now: 0.3);
+        waiting.Add(4, Tap, 1, loop: false, now: 0.3);
+        // The music is told to loop and the sound switch turns it down while the bank renders; a tap is stopped.
+        Assert.True(waiting.TryGet(1, out var music));
+        music.Loop = true;
+        music.Volume = 0;
+        Assert.True(waiting.Remove(4));
+
+        var started = new List<(int, float, bool, float)>();
+        waiting.Release(0.35, (handle, r, offset) => started.Add((handle, r.Volume, r.Loop, offset)));
+        // The first tap is too late by now; the second still sounds with its tap.
+        Assert.Equal([(1, 0f, true, 0.35f), (3, 1f, false, 0f)], started);
+        waiting.Release(0.4, (handle, _, _) => started.Add((handle, 0, false, 0)));
+        Assert.Equal(2, started.Count);
+        Assert.False(waiting.TryGet(1, out _));
+    }
+
+    /// <summary>An ALSA device that takes the sound and discards it, as a machine with a sound card would.</summary>
+    [SkippableFact]
+    public void With_a_sound_device_the_menu_plays_its_music_and_clicks_and_reports_nothing()
+    {
+        using var folder = new TempFolder();
+        folder.Write("home/.asoundrc", "pcm.!default { type null }\n");
+        var script = folder.Write("menu.script", "wait 0.1\ntap Accept\nkey back\nwait 1\nkey back\nwait 0.5\n");
+        var (code, errors) = RunOnDisplay([], ["--script", script, "--settings-dir", Path.Combine(folder.Path, "settings")],
+            launcher: [], environment: new Dictionary<string, string> { ["HOME"] = Path.Combine(folder.Path, "home") });
+        Assert.True(code == 0, $"exit {code}: {errors}");
+        Assert.DoesNotContain("sound device", errors, StringComparison.Ordinal);
+    }
+}

@@ -39,7 +39,7 @@ public sealed class ActivityMapTests
             var call = Assert.Single(o.GetComponent<Button>()!.OnClick);
             Assert.Equal(scene, call.Argument);
             Assert.StartsWith("map_", o.GetComponent<Image>()!.Sprite!.Name);
-            Assert.NotEmpty(Named(canvas, "Label" + card).GetComponent<Text>()!.Content);
+            Assert.NotEmpty(Named(canvas, "Label" + card).GetComponent<Text>()!.Key);
         }
     }
 

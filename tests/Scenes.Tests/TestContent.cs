@@ -18,10 +18,11 @@ internal static class TestContent
 
     public static string Fixture(string name) => Path.Combine(AppContext.BaseDirectory, "fixtures", name, "content");
 
-    /// <summary>A world with the sprites of the content folder and the game's sounds, as the game makes it.</summary>
+    /// <summary>A world with the sprites and texts of the content folder and the game's sounds, as the game makes it.</summary>
     public static World WorldFor(string content)
     {
         var world = new World { Sprites = SpriteCatalog.FromFolder(Path.Combine(content, "sprites")) };
+        world.Texts = TextTable.FromContent(content, world.Diagnostics);
         GameContent.Register(world);
         return world;
     }

@@ -7,18 +7,14 @@ namespace LittleHelpers.Game;
 /// Stands between a child and the browser: a sum, or a number, written in words, answered with two
 /// digits on a keypad of ten. A wrong answer says so and asks a new question; only the right one
 /// lets the address open, and where no browser takes it the gate says so and shows the address.
-/// While it shows, the back key closes it, and nothing beneath it hears the key.
+/// While it shows, the back key closes it, and nothing beneath it hears the key. The question is in
+/// the language in use, and is written again, the same numbers, when the language changes.
 /// </summary>
 public sealed class ParentalGate : Behaviour, IParentalGate, IBackKeyTaker
 {
-    private static readonly string[] Ones =
-    [
-        "zero", "one", "two", "three", "four", "five", "six", "seven", "eight", "nine", "ten",
-        "eleven", "twelve", "thirteen", "fourteen", "fifteen", "sixteen", "seventeen", "eighteen", "nineteen",
-    ];
-
-    private static readonly string[] Tens =
-        ["", "", "twenty", "thirty", "forty", "fifty", "sixty", "seventy", "eighty", "ninety"];
+    /// <summary>The keys of the numbers in words, by number: each language writes them in the form its questions need.</summary>
+    private static readonly string[] NumberKeys =
+        [.. Enumerable.Range(0, 100).Select(n => "gate.number." + n.ToString(CultureInfo.InvariantCulture))];
 
     [Required]
     public SceneObject panel = null!;
@@ -46,6 +42,9 @@ public sealed class ParentalGate : Behaviour, IParentalGate, IBackKeyTaker
 
     private Func<bool>? _open;
     private int _answer;
+    // The sum's two numbers; 0 while the question is a number to type.
+    private int _a;
+    private int _b;
     private int _typed;
     private int _entered;
 
@@ -115,22 +114,30 @@ public sealed class ParentalGate : Behaviour, IParentalGate, IBackKeyTaker
     {
         if (World.Random.Range(2) == 0)
         {
-            var a = 2 + World.Random.Range(8);
-            var least = Math.Max(2, 10 - a);
-            var b = least + World.Random.Range(10 - least);
-            _answer = a + b;
-            question.Content = $"What is {Words(a)} plus {Words(b)}?";
+            _a = 2 + World.Random.Range(8);
+            var least = Math.Max(2, 10 - _a);
+            _b = least + World.Random.Range(10 - least);
+            _answer = _a + _b;
         }
         else
         {
+            _a = _b = 0;
             _answer = 10 + World.Random.Range(90);
-            question.Content = $"Type the number {Words(_answer)}.";
         }
+        WriteQuestion();
         _typed = 0;
         _entered = 0;
         foreach (var slot in digits) slot.Content = "";
     }
 
-    private static string Words(int n) =>
-        n < Ones.Length ? Ones[n] : n % 10 == 0 ? Tens[n / 10] : $"{Tens[n / 10]}-{Ones[n % 10]}";
+    protected override void OnLanguageChanged()
+    {
+        if (_answer > 0) WriteQuestion();
+    }
+
+    private void WriteQuestion() => question.Content = _a > 0
+        ? World.Texts.Format("gate.sum", ("a", Words(_a)), ("b", Words(_b)))
+        : World.Texts.Format("gate.number_question", ("number", Words(_answer)));
+
+    private string Words(int n) => World.Texts[NumberKeys[n]];
 }

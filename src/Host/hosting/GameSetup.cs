@@ -53,8 +53,11 @@ public static class GameSetup
     /// <summary>The rest of the world's services; a window's worker does this while the window opens.</summary>
     public static void FinishWorld(World world, GameOptions options, string contentRoot)
     {
+        world.Texts = TextTable.FromContent(contentRoot, world.Diagnostics);
+        var forThisRun = options.Language is { } code ? world.Texts.Find(code) : null;
+        world.Texts.Use(LanguageChoice.Starting(world.Texts, forThisRun, world.Settings, SystemLanguages.Preferred(), world.Diagnostics));
         Func<double> play = () => world.Time;
-        world.Adverts = options.Headless ? new Adverts(play) : new AdvertCard(play);
+        world.Adverts = options.Headless ? new Adverts(play) : new AdvertCard(play, world.Texts);
         world.Adverts.Disabled = !world.Configuration.AdvertsEnabled;
         world.Adverts.Interval = world.Configuration.AdvertMinutes * 60;
         world.Random = new GameRandom(options.Seed ?? Environment.TickCount);

@@ -100,7 +100,10 @@ public sealed partial class ScriptParser
                 return new ScriptCommand(line, ScriptVerb.Call) { Call = Call(t[1].Text, t.Count == 3 ? t[2] : null) };
             case "store":
                 Expect(t, 3, "store KEY VALUE");
-                return new ScriptCommand(line, ScriptVerb.Store) { Text = t[1].Text, Number = Integer(t[2].Text, "VALUE") };
+                return Setting(new ScriptCommand(line, ScriptVerb.Store), t[1].Text, t[2].Text);
+            case "language":
+                Expect(t, 2, "language CODE");
+                return new ScriptCommand(line, ScriptVerb.Language) { Text = t[1].Text };
             case "expect":
                 return Expectation(line, t);
             default:
@@ -135,7 +138,7 @@ public sealed partial class ScriptParser
                 return new ScriptCommand(line, ScriptVerb.ExpectVoices) { Subject = Object(t[2]), Number = Integer(t[3].Text, "N") };
             case "setting":
                 Expect(t, 4, "expect setting KEY VALUE");
-                return new ScriptCommand(line, ScriptVerb.ExpectSetting) { Text = t[2].Text, Number = Integer(t[3].Text, "VALUE") };
+                return Setting(new ScriptCommand(line, ScriptVerb.ExpectSetting), t[2].Text, t[3].Text);
             case "no" when t.Count > 2 && t[2].Text == "log":
                 Expect(t, 4, "expect no log TEXT");
                 return new ScriptCommand(line, ScriptVerb.ExpectNoLog) { Text = t[3].Text };
@@ -146,6 +149,12 @@ public sealed partial class ScriptParser
                 throw new FormatException("expect needs one of: active, inactive, log, value, text, over, voices, setting, no log, no setting");
         }
     }
+
+    /// <summary>A setting and its value: a text for the keys that hold one, else a whole number.</summary>
+    private static ScriptCommand Setting(ScriptCommand command, string key, string value) =>
+        StoredSettings.TextKeys.Contains(key)
+            ? command with { Text = key, Stored = value }
+            : command with { Text = key, Number = Integer(value, "VALUE") };
 
     private static void Expect(List<Token> t, int count, string usage)
     {

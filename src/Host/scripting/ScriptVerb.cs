@@ -22,4 +22,5 @@ public enum ScriptVerb
     ExpectSetting,
     ExpectNoSetting,
     Store,
+    Language,
 }

@@ -32,8 +32,7 @@ public sealed partial class TextTable
     {
         _languages = languages;
         _diagnostics = diagnostics;
-        Reference = languages.Find(l => l.Code == English) ?? new Language(English, null, $"{English}.yaml");
-        if (!_languages.Contains(Reference)) _languages.Insert(0, Reference);
+        Reference = languages.Find(l => l.Code == English)!;
         Current = Reference;
         _current = Shown(Reference);
     }
@@ -48,6 +47,8 @@ public sealed partial class TextTable
         if (Directory.Exists(folder))
             foreach (var file in Directory.EnumerateFiles(folder, "*.yaml").Order(StringComparer.Ordinal))
                 languages.Add(new Language(Path.GetFileNameWithoutExtension(file), file, Path.GetRelativePath(shownFrom, file).Replace('\\', '/')));
+        if (!languages.Exists(l => l.Code == English))
+            languages.Add(new Language(English, null, Path.GetRelativePath(shownFrom, Path.Combine(folder, English + ".yaml")).Replace('\\', '/')));
         // English first, as the reference every other one is held to.
         languages.Sort((a, b) => a.Code == English ? -1 : b.Code == English ? 1 : string.CompareOrdinal(a.Code, b.Code));
         return new TextTable(languages, diagnostics);

@@ -1,3 +1,4 @@
+using LittleHelpers.Platform;
 using YamlDotNet.RepresentationModel;
 
 namespace LittleHelpers.Window.Tests;
@@ -28,7 +29,7 @@ public class TypefaceCoverageTests
         Assert.Contains(GameTexts(), t => t.Where.Contains("MainMenu.yaml", StringComparison.Ordinal));
     }
 
-    /// <summary>Every Text.Content of the scene files and pieces, every value passed to a piece, and the break card's lines.</summary>
+    /// <summary>Every Text.Content of the scene files and pieces, every value passed to a piece, and the English texts.</summary>
     private static List<(string Where, string Text)> GameTexts()
     {
         var texts = new List<(string, string)>();
@@ -38,7 +39,9 @@ public class TypefaceCoverageTests
             using (var reader = new StreamReader(file)) yaml.Load(reader);
             foreach (var doc in yaml.Documents) Collect(doc.RootNode, Path.GetRelativePath(Repository.Root, file), texts);
         }
-        foreach (var line in AdvertCard.Lines) texts.Add(("the break card", line));
+        var english = TextTable.FromContent(Repository.Content, new Diagnostics());
+        // Placeholders are filled in by the game, not drawn.
+        foreach (var key in english.Keys) texts.Add(($"{english.Reference.File}: {key}", english.Format(key, ("a", ""), ("b", ""), ("number", ""))));
         return texts;
     }
 

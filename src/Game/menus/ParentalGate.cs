@@ -4,17 +4,27 @@ using LittleHelpers.Platform;
 namespace LittleHelpers.Game;
 
 /// <summary>
-/// Stands between a child and the browser: a sum, or a number, written in words, answered with two
-/// digits on a keypad of ten. A wrong answer says so and asks a new question; only the right one
-/// lets the address open, and where no browser takes it the gate says so and shows the address.
-/// While it shows, the back key closes it, and nothing beneath it hears the key. The question is in
-/// the language in use, and is written again, the same numbers, when the language changes.
+/// Stands between a child and the browser: a sum, or a number, written in words, answered with four
+/// digits on a keypad of ten. A wrong answer says so and asks a new question; after two wrong answers
+/// the gate waits a few seconds, saying so, before it asks again, and closing it does not cut the wait
+/// short. Only the right answer lets the address open, and where no browser takes it the gate says so
+/// and shows the address. While it shows, the back key closes it, and nothing beneath it hears the key.
+/// It speaks the language in use, and says the same question again in a new one when it changes.
 /// </summary>
 public sealed class ParentalGate : Behaviour, IParentalGate, IBackKeyTaker
 {
-    /// <summary>The keys of the numbers in words, by number: each language writes them in the form its questions need.</summary>
-    private static readonly string[] NumberKeys =
-        [.. Enumerable.Range(0, 100).Select(n => "gate.number." + n.ToString(CultureInfo.InvariantCulture))];
+    // Answers are spread evenly over every four-digit number, so four random keys are right one time in
+    // 10,000, and the waits take most of a mashing child's presses: pressing three keys a second at
+    // random, a child gets through 50 presses 3 times in 10,000 tries (the gate's test measures it).
+    public const int AnswerDigits = 4;
+
+    public const int WrongAnswersBeforeWait = 2;
+
+    public const int WaitSeconds = 5;
+
+    /// <summary>The keys of what the gate says while it waits, by the whole seconds left: each language writes each in full.</summary>
+    private static readonly string[] WaitKeys =
+        [.. Enumerable.Range(0, WaitSeconds + 1).Select(n => "gate.wait." + n.ToString(CultureInfo.InvariantCulture))];
 
     [Required]
     public SceneObject panel = null!;
@@ -26,12 +36,16 @@ public sealed class ParentalGate : Behaviour, IParentalGate, IBackKeyTaker
     [Required]
     public Text question = null!;
 
-    /// <summary>The two slots of the answer's digits, filled as keys are pressed.</summary>
+    /// <summary>The four slots of the answer's digits, filled as keys are pressed.</summary>
     public List<Text> digits = [];
 
     /// <summary>Says that the last answer was wrong; shown with the new question.</summary>
     [Required]
     public SceneObject wrong = null!;
+
+    /// <summary>Says that the gate waits, and how long, in place of the question.</summary>
+    [Required]
+    public Text waiting = null!;
 
     /// <summary>Says that no browser could be started, with <see cref="address"/>.</summary>
     [Required]
@@ -42,11 +56,14 @@ public sealed class ParentalGate : Behaviour, IParentalGate, IBackKeyTaker
 
     private Func<bool>? _open;
     private int _answer;
-    // The sum's two numbers; 0 while the question is a number to type.
-    private int _a;
-    private int _b;
     private int _typed;
     private int _entered;
+    private int _wrongAnswers;
+    // The sum's first term; 0 while the question is a number to type.
+    private int _a;
+    private double _waitUntil = double.NegativeInfinity;
+
+    private bool Waiting => World.Time < _waitUntil;
 
     protected override void OnActivated() => World.WebLinks.Gate = this;
 
@@ -57,13 +74,13 @@ public sealed class ParentalGate : Behaviour, IParentalGate, IBackKeyTaker
 
     public void Ask(Uri address, Func<bool> open)
     {
-        if (digits.Count != 2) throw new InvalidOperationException("the parental gate needs two slots, one per digit of its answer");
+        if (digits.Count != AnswerDigits) throw new InvalidOperationException($"the parental gate needs {AnswerDigits} slots, one per digit of its answer");
         this.address.Content = address.AbsoluteUri;
         _open = open;
         keypad.SetActive(true);
         noBrowser.SetActive(false);
         wrong.SetActive(false);
-        NewQuestion();
+        if (!Waiting) NewQuestion();
         panel.SetActive(true);
     }
 
@@ -71,7 +88,7 @@ public sealed class ParentalGate : Behaviour, IParentalGate, IBackKeyTaker
     public void Key(int digit)
     {
         SoundManager.instance.PlayEffect_Instance(Fx.Click);
-        if (_open is null || digit is < 0 or > 9) return;
+        if (_open is null || Waiting || digit is < 0 or > 9) return;
         wrong.SetActive(false);
         digits[_entered].Content = digit.ToString(CultureInfo.InvariantCulture);
         _typed = _typed * 10 + digit;
@@ -79,10 +96,20 @@ public sealed class ParentalGate : Behaviour, IParentalGate, IBackKeyTaker
 
         if (_typed != _answer)
         {
-            wrong.SetActive(true);
-            NewQuestion();
+            if (++_wrongAnswers < WrongAnswersBeforeWait)
+            {
+                wrong.SetActive(true);
+                NewQuestion();
+                return;
+            }
+            _wrongAnswers = 0;
+            _waitUntil = World.Time + WaitSeconds;
+            question.Content = "";
+            foreach (var slot in digits) slot.Content = "";
+            ShowWait();
             return;
         }
+        _wrongAnswers = 0;
         var open = _open;
         _open = null;
         if (open()) Close();
@@ -90,6 +117,17 @@ public sealed class ParentalGate : Behaviour, IParentalGate, IBackKeyTaker
         {
             keypad.SetActive(false);
             noBrowser.SetActive(true);
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (!waiting.Object.ActiveSelf) return;
+        if (Waiting) ShowWait();
+        else
+        {
+            waiting.Object.SetActive(false);
+            NewQuestion();
         }
     }
 
@@ -109,21 +147,19 @@ public sealed class ParentalGate : Behaviour, IParentalGate, IBackKeyTaker
 
     private void Close() => panel.SetActive(false);
 
-    // Every answer has two digits, so random tapping gets through one time in a hundred at best.
+    private void ShowWait()
+    {
+        // Clamped: the game's clock in single precision can put the end a hair further off than the wait.
+        // The table's own strings, so a wait allocates nothing.
+        waiting.Content = World.Texts[WaitKeys[Math.Clamp((int)Math.Ceiling(_waitUntil - World.Time), 0, WaitSeconds)]];
+        waiting.Object.SetActive(true);
+    }
+
     private void NewQuestion()
     {
-        if (World.Random.Range(2) == 0)
-        {
-            _a = 2 + World.Random.Range(8);
-            var least = Math.Max(2, 10 - _a);
-            _b = least + World.Random.Range(10 - least);
-            _answer = _a + _b;
-        }
-        else
-        {
-            _a = _b = 0;
-            _answer = 10 + World.Random.Range(90);
-        }
+        _answer = 1000 + World.Random.Range(9000);
+        // Whole hundreds and the rest, each of them at least a hundred.
+        _a = World.Random.Range(2) == 0 ? 100 * (1 + World.Random.Range(_answer / 100 - 1)) : 0;
         WriteQuestion();
         _typed = 0;
         _entered = 0;
@@ -132,12 +168,10 @@ public sealed class ParentalGate : Behaviour, IParentalGate, IBackKeyTaker
 
     protected override void OnLanguageChanged()
     {
-        if (_answer > 0) WriteQuestion();
+        if (question.Content.Length > 0) WriteQuestion();
     }
 
     private void WriteQuestion() => question.Content = _a > 0
-        ? World.Texts.Format("gate.sum", ("a", Words(_a)), ("b", Words(_b)))
-        : World.Texts.Format("gate.number_question", ("number", Words(_answer)));
-
-    private string Words(int n) => World.Texts[NumberKeys[n]];
+        ? World.Texts.Format("gate.sum", ("a", NumberWords.Of(World.Texts, _a)), ("b", NumberWords.Of(World.Texts, _answer - _a)))
+        : World.Texts.Format("gate.number_question", ("number", NumberWords.Of(World.Texts, _answer)));
 }

@@ -41,6 +41,15 @@ public static class GameRunner
             return BadStart;
         }
 
+        if (options.SettingsDir is null)
+        {
+            try { _ = FileSettings.DefaultFolder(); }
+            catch (IOException e)
+            {
+                errors.WriteLine(e.Message);
+                return BadStart;
+            }
+        }
         if (options.SettingsDir is { } settings && File.Exists(settings))
         {
             errors.WriteLine($"{settings}: is a file; --settings-dir needs a folder, where the settings can be kept");

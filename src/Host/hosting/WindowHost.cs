@@ -149,7 +149,7 @@ public static class WindowHost
         finally
         {
             window.Remember();
-            if (person) ConfigurationFile.SaveWindow(options.SettingsDir ?? FileSettings.DefaultFolder(), config, world.Diagnostics);
+            if (person) ConfigurationFile.SaveWindow(options.SettingsFolder, config, world.Diagnostics);
             if (audio is not null)
             {
                 world.Audio = SilentAudio.Instance;

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using LittleHelpers.Platform;
 using YamlDotNet.RepresentationModel;
 
@@ -41,7 +42,7 @@ public class TypefaceCoverageTests
         }
         var english = TextTable.FromContent(Repository.Content, new Diagnostics());
         // Placeholders are filled in by the game, not drawn.
-        foreach (var key in english.Keys) texts.Add(($"{english.Reference.File}: {key}", english.Format(key, ("a", ""), ("b", ""), ("number", ""))));
+        foreach (var key in english.Keys) texts.Add(($"{english.Reference.File}: {key}", Regex.Replace(english[key], @"\{[A-Za-z_]+\}", "")));
         return texts;
     }
 

@@ -61,6 +61,8 @@ public static class CommandLine
           expect value CLASS.FIELD V   the field or property shows V in its text form
           expect text OBJECT TEXT      the text on OBJECT reads TEXT
           expect over OBJECT TARGET    OBJECT's centre lies on TARGET's rectangle
+          expect left OBJECT TARGET    OBJECT's centre lies left of TARGET's (rows turn round
+                                       in a language written right to left)
           expect voices OBJECT N       the audio player on OBJECT has started N voices so far
           expect setting KEY VALUE     the stored setting KEY holds VALUE
           expect no log TEXT           TEXT was not logged since the last matched line

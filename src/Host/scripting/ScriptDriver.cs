@@ -177,6 +177,13 @@ public sealed class ScriptDriver(Script script, TextWriter errors) : IFrameDrive
                     throw new ScriptFailure($"expected {c.Subject} to be over {c.Target}, found it at {Point(at)}, {Point(rect.WorldCentre)} being the middle of {c.Target}");
                 break;
             }
+            case ScriptVerb.ExpectLeft:
+            {
+                var at = Centre(c.Subject!, world);
+                var of = Centre(c.Target!, world);
+                if (at.X >= of.X) throw new ScriptFailure($"expected {c.Subject} to be left of {c.Target}, found it at {Point(at)}, {c.Target} at {Point(of)}");
+                break;
+            }
             case ScriptVerb.ExpectVoices:
             {
                 var o = c.Subject!.Resolve(world);

@@ -133,6 +133,9 @@ public sealed partial class ScriptParser
             case "over":
                 Expect(t, 4, "expect over OBJECT TARGET");
                 return new ScriptCommand(line, ScriptVerb.ExpectOver) { Subject = Object(t[2]), Target = Object(t[3]) };
+            case "left":
+                Expect(t, 4, "expect left OBJECT TARGET");
+                return new ScriptCommand(line, ScriptVerb.ExpectLeft) { Subject = Object(t[2]), Target = Object(t[3]) };
             case "voices":
                 Expect(t, 4, "expect voices OBJECT N");
                 return new ScriptCommand(line, ScriptVerb.ExpectVoices) { Subject = Object(t[2]), Number = Integer(t[3].Text, "N") };
@@ -146,7 +149,7 @@ public sealed partial class ScriptParser
                 Expect(t, 4, "expect no setting KEY");
                 return new ScriptCommand(line, ScriptVerb.ExpectNoSetting) { Text = t[3].Text };
             default:
-                throw new FormatException("expect needs one of: active, inactive, log, value, text, over, voices, setting, no log, no setting");
+                throw new FormatException("expect needs one of: active, inactive, log, value, text, over, left, voices, setting, no log, no setting");
         }
     }
 

@@ -18,6 +18,7 @@ public enum ScriptVerb
     ExpectValue,
     ExpectText,
     ExpectOver,
+    ExpectLeft,
     ExpectVoices,
     ExpectSetting,
     ExpectNoSetting,

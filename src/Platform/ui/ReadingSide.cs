@@ -4,26 +4,29 @@ namespace LittleHelpers.Platform;
 
 /// <summary>
 /// Something that stands on the side a reader goes on to, such as a "next" button: in a language
-/// written right to left it takes its mirror place in its parent, and with <see cref="Turn"/> its
-/// picture faces the other way too (an arrow).
+/// written right to left it stands mirrored across the middle of the screen, whatever it is part
+/// of, clips that move it included.
 /// </summary>
 public sealed class ReadingSide : Component
 {
-    private bool _mirrored;
-
-    public bool Turn { get; set; }
-
     internal override void Attached() => Follow();
 
     internal override void LanguageChanged() => Follow();
 
     private void Follow()
     {
-        if (World.Texts.RightToLeft == _mirrored) return;
-        _mirrored = !_mirrored;
-        GetComponent<LayoutRect>()?.Mirror();
-        if (!Turn) return;
-        var scale = Object.LocalScale;
-        Object.LocalScale = new Vector3(-scale.X, scale.Y, scale.Z);
+        var rightToLeft = World.Texts.RightToLeft;
+        GetComponent<LayoutRect>()?.Mirror(rightToLeft, rightToLeft ? ScreenMiddleAside() : 0);
+    }
+
+    /// <summary>How far right of the parent's middle the middle of the screen lies, in the parent's units.</summary>
+    private float ScreenMiddleAside()
+    {
+        if (Object.Parent is not { } parent) return 0;
+        var root = parent;
+        while (root.Parent is not null) root = root.Parent;
+        var screenMiddle = root.GetComponent<LayoutRect>()?.WorldCentre ?? new Vector2(root.WorldPosition.X, root.WorldPosition.Y);
+        var local = parent.InverseTransformPoint(new Vector3(screenMiddle, 0));
+        return local.X - Object.LayoutParentRect.Centre.X;
     }
 }

@@ -18,13 +18,18 @@ internal static class TestContent
 
     public static string Fixture(string name) => Path.Combine(AppContext.BaseDirectory, "fixtures", name, "content");
 
-    /// <summary>A world with the sprites and texts of the content folder and the game's sounds, as the game makes it.</summary>
-    public static World WorldFor(string content)
+    /// <summary>A world with the sprites and texts of the content folder and the game's sounds, as the game makes it, and the scenes given.</summary>
+    public static World WorldFor(string content, ISceneProvider? scenes = null)
     {
-        var world = new World { Sprites = SpriteCatalog.FromFolder(Path.Combine(content, "sprites")) };
-        world.Texts = TextTable.FromContent(content, world.Diagnostics);
-        GameContent.Register(world);
-        return world;
+        var diagnostics = new Diagnostics();
+        return new(new Services
+        {
+            Diagnostics = diagnostics,
+            Sprites = SpriteCatalog.FromFolder(Path.Combine(content, "sprites")),
+            Sounds = GameContent.Sounds(),
+            Scenes = scenes,
+            Texts = TextTable.FromContent(content, diagnostics),
+        });
     }
 
     /// <summary>The game's components and the tests' own.</summary>

@@ -33,7 +33,7 @@ public abstract class Behaviour : Component
     /// <summary>The language changed, whether or not the object is active: texts the behaviour wrote are written again in it.</summary>
     protected internal virtual void OnLanguageChanged() { }
 
-    internal override void LanguageChanged() => World.Guard(this, nameof(OnLanguageChanged), static x => ((Behaviour)x).OnLanguageChanged());
+    internal override void LanguageChanged() => World.Lifecycle.Guard(this, nameof(OnLanguageChanged), static x => ((Behaviour)x).OnLanguageChanged());
 
     /// <summary>Calls the operation named <paramref name="operation"/> of this component after <paramref name="seconds"/> of game time.</summary>
     public void Schedule(string operation, float seconds) => World.Timers.Schedule(this, operation, seconds);
@@ -41,7 +41,7 @@ public abstract class Behaviour : Component
     protected override void OnEnabledChanged()
     {
         if (Object is null || !Object.ActiveInHierarchy || Object.World is null || IsDestroyed) return;
-        if (Enabled) World.Activate(this);
-        else World.Deactivate(this);
+        if (Enabled) World.Lifecycle.Activate(this);
+        else World.Lifecycle.Deactivate(this);
     }
 }

@@ -164,6 +164,9 @@ public sealed partial class TextTable
         return shown;
     }
 
+    /// <summary>The text without its placeholders, such as the lettering needs to know which glyphs a table's texts use.</summary>
+    public static string WithoutPlaceholders(string text) => Placeholder().Replace(text, "");
+
     private static IEnumerable<string> Placeholders(string text) =>
         Placeholder().Matches(text).Select(m => m.Value).Distinct().Order(StringComparer.Ordinal);
 

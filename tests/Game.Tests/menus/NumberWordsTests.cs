@@ -4,7 +4,7 @@ namespace LittleHelpers.Game.Tests;
 
 public sealed class NumberWordsTests
 {
-    private readonly TextTable _texts = GameTexts.Load(new Diagnostics());
+    private readonly TextTable _texts = RepositoryTexts.Load(new Diagnostics());
 
     private string Say(string language, int n)
     {
@@ -37,7 +37,7 @@ public sealed class NumberWordsTests
     public void Every_language_says_every_number_of_the_gate_in_words_of_its_own_and_no_two_alike()
     {
         var diagnostics = new Diagnostics();
-        var texts = GameTexts.Load(diagnostics);
+        var texts = RepositoryTexts.Load(diagnostics);
         foreach (var language in texts.Languages)
         {
             texts.Use(language);

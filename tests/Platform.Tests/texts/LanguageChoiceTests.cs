@@ -39,7 +39,7 @@ public sealed class LanguageChoiceTests : IDisposable
     [Fact]
     public void A_choice_shows_at_once_and_is_stored()
     {
-        var world = new World { Texts = _folder.Table() };
+        var world = new World(new Services { Texts = _folder.Table() });
         var label = new SceneObject("Label");
         label.AddComponent<Text>().Key = "menu.play";
         world.Add(label);

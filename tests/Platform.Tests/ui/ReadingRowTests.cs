@@ -10,7 +10,7 @@ public sealed class ReadingRowTests : IDisposable
     private readonly World _world;
     private readonly List<string> _log = [];
 
-    public ReadingRowTests() => _world = new World { Texts = _folder.Table() };
+    public ReadingRowTests() => _world = new World(new Services { Texts = _folder.Table() });
 
     public void Dispose() => _folder.Dispose();
 

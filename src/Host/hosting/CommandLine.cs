@@ -45,6 +45,11 @@ public static class CommandLine
           move off SIDE                move the pressed pointer outside the window's SIDE
           key back                     the back key
           store KEY VALUE              store the whole number VALUE under the setting KEY
+          choose player N              make the player in place N (1 to 4) the one playing
+          add player PICTURE           add a player known by picture PICTURE (1 to 6; 0: the
+                                       first no one has), as the parents' corner would
+          remove player N              take the player in place N away, with all they have done
+          reset player N               forget all the player in place N has done
           wait SECONDS                 let game time pass, in whole frames of 1/60 s
           call CLASS.OPERATION [ARG]   run an operation of the first CLASS component;
                                        ARG is a number, a "quoted text" or an OBJECT
@@ -55,6 +60,9 @@ public static class CommandLine
           expect over OBJECT TARGET    OBJECT's centre lies on TARGET's rectangle
           expect voices OBJECT N       the audio player on OBJECT has started N voices so far
           expect setting KEY VALUE     the stored setting KEY holds VALUE
+          expect players N             there are N players
+          expect playing N             the player in place N is the one playing
+          expect finished SCENE N      the one playing has finished the task of SCENE N times
           expect no log TEXT           TEXT was not logged since the last matched line
           expect no setting KEY        nothing is stored under KEY
 

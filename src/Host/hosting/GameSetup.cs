@@ -9,6 +9,9 @@ public static class GameSetup
 {
     public const string DiagnosticsFileName = "diagnostics.log";
 
+    /// <summary>The players and what they have done, beside the settings.</summary>
+    public const string ProgressFileName = "progress.json";
+
     /// <summary>The components scene files and scripts can name: the platform's and the game's.</summary>
     public static ComponentRegistry Components { get; } = new([typeof(GameContent).Assembly]);
 
@@ -46,6 +49,7 @@ public static class GameSetup
         };
 
         world.Settings = new FileSettings(settingsFolder, world.Diagnostics);
+        world.Progress = new FileSettings(settingsFolder, world.Diagnostics, ProgressFileName);
         world.Configuration = ConfigurationFile.Load(contentRoot, settingsFolder, world.Diagnostics);
         return world;
     }

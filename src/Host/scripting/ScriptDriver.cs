@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using LittleHelpers.Game;
 using LittleHelpers.Platform;
 
 namespace LittleHelpers.Host;
@@ -185,12 +186,48 @@ public sealed class ScriptDriver(Script script, TextWriter errors) : IFrameDrive
                     throw new ScriptFailure($"expected setting {key} to hold {c.Number}, found {(stored ? value.ToString(CultureInfo.InvariantCulture) : "nothing stored")}");
                 break;
             }
+            case ScriptVerb.ChoosePlayer:
+                if (!PlayerProgress.Of(world).IsPlayer(c.Number)) throw new ScriptFailure($"there is no player {c.Number}; the players are {Players(world)}");
+                PlayerRoster.Chosen = c.Number;
+                break;
+            case ScriptVerb.AddPlayer:
+                if (PlayerProgress.Of(world).Add(c.Number, out var notAdded) is null) throw new ScriptFailure(notAdded!);
+                break;
+            case ScriptVerb.RemovePlayer:
+                if (!PlayerProgress.Of(world).Remove(c.Number, out var notRemoved)) throw new ScriptFailure(notRemoved!);
+                break;
+            case ScriptVerb.ResetPlayer:
+                if (!PlayerProgress.Of(world).Reset(c.Number, out var notReset)) throw new ScriptFailure(notReset!);
+                break;
+            case ScriptVerb.ExpectPlayers:
+            {
+                var count = PlayerProgress.Of(world).Players.Count;
+                if (count != c.Number) throw new ScriptFailure($"expected {c.Number} players, found {count}: {Players(world)}");
+                break;
+            }
+            case ScriptVerb.ExpectPlaying:
+            {
+                var playing = PlayerRoster.Playing(world);
+                if (playing != c.Number) throw new ScriptFailure($"expected player {c.Number} to be playing, found player {playing}");
+                break;
+            }
+            case ScriptVerb.ExpectFinished:
+            {
+                var playing = PlayerRoster.Playing(world);
+                var times = PlayerProgress.Of(world).Times(playing, c.Text!);
+                if (times != c.Number) throw new ScriptFailure($"expected player {playing} to have finished {c.Text} {Count(c.Number)}, found {Count(times)}");
+                break;
+            }
             case ScriptVerb.ExpectNoSetting:
                 if (world.Settings.Has(c.Text!))
                     throw new ScriptFailure($"expected nothing stored under {c.Text}, found {world.Settings.GetInt(c.Text!, 0).ToString(CultureInfo.InvariantCulture)}");
                 break;
         }
     }
+
+    private static string Players(World world) => string.Join(", ", PlayerProgress.Of(world).Players);
+
+    private static string Count(int times) => times switch { 0 => "never", 1 => "once", _ => $"{times} times" };
 
     private static void RequireReleased(World world)
     {

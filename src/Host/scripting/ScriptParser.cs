@@ -101,6 +101,11 @@ public sealed partial class ScriptParser
             case "store":
                 Expect(t, 3, "store KEY VALUE");
                 return new ScriptCommand(line, ScriptVerb.Store) { Text = t[1].Text, Number = Integer(t[2].Text, "VALUE") };
+            case "choose" or "add" or "remove" or "reset" when t.Count == 3 && t[1] is { Text: "player", Quoted: false }:
+                var roster = t[0].Text switch { "choose" => ScriptVerb.ChoosePlayer, "add" => ScriptVerb.AddPlayer, "remove" => ScriptVerb.RemovePlayer, _ => ScriptVerb.ResetPlayer };
+                return new ScriptCommand(line, roster) { Number = Integer(t[2].Text, roster == ScriptVerb.AddPlayer ? "PICTURE" : "N") };
+            case "choose" or "add" or "remove" or "reset":
+                throw Usage($"{t[0].Text} player {(t[0].Text == "add" ? "PICTURE" : "N")}");
             case "expect":
                 return Expectation(line, t);
             default:
@@ -136,6 +141,15 @@ public sealed partial class ScriptParser
             case "setting":
                 Expect(t, 4, "expect setting KEY VALUE");
                 return new ScriptCommand(line, ScriptVerb.ExpectSetting) { Text = t[2].Text, Number = Integer(t[3].Text, "VALUE") };
+            case "players":
+                Expect(t, 3, "expect players N");
+                return new ScriptCommand(line, ScriptVerb.ExpectPlayers) { Number = Integer(t[2].Text, "N") };
+            case "playing":
+                Expect(t, 3, "expect playing N");
+                return new ScriptCommand(line, ScriptVerb.ExpectPlaying) { Number = Integer(t[2].Text, "N") };
+            case "finished":
+                Expect(t, 4, "expect finished SCENE N");
+                return new ScriptCommand(line, ScriptVerb.ExpectFinished) { Text = t[2].Text, Number = Integer(t[3].Text, "N") };
             case "no" when t.Count > 2 && t[2].Text == "log":
                 Expect(t, 4, "expect no log TEXT");
                 return new ScriptCommand(line, ScriptVerb.ExpectNoLog) { Text = t[3].Text };
@@ -143,7 +157,7 @@ public sealed partial class ScriptParser
                 Expect(t, 4, "expect no setting KEY");
                 return new ScriptCommand(line, ScriptVerb.ExpectNoSetting) { Text = t[3].Text };
             default:
-                throw new FormatException("expect needs one of: active, inactive, log, value, text, over, voices, setting, no log, no setting");
+                throw new FormatException("expect needs one of: active, inactive, log, value, text, over, voices, setting, players, playing, finished, no log, no setting");
         }
     }
 

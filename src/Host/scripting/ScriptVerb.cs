@@ -22,4 +22,11 @@ public enum ScriptVerb
     ExpectSetting,
     ExpectNoSetting,
     Store,
+    ChoosePlayer,
+    AddPlayer,
+    RemovePlayer,
+    ResetPlayer,
+    ExpectPlayers,
+    ExpectPlaying,
+    ExpectFinished,
 }

@@ -37,6 +37,9 @@ public sealed class World
 
     public Diagnostics Diagnostics { get; init; } = new();
     public StoredSettings Settings { get; set; } = new MemorySettings();
+
+    /// <summary>What the players have done, kept beside the settings and the same way.</summary>
+    public StoredSettings Progress { get; set; } = new MemorySettings();
     public DebugLog Log { get; init; } = new();
     public Adverts Adverts { get; set; }
     public WebLinks WebLinks { get; set; } = new WebLinks(null);

@@ -10,4 +10,8 @@ public sealed class MemorySettings : StoredSettings
     public override int GetInt(string key, int fallback) => _values.TryGetValue(key, out var v) ? v : fallback;
 
     public override void SetInt(string key, int value) => _values[key] = value;
+
+    public override IReadOnlyList<string> Keys => [.. _values.Keys];
+
+    public override void Remove(string key) => _values.Remove(key);
 }

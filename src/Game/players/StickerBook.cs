@@ -1,0 +1,58 @@
+using System.Numerics;
+using LittleHelpers.Platform;
+
+namespace LittleHelpers.Game;
+
+/// <summary>
+/// The sticker book: one page shown at a time, chosen by its tab. The tab of the page shown stands
+/// out, and a complete page's tab wears a mark. The book opens at a page completed since it was last
+/// seen, so its celebration is not missed, else at the first.
+/// </summary>
+public sealed class StickerBook : Behaviour
+{
+    private const float ShownTab = 1.18f;
+
+    /// <summary>The pages, each with its <see cref="StickerPage"/>.</summary>
+    public List<StickerPage> pages = [];
+
+    /// <summary>The pages' tabs, in the same order.</summary>
+    public List<SceneObject> tabs = [];
+
+    /// <summary>A mark on each tab, shown when its page is complete.</summary>
+    public List<SceneObject> marks = [];
+
+    /// <summary>The page shown.</summary>
+    public int Shown { get; private set; }
+
+    protected override void OnActivated()
+    {
+        var progress = PlayerProgress.Of(World);
+        var player = PlayerRoster.Playing(World);
+        var open = 0;
+        for (var i = pages.Count - 1; i >= 0; i--)
+        {
+            var complete = StickerPage.Complete(progress, player, pages[i].area);
+            if (i < marks.Count) marks[i].SetActive(complete);
+            if (complete && !progress.PageCelebrated(player, pages[i].area)) open = i;
+        }
+        Show(open);
+    }
+
+    /// <summary>Turns to page <paramref name="page"/>, counting from 0; a button of a tab calls it.</summary>
+    public void Turn(int page)
+    {
+        if (page < 0 || page >= pages.Count) throw new ArgumentOutOfRangeException(nameof(page), $"the book has pages 0 to {pages.Count - 1}");
+        if (SoundManager.instance is { } sound) sound.PlayEffect_Instance(Fx.Click);
+        Show(page);
+    }
+
+    private void Show(int page)
+    {
+        Shown = page;
+        // Every other page off first, so the one shown is switched on alone and celebrates alone.
+        for (var i = 0; i < pages.Count; i++)
+            if (i != page) pages[i].Object.SetActive(false);
+        if (page < pages.Count) pages[page].Object.SetActive(true);
+        for (var i = 0; i < tabs.Count; i++) tabs[i].LocalScale = i == page ? new Vector3(ShownTab, ShownTab, 1) : Vector3.One;
+    }
+}

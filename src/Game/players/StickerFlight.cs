@@ -1,0 +1,37 @@
+using LittleHelpers.Platform;
+
+namespace LittleHelpers.Game;
+
+/// <summary>
+/// A task's sticker flying into the book at its end: switched on by the celebration, its clip waits
+/// for the cheer, pops the sticker up and sends it into the book in the corner. A sticker had before
+/// sparkles on its way and shows how many times it is had now.
+/// </summary>
+public sealed class StickerFlight : Behaviour
+{
+    [Required]
+    public Image sticker = null!;
+
+    /// <summary>Shown with a sticker had before: its sparkles and its count.</summary>
+    [Required]
+    public SceneObject again = null!;
+
+    [Required]
+    public Text count = null!;
+
+    /// <summary>Sends the sticker of <paramref name="scene"/>'s task, now had <paramref name="times"/> times; nothing flies for a scene without one.</summary>
+    public void Fly(string scene, int times)
+    {
+        if (TaskAreas.Of(scene) is not { } task) return;
+        sticker.Sprite = World.Sprites.TryGet(task.Sticker.Sprite, out var sprite) ? sprite : null;
+        again.SetActive(times > 1);
+        count.Content = StickerSlot.Times(times);
+        Object.SetActive(true);
+    }
+
+    /// <summary>Reached by the flight's clip as the sticker drops into the book.</summary>
+    public void Landed()
+    {
+        if (SoundManager.instance is { } sound) sound.PlayEffect_Instance(Fx.DropIn);
+    }
+}

@@ -1,0 +1,45 @@
+using System.Globalization;
+using LittleHelpers.Platform;
+
+namespace LittleHelpers.Game;
+
+/// <summary>
+/// A task's place in the sticker book: its sticker once the one playing has finished the task, with
+/// a twinkle and a count when it was finished more than once; until then a faint shape of it in a
+/// dashed outline, a sticker still to find.
+/// </summary>
+public sealed class StickerSlot : Behaviour
+{
+    /// <summary>The task's scene.</summary>
+    public string scene = "";
+
+    [Required]
+    public Image sticker = null!;
+
+    /// <summary>The dashed outline of a sticker still to find.</summary>
+    [Required]
+    public SceneObject outline = null!;
+
+    /// <summary>Shown with a sticker had more than once: its twinkle and its count.</summary>
+    [Required]
+    public SceneObject again = null!;
+
+    [Required]
+    public Text count = null!;
+
+    /// <summary>The tint of a sticker still to find: its shape, faintly.</summary>
+    public Color missing = new(0.23f, 0.17f, 0.29f, 0.1f);
+
+    /// <summary>How many times a sticker is had, as its badge shows it.</summary>
+    public static string Times(int times) => "×" + times.ToString(CultureInfo.InvariantCulture);
+
+    protected override void OnActivated()
+    {
+        var times = PlayerProgress.Of(World).Times(PlayerRoster.Playing(World), scene);
+        if (TaskAreas.Of(scene) is { } task && World.Sprites.TryGet(task.Sticker.Sprite, out var sprite)) sticker.Sprite = sprite;
+        sticker.Color = times > 0 ? Color.White : missing;
+        outline.SetActive(times == 0);
+        again.SetActive(times > 1);
+        count.Content = Times(times);
+    }
+}

@@ -26,8 +26,7 @@ public class EverySceneLoad
     [GlobalSetup]
     public void Setup()
     {
-        _world = new World { Sprites = SpriteCatalog.FromFolder(Path.Combine(Content, "sprites")) };
-        GameContent.Register(_world);
+        _world = new World(new Services { Sprites = SpriteCatalog.FromFolder(Path.Combine(Content, "sprites")), Sounds = GameContent.Sounds() });
         _loader = new SceneLoader(Content, GameSetup.Components);
         _loader.Build(Scene, _world);
     }

@@ -37,7 +37,7 @@ public static class FrameComparison
         catalog.TryGet("ui_star_particle", out var sun);
         var worlds = Depths.Select(depth =>
         {
-            var world = new World { Sprites = catalog, ScreenSize = new Vector2(1920, 1080) };
+            var world = new World(new Services { Sprites = catalog }) { ScreenSize = new Vector2(1920, 1080) };
             world.Add(SpriteField.Canvas(sun!, depth));
             return world;
         }).ToArray();

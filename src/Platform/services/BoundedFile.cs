@@ -33,7 +33,12 @@ public static class BoundedFile
         using var stream = new FileStream(Open(path), FileAccess.Read, bufferSize: 0);
         // Pipes, sockets and terminals cannot seek; they may never end or never answer.
         if (!stream.CanSeek) throw new IOException("it is a pipe or a device, not a regular file");
-        if (stream.Length > limit) throw new IOException($"it is {Size(stream.Length)}, more than the {Size(limit)} such a file may be");
+        if (stream.Length > limit)
+        {
+            // Just over the limit, the rounded sizes read alike.
+            var size = Size(stream.Length) == Size(limit) ? stream.Length.ToString("N0", CultureInfo.InvariantCulture) + " bytes" : Size(stream.Length);
+            throw new IOException($"it is {size}, more than the {Size(limit)} such a file may be");
+        }
         // One byte more than it says it holds, to see one that goes on.
         var buffer = new byte[stream.Length + 1];
         var filled = 0;

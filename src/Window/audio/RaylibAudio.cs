@@ -262,5 +262,7 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
         }
         _clips.Clear();
         if (_opening is not null) Raylib.CloseAudioDevice();
+        // Whatever asks for a voice from now on hears nothing.
+        _state = State.Silent;
     }
 }

@@ -12,11 +12,16 @@ public class TextLayoutTests
 
     private static float W(string s) => TextLayout.Width(s, 0, s.Length);
 
-    [Fact]
-    public void Lines_break_at_the_last_space_that_fits()
+    // The line is as wide as the text in the second column (no limit where it is null).
+    [Theory]
+    [InlineData("Fix the chair", "Fix the ch", new[] { "Fix the", "chair" })]
+    [InlineData("Fix the chair", null, new[] { "Fix the chair" })]
+    [InlineData("One\n\nTwo", null, new[] { "One", "", "Two" })]
+    [InlineData("a   \n   b", null, new[] { "a", "   b" })]
+    [InlineData("Play    now", "Play  ", new[] { "Play", "now" })]
+    public void Lines_break_at_the_last_space_that_fits_and_at_new_lines(string text, string? fits, string[] expected)
     {
-        Assert.Equal(["Fix the", "chair"], Lay("Fix the chair", W("Fix the ch")));
-        Assert.Equal(["Fix the chair"], Lay("Fix the chair", float.MaxValue));
+        Assert.Equal(expected, Lay(text, fits is null ? float.MaxValue : W(fits)));
     }
 
     [Fact]
@@ -25,18 +30,5 @@ public class TextLayoutTests
         var lines = Lay("Supercalifragilistic", W("Super"));
         Assert.Equal("Supercalifragilistic", string.Concat(lines));
         Assert.All(lines, l => Assert.True(W(l) <= W("Super") + 0.01f, l));
-    }
-
-    [Fact]
-    public void New_lines_start_new_lines_and_blank_lines_and_indents_stay()
-    {
-        Assert.Equal(["One", "", "Two"], Lay("One\n\nTwo", float.MaxValue));
-        Assert.Equal(["a", "   b"], Lay("a   \n   b", float.MaxValue));
-    }
-
-    [Fact]
-    public void Spaces_at_a_break_are_dropped_and_never_start_a_line()
-    {
-        Assert.Equal(["Play", "now"], Lay("Play    now", W("Play  ")));
     }
 }

@@ -29,7 +29,7 @@ public sealed class AreaStars : Behaviour
     protected override void OnActivated()
     {
         var of = TaskAreas.Named(area);
-        var tasks = of?.Stickers.Count ?? 0;
+        var tasks = of?.Scenes.Count ?? 0;
         Lit = of is null ? 0 : PlayerProgress.Of(World).FinishedIn(PlayerRoster.Playing(World), of);
         for (var i = 0; i < stars.Count; i++)
         {

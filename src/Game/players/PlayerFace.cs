@@ -11,9 +11,8 @@ public sealed class PlayerFace : Behaviour
     [Required]
     public Image face = null!;
 
-    /// <summary>The sprite of picture <paramref name="picture"/>, numbered from 1; null where the game has no such sprite.</summary>
-    public static Sprite? Sprite(World world, int picture) =>
-        world.Sprites.TryGet(PlayerProgress.Pictures[picture - 1], out var sprite) ? sprite : null;
+    /// <summary>The pictures' sprites, in the order of their numbers.</summary>
+    public List<Sprite> pictures = [];
 
     protected override void OnActivated()
     {
@@ -23,6 +22,6 @@ public sealed class PlayerFace : Behaviour
             Object.SetActive(false);
             return;
         }
-        face.Sprite = Sprite(World, progress.PictureOf(PlayerRoster.Playing(World)));
+        face.Sprite = pictures[progress.PictureOf(PlayerRoster.Playing(World)) - 1];
     }
 }

@@ -15,6 +15,9 @@ public sealed class PlayerPicture : Behaviour
     [Required]
     public Image face = null!;
 
+    /// <summary>The pictures' sprites, in the order of their numbers.</summary>
+    public List<Sprite> pictures = [];
+
     /// <summary>From the middle of one picture of the row to the next.</summary>
     public float spacing = 420;
 
@@ -30,7 +33,7 @@ public sealed class PlayerPicture : Behaviour
             return;
         }
         _player = players[place - 1];
-        face.Sprite = PlayerFace.Sprite(World, progress.PictureOf(_player));
+        face.Sprite = pictures[progress.PictureOf(_player) - 1];
         if (GetComponent<LayoutRect>() is { } rect)
             rect.AnchoredPosition = new Vector2((place - 1 - (players.Count - 1) / 2f) * spacing, rect.AnchoredPosition.Y);
     }

@@ -14,8 +14,8 @@ public sealed class PlayerProgress(StoredSettings store)
 {
     public const int MostPlayers = 4;
 
-    /// <summary>The pictures a player is known by, numbered from 1 in this order.</summary>
-    public static IReadOnlyList<string> Pictures { get; } = ["player_fox", "player_bear", "player_cat", "player_bunny", "player_frog", "player_owl"];
+    /// <summary>How many pictures a player can be known by, numbered from 1; the scenes list their sprites in that order.</summary>
+    public const int Pictures = 6;
 
     public static PlayerProgress Of(World world) => new(world.Progress);
 
@@ -49,7 +49,7 @@ public sealed class PlayerProgress(StoredSettings store)
     public int PictureOf(int player)
     {
         var picture = store.GetInt(PictureKey(player), 0);
-        return picture >= 1 && picture <= Pictures.Count ? picture : (player - 1) % Pictures.Count + 1;
+        return picture >= 1 && picture <= Pictures ? picture : (player - 1) % Pictures + 1;
     }
 
     /// <summary>
@@ -66,11 +66,11 @@ public sealed class PlayerProgress(StoredSettings store)
         var players = Players;
         var pictures = players.Select(PictureOf).ToList();
         refused = players.Count >= MostPlayers ? $"there are {MostPlayers} players already, the most there can be"
-            : picture < 0 || picture > Pictures.Count ? $"there is no picture {picture}; the pictures are 1 to {Pictures.Count}"
+            : picture < 0 || picture > Pictures ? $"there is no picture {picture}; the pictures are 1 to {Pictures}"
             : pictures.Contains(picture) ? $"picture {picture} is taken by another player already"
             : null;
         if (refused is not null) return null;
-        if (picture == 0) picture = Enumerable.Range(1, Pictures.Count).First(p => !pictures.Contains(p));
+        if (picture == 0) picture = Enumerable.Range(1, Pictures).First(p => !pictures.Contains(p));
         var place = Enumerable.Range(1, MostPlayers).First(p => !players.Contains(p));
         var implied = !Holds(store.Keys, players[0]);
         store.Change(() =>
@@ -129,7 +129,7 @@ public sealed class PlayerProgress(StoredSettings store)
     }
 
     /// <summary>How many of the area's tasks the player has finished.</summary>
-    public int FinishedIn(int player, TaskAreas.Area area) => area.Stickers.Count(s => Times(player, s.Scene) > 0);
+    public int FinishedIn(int player, TaskAreas.Area area) => area.Scenes.Count(scene => Times(player, scene) > 0);
 
     /// <summary>Whether the player's page of the area, once complete, has had its celebration.</summary>
     public bool PageCelebrated(int player, string area) => store.GetInt(PageKey(player, area), 0) == 1;

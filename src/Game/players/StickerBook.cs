@@ -1,17 +1,14 @@
-using System.Numerics;
 using LittleHelpers.Platform;
 
 namespace LittleHelpers.Game;
 
 /// <summary>
-/// The sticker book: one page shown at a time, chosen by its tab. The tab of the page shown stands
-/// out, and a complete page's tab wears a mark. The book opens at a page completed since it was last
+/// The sticker book: one page shown at a time, chosen by its tab. The tab of the page shown glows,
+/// and a complete page's tab wears a mark. The book opens at a page completed since it was last
 /// seen, so its celebration is not missed, else at the first.
 /// </summary>
 public sealed class StickerBook : Behaviour
 {
-    private const float ShownTab = 1.18f;
-
     /// <summary>The pages, each with its <see cref="StickerPage"/>.</summary>
     public List<StickerPage> pages = [];
 
@@ -20,6 +17,10 @@ public sealed class StickerBook : Behaviour
 
     /// <summary>A mark on each tab, shown when its page is complete.</summary>
     public List<SceneObject> marks = [];
+
+    /// <summary>The glow behind the tab of the page shown, a sibling of the tabs drawn before them.</summary>
+    [Required]
+    public SceneObject glow = null!;
 
     /// <summary>The page shown.</summary>
     public int Shown { get; private set; }
@@ -53,6 +54,7 @@ public sealed class StickerBook : Behaviour
         for (var i = 0; i < pages.Count; i++)
             if (i != page) pages[i].Object.SetActive(false);
         if (page < pages.Count) pages[page].Object.SetActive(true);
-        for (var i = 0; i < tabs.Count; i++) tabs[i].LocalScale = i == page ? new Vector3(ShownTab, ShownTab, 1) : Vector3.One;
+        if (page < tabs.Count && glow.GetComponent<LayoutRect>() is { } at && tabs[page].GetComponent<LayoutRect>() is { } tab)
+            at.AnchoredPosition = tab.AnchoredPosition;
     }
 }

@@ -3,15 +3,12 @@ using LittleHelpers.Platform;
 namespace LittleHelpers.Game;
 
 /// <summary>
-/// A task's sticker flying into the book at its end: switched on by the celebration, its clip waits
-/// for the cheer, pops the sticker up and sends it into the book in the corner. A sticker had before
-/// sparkles on its way and shows how many times it is had now.
+/// A task's sticker, the scene data's, flying into the book at its end: switched on by the
+/// celebration, its clip waits for the cheer, pops the sticker up and sends it into the book in the
+/// corner. A sticker had before sparkles on its way and shows how many times it is had now.
 /// </summary>
 public sealed class StickerFlight : Behaviour
 {
-    [Required]
-    public Image sticker = null!;
-
     /// <summary>Shown with a sticker had before: its sparkles and its count.</summary>
     [Required]
     public SceneObject again = null!;
@@ -19,11 +16,9 @@ public sealed class StickerFlight : Behaviour
     [Required]
     public Text count = null!;
 
-    /// <summary>Sends the sticker of <paramref name="scene"/>'s task, now had <paramref name="times"/> times; nothing flies for a scene without one.</summary>
-    public void Fly(string scene, int times)
+    /// <summary>Sends the sticker, now had <paramref name="times"/> times.</summary>
+    public void Fly(int times)
     {
-        if (TaskAreas.Of(scene) is not { } task) return;
-        sticker.Sprite = World.Sprites.TryGet(task.Sticker.Sprite, out var sprite) ? sprite : null;
         again.SetActive(times > 1);
         count.Content = StickerSlot.Times(times);
         Object.SetActive(true);

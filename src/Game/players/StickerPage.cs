@@ -20,7 +20,7 @@ public sealed class StickerPage : Behaviour
 
     /// <summary>Whether the player has every sticker of the area.</summary>
     public static bool Complete(PlayerProgress progress, int player, string area) =>
-        TaskAreas.Named(area) is { } a && progress.FinishedIn(player, a) == a.Stickers.Count;
+        TaskAreas.Named(area) is { } a && progress.FinishedIn(player, a) == a.Scenes.Count;
 
     protected override void OnActivated()
     {

@@ -13,6 +13,7 @@ public sealed class StickerSlot : Behaviour
     /// <summary>The task's scene.</summary>
     public string scene = "";
 
+    /// <summary>The sticker's image, in full colour once it is had.</summary>
     [Required]
     public Image sticker = null!;
 
@@ -36,7 +37,6 @@ public sealed class StickerSlot : Behaviour
     protected override void OnActivated()
     {
         var times = PlayerProgress.Of(World).Times(PlayerRoster.Playing(World), scene);
-        if (TaskAreas.Of(scene) is { } task && World.Sprites.TryGet(task.Sticker.Sprite, out var sprite)) sticker.Sprite = sprite;
         sticker.Color = times > 0 ? Color.White : missing;
         outline.SetActive(times == 0);
         again.SetActive(times > 1);

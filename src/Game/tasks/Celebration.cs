@@ -23,7 +23,7 @@ public sealed class Celebration : Behaviour
     /// <summary>Played on the player of this object, as loud as the sound switch lets effects be.</summary>
     public SoundClip? cheer;
 
-    /// <summary>The sticker that flies into the book after the cheer; none in a scene without stickers.</summary>
+    /// <summary>The task's sticker, which flies into the book after the cheer.</summary>
     public StickerFlight? flight;
 
     private Button? _doneButton;
@@ -38,7 +38,7 @@ public sealed class Celebration : Behaviour
         if (World.CurrentScene is { } scene)
         {
             var times = PlayerProgress.Of(World).Finish(PlayerRoster.Playing(World), scene);
-            flight?.Fly(scene, times);
+            flight?.Fly(times);
         }
         mascot.SetActive(true);
         burst.Object.SetActive(true);

@@ -47,7 +47,6 @@ public sealed class CelebrationTests
             var again = flight.AddChild(new SceneObject("Again"));
             _flight = (StickerFlight)flight.AddComponent(new StickerFlight
             {
-                sticker = flight.AddChild(new SceneObject("Sticker")).AddComponent<Image>(),
                 again = again,
                 count = again.AddComponent<Text>(),
             });

@@ -1,4 +1,5 @@
 using System.Numerics;
+using LittleHelpers.Game;
 using LittleHelpers.Host;
 using LittleHelpers.Platform;
 
@@ -20,6 +21,7 @@ public sealed class ScriptDriverTests
     private static Run Prepare(string text)
     {
         Recorder.Total = 0;
+        PlayerRoster.Chosen = 0;
         var world = new World();
 
         var controller = new SceneObject("Controller");
@@ -85,6 +87,16 @@ public sealed class ScriptDriverTests
             expect no setting Coins
             expect no log "two words"
             expect text Label Go
+            expect players 1
+            add player 0
+            add player 5
+            choose player 3
+            expect playing 3
+            expect finished ChairRepair 0
+            remove player 2
+            reset player 3
+            expect players 2
+            expect playing 3
             """);
 
         var code = HeadlessHost.Run(run.World, new GameOptions { Headless = true }, run.Driver);
@@ -158,6 +170,13 @@ public sealed class ScriptDriverTests
         { "store Coins 5\nexpect no setting Coins", "t.script:2: expected nothing stored under Coins, found 5" },
         { "expect text Play Go", "t.script:1: /Canvas/Play has no text" },
         { "expect text Label \"Go on\"", "t.script:1: expected Label to read \"Go on\", found \"Go\"" },
+        { "choose player 2", "t.script:1: there is no player 2; the players are 1" },
+        { "add player 1", "t.script:1: picture 1 is taken by another player already" },
+        { "remove player 1", "t.script:1: the only player cannot be taken away; there is always one" },
+        { "reset player 4", "t.script:1: there is no player 4" },
+        { "expect players 2", "t.script:1: expected 2 players, found 1: 1" },
+        { "add player 0\nexpect playing 2", "t.script:2: expected player 2 to be playing, found player 1" },
+        { "expect finished ChairRepair 1", "t.script:1: expected player 1 to have finished ChairRepair once, found never" },
     };
 
     [Theory]

@@ -1,0 +1,165 @@
+using System.Numerics;
+using LittleHelpers.Platform;
+
+namespace LittleHelpers.Game.Tests;
+
+/// <summary>
+/// A sticker book built in code: a kitchen page with the juice and the shake, a salon page with its
+/// one task, each with its rosette and burst, and their two tabs with their marks and the glow.
+/// </summary>
+public sealed class StickerBookTests
+{
+    private readonly MemorySettings _store = new();
+    private readonly GameWorld _game;
+    private readonly PlayerProgress _progress;
+    private StickerBook _book = null!;
+
+    public StickerBookTests()
+    {
+        _game = new GameWorld(progress: _store);
+        _progress = new PlayerProgress(_store);
+        _game.Scenes.Add("Book", () =>
+        {
+            var canvas = new SceneObject("Canvas");
+            var tabs = canvas.AddChild(new SceneObject("Tabs"));
+            var glow = Rect(tabs.AddChild(new SceneObject("Glow")), Vector2.Zero);
+            _book = (StickerBook)canvas.AddComponent(new StickerBook
+            {
+                pages = [Page(canvas, "Kitchen", "JuiceBar", "ShakeBar"), Page(canvas, "Salon", "SalonHand")],
+                tabs = [Rect(tabs.AddChild(new SceneObject("TabKitchen")), new Vector2(800, 300)), Rect(tabs.AddChild(new SceneObject("TabSalon")), new Vector2(800, 100))],
+                glow = glow,
+            });
+            _book.marks = [_book.tabs[0].AddChild(new SceneObject("MarkKitchen")), _book.tabs[1].AddChild(new SceneObject("MarkSalon"))];
+            foreach (var mark in _book.marks) mark.SetActive(false);
+            return [canvas];
+        });
+    }
+
+    private static SceneObject Rect(SceneObject o, Vector2 at)
+    {
+        o.AddComponent<LayoutRect>().AnchoredPosition = at;
+        return o;
+    }
+
+    private static StickerPage Page(SceneObject canvas, string area, params string[] scenes)
+    {
+        var page = canvas.AddChild(new SceneObject("Page" + area));
+        page.SetActive(false);
+        var ribbon = page.AddChild(new SceneObject("Rosette"));
+        ribbon.SetActive(false);
+        var burst = page.AddChild(new SceneObject("Burst"));
+        burst.SetActive(false);
+        foreach (var scene in scenes)
+        {
+            var slot = page.AddChild(new SceneObject("Slot" + scene));
+            var again = slot.AddChild(new SceneObject("Again"));
+            slot.AddComponent(new StickerSlot
+            {
+                scene = scene,
+                sticker = slot.AddChild(new SceneObject("Sticker")).AddComponent<Image>(),
+                outline = slot.AddChild(new SceneObject("Outline")),
+                again = again,
+                count = again.AddComponent<Text>(),
+            });
+        }
+        return (StickerPage)page.AddComponent(new StickerPage { area = area, ribbon = ribbon, burst = burst.AddComponent<ParticleEffect>() });
+    }
+
+    private void Open()
+    {
+        _game.World.LoadSceneNow("Book");
+        _game.Frames(1);
+    }
+
+    private StickerSlot Slot(string scene) => _book.pages.SelectMany(p => p.Object.Children).Single(o => o.Name == "Slot" + scene).GetComponent<StickerSlot>()!;
+
+    private int Fanfares => _game.Player(Fx.TaskComplete).VoicesStarted;
+
+    [Theory]
+    [InlineData(0, true, false, "×0")]
+    [InlineData(1, false, false, "×1")]
+    [InlineData(3, false, true, "×3")]
+    public void A_slot_shows_its_sticker_once_had_and_twinkles_with_its_count_once_had_again(int times, bool outline, bool again, string count)
+    {
+        for (var i = 0; i < times; i++) _progress.Finish(1, "JuiceBar");
+        Open();
+
+        var slot = Slot("JuiceBar");
+        Assert.Equal(outline, slot.outline.ActiveSelf);
+        Assert.Equal(again, slot.again.ActiveSelf);
+        Assert.Equal(count, slot.count.Content);
+        Assert.Equal(times > 0 ? Color.White : slot.missing, slot.sticker.Color);
+    }
+
+    [Fact]
+    public void A_complete_page_wears_its_rosette_and_celebrates_only_the_first_time_it_is_seen_so()
+    {
+        _progress.Finish(1, "JuiceBar");
+        Open();
+        Assert.False(_book.pages[0].ribbon.ActiveSelf);
+        Assert.False(_book.marks[0].ActiveSelf);
+
+        _progress.Finish(1, "ShakeBar");
+        Open();
+        Assert.True(_book.pages[0].ribbon.ActiveSelf);
+        Assert.True(_book.marks[0].ActiveSelf);
+        Assert.True(_book.pages[0].burst.IsPlaying);
+        Assert.Equal(1, Fanfares);
+
+        // Seen again, on a turn of the page or in a later visit: the rosette, without a new celebration.
+        _book.Turn(1);
+        _book.Turn(0);
+        Open();
+        Assert.True(_book.pages[0].ribbon.ActiveSelf);
+        Assert.Equal(1, Fanfares);
+        Assert.False(_book.marks[1].ActiveSelf);
+    }
+
+    [Fact]
+    public void The_book_opens_at_a_page_completed_since_it_was_last_seen_else_at_the_first()
+    {
+        Open();
+        Assert.Equal(0, _book.Shown);
+
+        _progress.Finish(1, "SalonHand");
+        Open();
+        Assert.Equal(1, _book.Shown);
+        Assert.True(_book.pages[1].Object.ActiveSelf);
+        Assert.False(_book.pages[0].Object.ActiveSelf);
+        Assert.Equal(1, Fanfares);
+
+        Open();
+        Assert.Equal(0, _book.Shown);
+    }
+
+    [Fact]
+    public void A_tab_turns_to_its_page_alone_and_the_glow_goes_behind_it()
+    {
+        Open();
+        var clicks = _game.Player(Fx.Click).VoicesStarted;
+
+        _game.Press(_book, nameof(StickerBook.Turn), 1);
+
+        Assert.Equal([false, true], _book.pages.Select(p => p.Object.ActiveSelf));
+        Assert.Equal(new Vector2(800, 100), _book.glow.GetComponent<LayoutRect>()!.AnchoredPosition);
+        Assert.Equal(clicks + 1, _game.Player(Fx.Click).VoicesStarted);
+
+        // A page the book does not have is a mistake of the scene data: said, and nothing turns.
+        _game.Press(_book, nameof(StickerBook.Turn), 2);
+        Assert.Equal(1, _book.Shown);
+        Assert.Contains(_game.World.Diagnostics.Messages, m => m.Contains("the book has pages 0 to 1", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void What_the_book_shows_is_the_one_playing_s()
+    {
+        _progress.Add(0, out _);
+        _progress.Finish(2, "JuiceBar");
+        Open();
+        Assert.True(Slot("JuiceBar").outline.ActiveSelf);
+
+        PlayerRoster.Chosen = 2;
+        Open();
+        Assert.False(Slot("JuiceBar").outline.ActiveSelf);
+    }
+}

@@ -4,7 +4,8 @@ namespace LittleHelpers.Game;
 
 /// <summary>
 /// An area's page of the sticker book. Once the one playing has every sticker of the area, the page
-/// wears its ribbon; the first time it is seen so, stars burst over it and a fanfare plays.
+/// wears its rosette. The first time it is seen so, the rosette pops on with a burst of stars and a
+/// fanfare, as soon as nothing covers the book any more (its loading card).
 /// </summary>
 public sealed class StickerPage : Behaviour
 {
@@ -18,6 +19,11 @@ public sealed class StickerPage : Behaviour
     [Required]
     public ParticleEffect burst = null!;
 
+    /// <summary>What covers the book while it opens; its celebration waits until that is gone.</summary>
+    public SceneObject? cover;
+
+    private bool _celebrating;
+
     /// <summary>Whether the player has every sticker of the area.</summary>
     public static bool Complete(PlayerProgress progress, int player, string area) =>
         TaskAreas.Named(area) is { } a && progress.FinishedIn(player, a) == a.Scenes.Count;
@@ -27,9 +33,16 @@ public sealed class StickerPage : Behaviour
         var progress = PlayerProgress.Of(World);
         var player = PlayerRoster.Playing(World);
         var complete = Complete(progress, player, area);
-        ribbon.SetActive(complete);
-        if (!complete || progress.PageCelebrated(player, area)) return;
-        progress.CelebratePage(player, area);
+        _celebrating = complete && !progress.PageCelebrated(player, area);
+        ribbon.SetActive(complete && !_celebrating);
+    }
+
+    protected override void OnFrame()
+    {
+        if (!_celebrating || cover is { ActiveInHierarchy: true }) return;
+        _celebrating = false;
+        PlayerProgress.Of(World).CelebratePage(PlayerRoster.Playing(World), area);
+        ribbon.SetActive(true);
         burst.Object.SetActive(true);
         burst.Play();
         if (SoundManager.instance is { } sound) sound.PlayEffect_Instance(Fx.TaskComplete);

@@ -5,7 +5,8 @@ namespace LittleHelpers.Game.Tests;
 
 /// <summary>
 /// A sticker book built in code: a kitchen page with the juice and the shake, a salon page with its
-/// one task, each with its rosette and burst, and their two tabs with their marks and the glow.
+/// one task, each with its rosette and burst, their two tabs with their marks and the glow, and a
+/// card that covers the book as it opens.
 /// </summary>
 public sealed class StickerBookTests
 {
@@ -13,6 +14,8 @@ public sealed class StickerBookTests
     private readonly GameWorld _game;
     private readonly PlayerProgress _progress;
     private StickerBook _book = null!;
+    private SceneObject _cover = null!;
+    private bool _covered;
 
     public StickerBookTests()
     {
@@ -21,6 +24,8 @@ public sealed class StickerBookTests
         _game.Scenes.Add("Book", () =>
         {
             var canvas = new SceneObject("Canvas");
+            _cover = new SceneObject("Cover");
+            _cover.SetActive(_covered);
             var tabs = canvas.AddChild(new SceneObject("Tabs"));
             var glow = Rect(tabs.AddChild(new SceneObject("Glow")), Vector2.Zero);
             _book = (StickerBook)canvas.AddComponent(new StickerBook
@@ -31,6 +36,8 @@ public sealed class StickerBookTests
             });
             _book.marks = [_book.tabs[0].AddChild(new SceneObject("MarkKitchen")), _book.tabs[1].AddChild(new SceneObject("MarkSalon"))];
             foreach (var mark in _book.marks) mark.SetActive(false);
+            foreach (var page in _book.pages) page.cover = _cover;
+            canvas.AddChild(_cover);
             return [canvas];
         });
     }
@@ -113,6 +120,26 @@ public sealed class StickerBookTests
         Assert.True(_book.pages[0].ribbon.ActiveSelf);
         Assert.Equal(1, Fanfares);
         Assert.False(_book.marks[1].ActiveSelf);
+    }
+
+    [Fact]
+    public void A_page_completed_waits_to_celebrate_until_the_card_over_the_book_is_gone()
+    {
+        _progress.Finish(1, "JuiceBar");
+        _progress.Finish(1, "ShakeBar");
+        _covered = true;
+        Open();
+        _game.Frames(30);
+        Assert.False(_book.pages[0].ribbon.ActiveSelf);
+        Assert.Equal(0, Fanfares);
+        Assert.False(_progress.PageCelebrated(1, "Kitchen"));
+
+        _cover.SetActive(false);
+        _game.Frames(1);
+        Assert.True(_book.pages[0].ribbon.ActiveSelf);
+        Assert.True(_book.pages[0].burst.IsPlaying);
+        Assert.Equal(1, Fanfares);
+        Assert.True(_progress.PageCelebrated(1, "Kitchen"));
     }
 
     [Fact]

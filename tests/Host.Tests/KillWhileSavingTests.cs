@@ -1,5 +1,3 @@
-using LittleHelpers.Testing;
-
 namespace LittleHelpers.Host.Tests;
 
 /// <summary>The players' progress under a sudden kill (SIGKILL): the tool's rounds, each a writer killed at a random moment and the file it left checked.</summary>

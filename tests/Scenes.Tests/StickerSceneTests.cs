@@ -37,7 +37,7 @@ public sealed class StickerSceneTests
         var celebrating = Loader.SceneNames.Where(s => All<Celebration>(s).Count > 0).Order(StringComparer.Ordinal);
         Assert.Equal(TaskAreas.All.SelectMany(a => a.Scenes).Order(StringComparer.Ordinal), celebrating);
 
-        var book = All<StickerSlot>("StickerBook").ToDictionary(s => s.scene, s => Sprite(s.sticker.Object));
+        var book = All<StickerSlot>("StickerBook").ToDictionary(s => s.Scene, s => Sprite(s.Sticker.Object));
         foreach (var scene in TaskAreas.All.SelectMany(a => a.Scenes))
         {
             var objects = Objects(scene);
@@ -54,13 +54,13 @@ public sealed class StickerSceneTests
     {
         var book = Assert.Single(All<StickerBook>("StickerBook"));
 
-        Assert.Equal(TaskAreas.All.Select(a => a.Name), book.pages.Select(p => p.area));
-        foreach (var (page, area) in book.pages.Zip(TaskAreas.All))
-            Assert.Equal(area.Scenes, page.Object.Children.Select(c => c.GetComponent<StickerSlot>()?.scene).OfType<string>());
-        Assert.Equal(book.pages.Count, book.marks.Count);
+        Assert.Equal(TaskAreas.All.Select(a => a.Name), book.Pages.Select(p => p.Area));
+        foreach (var (page, area) in book.Pages.Zip(TaskAreas.All))
+            Assert.Equal(area.Scenes, page.Object.Children.Select(c => c.GetComponent<StickerSlot>()?.Scene).OfType<string>());
+        Assert.Equal(book.Pages.Count, book.Marks.Count);
         Assert.Equal(
-            Enumerable.Range(0, book.pages.Count).Select(i => (object)i),
-            book.tabs.Select(t => Assert.Single(t.GetComponent<Button>()!.OnClick).Argument));
+            Enumerable.Range(0, book.Pages.Count).Select(i => (object)i),
+            book.Tabs.Select(t => Assert.Single(t.GetComponent<Button>()!.OnClick).Argument));
     }
 
     [Theory]
@@ -70,26 +70,26 @@ public sealed class StickerSceneTests
     public void A_hub_s_doors_and_its_card_s_stars_count_the_tasks_of_its_area(string area, string hub)
     {
         Assert.Equal(TaskAreas.Named(area)!.Scenes, All<DoneTick>(hub).Select(d => d.scene));
-        Assert.Equal(area, All<AreaStars>("Activities").Single(s => s.Object.Parent!.Name == area).area);
+        Assert.Equal(area, All<AreaStars>("Activities").Single(s => s.Object.Parent!.Name == area).Area);
     }
 
     [Fact]
     public void Every_map_card_counts_an_area_of_its_own()
     {
-        Assert.Equal(TaskAreas.All.Select(a => a.Name), All<AreaStars>("Activities").Select(s => s.area));
-        Assert.All(All<AreaStars>("Activities"), s => Assert.True(s.stars.Count >= TaskAreas.Named(s.area)!.Scenes.Count));
+        Assert.Equal(TaskAreas.All.Select(a => a.Name), All<AreaStars>("Activities").Select(s => s.Area));
+        Assert.All(All<AreaStars>("Activities"), s => Assert.True(s.Stars.Count >= TaskAreas.Named(s.Area)!.Scenes.Count));
     }
 
     [Fact]
     public void The_players_pictures_are_the_same_wherever_they_are_shown()
     {
-        var lists = All<PlayerPicture>("PlayerSelect").Select(p => p.pictures)
-            .Concat(All<PlayerFace>("Activities").Select(f => f.pictures))
+        var lists = All<PlayerPicture>("PlayerSelect").Select(p => p.Pictures)
+            .Concat(All<PlayerFace>("Activities").Select(f => f.Pictures))
             .Select(list => string.Join(" ", list.Select(s => s.Name)))
             .ToList();
 
         Assert.Equal(PlayerProgress.MostPlayers + 1, lists.Count);
         Assert.Single(lists.Distinct());
-        Assert.Equal(PlayerProgress.Pictures, All<PlayerFace>("Activities")[0].pictures.Distinct().Count());
+        Assert.Equal(PlayerProgress.Pictures, All<PlayerFace>("Activities")[0].Pictures.Distinct().Count());
     }
 }

@@ -10,34 +10,34 @@ namespace LittleHelpers.Game;
 public sealed class AreaStars : Behaviour
 {
     /// <summary>The area's name.</summary>
-    public string area = "";
+    public string Area = "";
 
-    public List<Image> stars = [];
-
-    [Required]
-    public Sprite done = null!;
+    public List<Image> Stars = [];
 
     [Required]
-    public Sprite todo = null!;
+    public Sprite Done = null!;
+
+    [Required]
+    public Sprite Todo = null!;
 
     /// <summary>From the middle of one star to the next.</summary>
-    public float spacing = 64;
+    public float Spacing = 64;
 
     /// <summary>How many stars are lit.</summary>
     public int Lit { get; private set; }
 
     protected override void OnActivated()
     {
-        var of = TaskAreas.Named(area);
+        var of = TaskAreas.Named(Area);
         var tasks = of?.Scenes.Count ?? 0;
         Lit = of is null ? 0 : PlayerProgress.Of(World).FinishedIn(PlayerRoster.Playing(World), of);
-        for (var i = 0; i < stars.Count; i++)
+        for (var i = 0; i < Stars.Count; i++)
         {
-            var star = stars[i];
+            var star = Stars[i];
             star.Object.SetActive(i < tasks);
-            star.Sprite = i < Lit ? done : todo;
+            star.Sprite = i < Lit ? Done : Todo;
             if (star.Object.GetComponent<LayoutRect>() is { } rect)
-                rect.AnchoredPosition = new Vector2((i - (tasks - 1) / 2f) * spacing, rect.AnchoredPosition.Y);
+                rect.AnchoredPosition = new Vector2((i - (tasks - 1) / 2f) * Spacing, rect.AnchoredPosition.Y);
         }
     }
 }

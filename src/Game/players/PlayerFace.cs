@@ -9,10 +9,10 @@ namespace LittleHelpers.Game;
 public sealed class PlayerFace : Behaviour
 {
     [Required]
-    public Image face = null!;
+    public Image Image = null!;
 
     /// <summary>The pictures' sprites, in the order of their numbers.</summary>
-    public List<Sprite> pictures = [];
+    public List<Sprite> Pictures = [];
 
     protected override void OnActivated()
     {
@@ -22,6 +22,6 @@ public sealed class PlayerFace : Behaviour
             Object.SetActive(false);
             return;
         }
-        face.Sprite = pictures[progress.PictureOf(PlayerRoster.Playing(World)) - 1];
+        Image.Sprite = Pictures[progress.PictureOf(PlayerRoster.Playing(World)) - 1];
     }
 }

@@ -10,10 +10,10 @@ namespace LittleHelpers.Game;
 public sealed class PlayerRoster : Behaviour
 {
     /// <summary>The scene Play leads to with one player.</summary>
-    public string single = "Activities";
+    public string Map = "Activities";
 
     /// <summary>The scene Play leads to with two or more: the row of their pictures.</summary>
-    public string several = "PlayerSelect";
+    public string Row = "PlayerSelect";
 
     /// <summary>The place of the player chosen in this run; 0 until one is chosen (then the first player plays).</summary>
     public static int Chosen;
@@ -23,7 +23,7 @@ public sealed class PlayerRoster : Behaviour
 
     public void Play()
     {
-        var scene = PlayerProgress.Of(World).Players.Count > 1 ? several : single;
+        var scene = PlayerProgress.Of(World).Players.Count > 1 ? Row : Map;
         // The game's scene change, with its click.
         (GetComponent<Scene_Load>() ?? throw new InvalidOperationException("Play needs a Scene_Load on its object")).loadlevel(scene);
     }

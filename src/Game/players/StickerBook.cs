@@ -10,17 +10,17 @@ namespace LittleHelpers.Game;
 public sealed class StickerBook : Behaviour
 {
     /// <summary>The pages, each with its <see cref="StickerPage"/>.</summary>
-    public List<StickerPage> pages = [];
+    public List<StickerPage> Pages = [];
 
     /// <summary>The pages' tabs, in the same order.</summary>
-    public List<SceneObject> tabs = [];
+    public List<SceneObject> Tabs = [];
 
     /// <summary>A mark on each tab, shown when its page is complete.</summary>
-    public List<SceneObject> marks = [];
+    public List<SceneObject> Marks = [];
 
     /// <summary>The glow behind the tab of the page shown, a sibling of the tabs drawn before them.</summary>
     [Required]
-    public SceneObject glow = null!;
+    public SceneObject Glow = null!;
 
     /// <summary>The page shown.</summary>
     public int Shown { get; private set; }
@@ -30,11 +30,11 @@ public sealed class StickerBook : Behaviour
         var progress = PlayerProgress.Of(World);
         var player = PlayerRoster.Playing(World);
         var open = 0;
-        for (var i = pages.Count - 1; i >= 0; i--)
+        for (var i = Pages.Count - 1; i >= 0; i--)
         {
-            var complete = StickerPage.Complete(progress, player, pages[i].area);
-            if (i < marks.Count) marks[i].SetActive(complete);
-            if (complete && !progress.PageCelebrated(player, pages[i].area)) open = i;
+            var complete = StickerPage.Complete(progress, player, Pages[i].Area);
+            if (i < Marks.Count) Marks[i].SetActive(complete);
+            if (complete && !progress.PageCelebrated(player, Pages[i].Area)) open = i;
         }
         Show(open);
     }
@@ -42,7 +42,7 @@ public sealed class StickerBook : Behaviour
     /// <summary>Turns to page <paramref name="page"/>, counting from 0; a button of a tab calls it.</summary>
     public void Turn(int page)
     {
-        if (page < 0 || page >= pages.Count) throw new ArgumentOutOfRangeException(nameof(page), $"the book has pages 0 to {pages.Count - 1}");
+        if (page < 0 || page >= Pages.Count) throw new ArgumentOutOfRangeException(nameof(page), $"the book has pages 0 to {Pages.Count - 1}");
         if (SoundManager.instance is { } sound) sound.PlayEffect_Instance(Fx.Click);
         Show(page);
     }
@@ -51,10 +51,10 @@ public sealed class StickerBook : Behaviour
     {
         Shown = page;
         // Every other page off first, so the one shown is switched on alone and celebrates alone.
-        for (var i = 0; i < pages.Count; i++)
-            if (i != page) pages[i].Object.SetActive(false);
-        if (page < pages.Count) pages[page].Object.SetActive(true);
-        if (page < tabs.Count && glow.GetComponent<LayoutRect>() is { } at && tabs[page].GetComponent<LayoutRect>() is { } tab)
+        for (var i = 0; i < Pages.Count; i++)
+            if (i != page) Pages[i].Object.SetActive(false);
+        if (page < Pages.Count) Pages[page].Object.SetActive(true);
+        if (page < Tabs.Count && Glow.GetComponent<LayoutRect>() is { } at && Tabs[page].GetComponent<LayoutRect>() is { } tab)
             at.AnchoredPosition = tab.AnchoredPosition;
     }
 }

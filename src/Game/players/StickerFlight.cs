@@ -11,16 +11,16 @@ public sealed class StickerFlight : Behaviour
 {
     /// <summary>Shown with a sticker had before: its sparkles and its count.</summary>
     [Required]
-    public SceneObject again = null!;
+    public SceneObject Again = null!;
 
     [Required]
-    public Text count = null!;
+    public Text Count = null!;
 
     /// <summary>Sends the sticker, now had <paramref name="times"/> times.</summary>
     public void Fly(int times)
     {
-        again.SetActive(times > 1);
-        count.Content = StickerSlot.Times(times);
+        Again.SetActive(times > 1);
+        Count.Content = StickerSlot.Times(times);
         Object.SetActive(true);
     }
 

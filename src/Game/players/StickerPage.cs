@@ -10,17 +10,17 @@ namespace LittleHelpers.Game;
 public sealed class StickerPage : Behaviour
 {
     /// <summary>The area's name, as the map's areas are named.</summary>
-    public string area = "";
+    public string Area = "";
 
     /// <summary>Shown on a complete page.</summary>
     [Required]
-    public SceneObject ribbon = null!;
+    public SceneObject Ribbon = null!;
 
     [Required]
-    public ParticleEffect burst = null!;
+    public ParticleEffect Burst = null!;
 
     /// <summary>What covers the book while it opens; its celebration waits until that is gone.</summary>
-    public SceneObject? cover;
+    public SceneObject? Cover;
 
     private bool _celebrating;
 
@@ -32,19 +32,19 @@ public sealed class StickerPage : Behaviour
     {
         var progress = PlayerProgress.Of(World);
         var player = PlayerRoster.Playing(World);
-        var complete = Complete(progress, player, area);
-        _celebrating = complete && !progress.PageCelebrated(player, area);
-        ribbon.SetActive(complete && !_celebrating);
+        var complete = Complete(progress, player, Area);
+        _celebrating = complete && !progress.PageCelebrated(player, Area);
+        Ribbon.SetActive(complete && !_celebrating);
     }
 
     protected override void OnFrame()
     {
-        if (!_celebrating || cover is { ActiveInHierarchy: true }) return;
+        if (!_celebrating || Cover is { ActiveInHierarchy: true }) return;
         _celebrating = false;
-        PlayerProgress.Of(World).CelebratePage(PlayerRoster.Playing(World), area);
-        ribbon.SetActive(true);
-        burst.Object.SetActive(true);
-        burst.Play();
+        PlayerProgress.Of(World).CelebratePage(PlayerRoster.Playing(World), Area);
+        Ribbon.SetActive(true);
+        Burst.Object.SetActive(true);
+        Burst.Play();
         if (SoundManager.instance is { } sound) sound.PlayEffect_Instance(Fx.TaskComplete);
     }
 }

@@ -11,35 +11,35 @@ namespace LittleHelpers.Game;
 public sealed class StickerSlot : Behaviour
 {
     /// <summary>The task's scene.</summary>
-    public string scene = "";
+    public string Scene = "";
 
     /// <summary>The sticker's image, in full colour once it is had.</summary>
     [Required]
-    public Image sticker = null!;
+    public Image Sticker = null!;
 
     /// <summary>The dashed outline of a sticker still to find.</summary>
     [Required]
-    public SceneObject outline = null!;
+    public SceneObject Outline = null!;
 
     /// <summary>Shown with a sticker had more than once: its twinkle and its count.</summary>
     [Required]
-    public SceneObject again = null!;
+    public SceneObject Again = null!;
 
     [Required]
-    public Text count = null!;
+    public Text Count = null!;
 
     /// <summary>The tint of a sticker still to find: its shape, faintly.</summary>
-    public Color missing = new(0.23f, 0.17f, 0.29f, 0.1f);
+    public Color Missing = new(0.23f, 0.17f, 0.29f, 0.1f);
 
     /// <summary>How many times a sticker is had, as its badge shows it.</summary>
     public static string Times(int times) => "×" + times.ToString(CultureInfo.InvariantCulture);
 
     protected override void OnActivated()
     {
-        var times = PlayerProgress.Of(World).Times(PlayerRoster.Playing(World), scene);
-        sticker.Color = times > 0 ? Color.White : missing;
-        outline.SetActive(times == 0);
-        again.SetActive(times > 1);
-        count.Content = Times(times);
+        var times = PlayerProgress.Of(World).Times(PlayerRoster.Playing(World), Scene);
+        Sticker.Color = times > 0 ? Color.White : Missing;
+        Outline.SetActive(times == 0);
+        Again.SetActive(times > 1);
+        Count.Content = Times(times);
     }
 }

@@ -27,6 +27,14 @@ public static class GameSetup
         return null;
     }
 
+    /// <summary>The fonts of a content folder; one without them, such as a test's, uses the game's own.</summary>
+    public static string FontsOf(string content)
+    {
+        var fonts = Path.Combine(content, "fonts");
+        if (File.Exists(Path.Combine(fonts, FontFamily.Files[0].File))) return fonts;
+        return FindContent() is { } own ? Path.Combine(own, "fonts") : fonts;
+    }
+
     /// <summary>A world with every service, made at once (headless runs, tests and tools).</summary>
     public static World CreateWorld(GameOptions options, string contentRoot, TextWriter output, TextWriter errors) =>
         new(Finish(Begin(options, contentRoot, output, errors), options, contentRoot));

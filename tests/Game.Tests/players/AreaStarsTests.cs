@@ -29,12 +29,12 @@ public sealed class AreaStarsTests
                 star.AddComponent<LayoutRect>().AnchoredPosition = new Vector2(0, 7);
                 return star.AddComponent<Image>();
             }).ToList();
-            stars = (AreaStars)row.AddComponent(new AreaStars { area = area, stars = images, done = Done, todo = Todo, spacing = 60 });
+            stars = (AreaStars)row.AddComponent(new AreaStars { Area = area, Stars = images, Done = Done, Todo = Todo, Spacing = 60 });
             return [row];
         });
         game.World.LoadSceneNow("Map");
 
-        var visible = stars.stars.Where(s => s.Object.ActiveSelf).ToList();
+        var visible = stars.Stars.Where(s => s.Object.ActiveSelf).ToList();
         Assert.Equal(shown, visible.Count);
         Assert.Equal(lit, stars.Lit);
         Assert.Equal(Enumerable.Range(0, shown).Select(i => i < lit ? Done : Todo), visible.Select(s => s.Sprite));

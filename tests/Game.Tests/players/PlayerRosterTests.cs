@@ -36,14 +36,14 @@ public sealed class PlayerRosterTests
             {
                 var picture = row.AddChild(new SceneObject("Player" + place));
                 picture.AddComponent<LayoutRect>().AnchoredPosition = new Vector2(0, -30);
-                return (PlayerPicture)picture.AddComponent(new PlayerPicture { place = place, face = picture.AddComponent<Image>(), pictures = Pictures });
+                return (PlayerPicture)picture.AddComponent(new PlayerPicture { Place = place, Image = picture.AddComponent<Image>(), Pictures = Pictures });
             })];
             return [row];
         });
         _game.Scenes.Add("Activities", () =>
         {
             var face = new SceneObject("PlayerFace");
-            _face = (PlayerFace)face.AddComponent(new PlayerFace { face = face.AddComponent<Image>(), pictures = Pictures });
+            _face = (PlayerFace)face.AddComponent(new PlayerFace { Image = face.AddComponent<Image>(), Pictures = Pictures });
             return [face];
         });
     }
@@ -83,7 +83,7 @@ public sealed class PlayerRosterTests
         var shown = _row.Where(p => p.Object.ActiveSelf).ToList();
         Assert.Equal(xs, shown.Select(p => p.GetComponent<LayoutRect>()!.AnchoredPosition.X));
         Assert.All(shown, p => Assert.Equal(-30, p.GetComponent<LayoutRect>()!.AnchoredPosition.Y));
-        Assert.Equal(_progress.Players.Select(p => Pictures[_progress.PictureOf(p) - 1]), shown.Select(p => p.face.Sprite));
+        Assert.Equal(_progress.Players.Select(p => Pictures[_progress.PictureOf(p) - 1]), shown.Select(p => p.Image.Sprite));
     }
 
     [Fact]
@@ -99,7 +99,7 @@ public sealed class PlayerRosterTests
         Assert.Equal(3, PlayerRoster.Playing(_game.World));
         Load("Activities");
         Assert.True(_face.Object.ActiveSelf);
-        Assert.Same(Pictures[5], _face.face.Sprite);
+        Assert.Same(Pictures[5], _face.Image.Sprite);
     }
 
     [Fact]

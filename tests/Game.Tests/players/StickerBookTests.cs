@@ -30,13 +30,13 @@ public sealed class StickerBookTests
             var glow = Rect(tabs.AddChild(new SceneObject("Glow")), Vector2.Zero);
             _book = (StickerBook)canvas.AddComponent(new StickerBook
             {
-                pages = [Page(canvas, "Kitchen", "JuiceBar", "ShakeBar"), Page(canvas, "Salon", "SalonHand")],
-                tabs = [Rect(tabs.AddChild(new SceneObject("TabKitchen")), new Vector2(800, 300)), Rect(tabs.AddChild(new SceneObject("TabSalon")), new Vector2(800, 100))],
-                glow = glow,
+                Pages = [Page(canvas, "Kitchen", "JuiceBar", "ShakeBar"), Page(canvas, "Salon", "SalonHand")],
+                Tabs = [Rect(tabs.AddChild(new SceneObject("TabKitchen")), new Vector2(800, 300)), Rect(tabs.AddChild(new SceneObject("TabSalon")), new Vector2(800, 100))],
+                Glow = glow,
             });
-            _book.marks = [_book.tabs[0].AddChild(new SceneObject("MarkKitchen")), _book.tabs[1].AddChild(new SceneObject("MarkSalon"))];
-            foreach (var mark in _book.marks) mark.SetActive(false);
-            foreach (var page in _book.pages) page.cover = _cover;
+            _book.Marks = [_book.Tabs[0].AddChild(new SceneObject("MarkKitchen")), _book.Tabs[1].AddChild(new SceneObject("MarkSalon"))];
+            foreach (var mark in _book.Marks) mark.SetActive(false);
+            foreach (var page in _book.Pages) page.Cover = _cover;
             canvas.AddChild(_cover);
             return [canvas];
         });
@@ -62,14 +62,14 @@ public sealed class StickerBookTests
             var again = slot.AddChild(new SceneObject("Again"));
             slot.AddComponent(new StickerSlot
             {
-                scene = scene,
-                sticker = slot.AddChild(new SceneObject("Sticker")).AddComponent<Image>(),
-                outline = slot.AddChild(new SceneObject("Outline")),
-                again = again,
-                count = again.AddComponent<Text>(),
+                Scene = scene,
+                Sticker = slot.AddChild(new SceneObject("Sticker")).AddComponent<Image>(),
+                Outline = slot.AddChild(new SceneObject("Outline")),
+                Again = again,
+                Count = again.AddComponent<Text>(),
             });
         }
-        return (StickerPage)page.AddComponent(new StickerPage { area = area, ribbon = ribbon, burst = burst.AddComponent<ParticleEffect>() });
+        return (StickerPage)page.AddComponent(new StickerPage { Area = area, Ribbon = ribbon, Burst = burst.AddComponent<ParticleEffect>() });
     }
 
     private void Open()
@@ -78,7 +78,7 @@ public sealed class StickerBookTests
         _game.Frames(1);
     }
 
-    private StickerSlot Slot(string scene) => _book.pages.SelectMany(p => p.Object.Children).Single(o => o.Name == "Slot" + scene).GetComponent<StickerSlot>()!;
+    private StickerSlot Slot(string scene) => _book.Pages.SelectMany(p => p.Object.Children).Single(o => o.Name == "Slot" + scene).GetComponent<StickerSlot>()!;
 
     private int Fanfares => _game.Player(Fx.TaskComplete).VoicesStarted;
 
@@ -92,10 +92,10 @@ public sealed class StickerBookTests
         Open();
 
         var slot = Slot("JuiceBar");
-        Assert.Equal(outline, slot.outline.ActiveSelf);
-        Assert.Equal(again, slot.again.ActiveSelf);
-        Assert.Equal(count, slot.count.Content);
-        Assert.Equal(times > 0 ? Color.White : slot.missing, slot.sticker.Color);
+        Assert.Equal(outline, slot.Outline.ActiveSelf);
+        Assert.Equal(again, slot.Again.ActiveSelf);
+        Assert.Equal(count, slot.Count.Content);
+        Assert.Equal(times > 0 ? Color.White : slot.Missing, slot.Sticker.Color);
     }
 
     [Fact]
@@ -103,23 +103,23 @@ public sealed class StickerBookTests
     {
         _progress.Finish(1, "JuiceBar");
         Open();
-        Assert.False(_book.pages[0].ribbon.ActiveSelf);
-        Assert.False(_book.marks[0].ActiveSelf);
+        Assert.False(_book.Pages[0].Ribbon.ActiveSelf);
+        Assert.False(_book.Marks[0].ActiveSelf);
 
         _progress.Finish(1, "ShakeBar");
         Open();
-        Assert.True(_book.pages[0].ribbon.ActiveSelf);
-        Assert.True(_book.marks[0].ActiveSelf);
-        Assert.True(_book.pages[0].burst.IsPlaying);
+        Assert.True(_book.Pages[0].Ribbon.ActiveSelf);
+        Assert.True(_book.Marks[0].ActiveSelf);
+        Assert.True(_book.Pages[0].Burst.IsPlaying);
         Assert.Equal(1, Fanfares);
 
         // Seen again, on a turn of the page or in a later visit: the rosette, without a new celebration.
         _book.Turn(1);
         _book.Turn(0);
         Open();
-        Assert.True(_book.pages[0].ribbon.ActiveSelf);
+        Assert.True(_book.Pages[0].Ribbon.ActiveSelf);
         Assert.Equal(1, Fanfares);
-        Assert.False(_book.marks[1].ActiveSelf);
+        Assert.False(_book.Marks[1].ActiveSelf);
     }
 
     [Fact]
@@ -130,14 +130,14 @@ public sealed class StickerBookTests
         _covered = true;
         Open();
         _game.Frames(30);
-        Assert.False(_book.pages[0].ribbon.ActiveSelf);
+        Assert.False(_book.Pages[0].Ribbon.ActiveSelf);
         Assert.Equal(0, Fanfares);
         Assert.False(_progress.PageCelebrated(1, "Kitchen"));
 
         _cover.SetActive(false);
         _game.Frames(1);
-        Assert.True(_book.pages[0].ribbon.ActiveSelf);
-        Assert.True(_book.pages[0].burst.IsPlaying);
+        Assert.True(_book.Pages[0].Ribbon.ActiveSelf);
+        Assert.True(_book.Pages[0].Burst.IsPlaying);
         Assert.Equal(1, Fanfares);
         Assert.True(_progress.PageCelebrated(1, "Kitchen"));
     }
@@ -151,8 +151,8 @@ public sealed class StickerBookTests
         _progress.Finish(1, "SalonHand");
         Open();
         Assert.Equal(1, _book.Shown);
-        Assert.True(_book.pages[1].Object.ActiveSelf);
-        Assert.False(_book.pages[0].Object.ActiveSelf);
+        Assert.True(_book.Pages[1].Object.ActiveSelf);
+        Assert.False(_book.Pages[0].Object.ActiveSelf);
         Assert.Equal(1, Fanfares);
 
         Open();
@@ -167,8 +167,8 @@ public sealed class StickerBookTests
 
         _game.Press(_book, nameof(StickerBook.Turn), 1);
 
-        Assert.Equal([false, true], _book.pages.Select(p => p.Object.ActiveSelf));
-        Assert.Equal(new Vector2(800, 100), _book.glow.GetComponent<LayoutRect>()!.AnchoredPosition);
+        Assert.Equal([false, true], _book.Pages.Select(p => p.Object.ActiveSelf));
+        Assert.Equal(new Vector2(800, 100), _book.Glow.GetComponent<LayoutRect>()!.AnchoredPosition);
         Assert.Equal(clicks + 1, _game.Player(Fx.Click).VoicesStarted);
 
         // A page the book does not have is a mistake of the scene data: said, and nothing turns.
@@ -183,10 +183,10 @@ public sealed class StickerBookTests
         _progress.Add(0, out _);
         _progress.Finish(2, "JuiceBar");
         Open();
-        Assert.True(Slot("JuiceBar").outline.ActiveSelf);
+        Assert.True(Slot("JuiceBar").Outline.ActiveSelf);
 
         PlayerRoster.Chosen = 2;
         Open();
-        Assert.False(Slot("JuiceBar").outline.ActiveSelf);
+        Assert.False(Slot("JuiceBar").Outline.ActiveSelf);
     }
 }

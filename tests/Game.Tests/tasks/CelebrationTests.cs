@@ -47,8 +47,8 @@ public sealed class CelebrationTests
             var again = flight.AddChild(new SceneObject("Again"));
             _flight = (StickerFlight)flight.AddComponent(new StickerFlight
             {
-                again = again,
-                count = again.AddComponent<Text>(),
+                Again = again,
+                Count = again.AddComponent<Text>(),
             });
             celebration.AddComponent(new Celebration { done = _next, mascot = _mascot, burst = _burst, cheer = Cheer, flight = _flight });
             return [task];
@@ -116,13 +116,13 @@ public sealed class CelebrationTests
         Prepare();
         FinishTask();
         Assert.True(_flight.Object.ActiveSelf);
-        Assert.False(_flight.again.ActiveSelf);
+        Assert.False(_flight.Again.ActiveSelf);
 
         FinishTask();
         FinishTask();
         Assert.True(_flight.Object.ActiveSelf);
-        Assert.True(_flight.again.ActiveSelf);
-        Assert.Equal("×3", _flight.count.Content);
+        Assert.True(_flight.Again.ActiveSelf);
+        Assert.Equal("×3", _flight.Count.Content);
         Assert.Equal(3, Progress.Times(1, TaskScene));
     }
 

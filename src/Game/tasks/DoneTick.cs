@@ -11,5 +11,8 @@ public sealed class DoneTick : Behaviour
     [Required]
     public SceneObject tick = null!;
 
-    protected override void OnActivated() => tick.SetActive(PlayerProgress.Of(World).Times(PlayerRoster.Playing(World), scene) > 0);
+    /// <summary>Whether the one playing has finished the task of <paramref name="scene"/>.</summary>
+    public static bool Finished(World world, string scene) => PlayerProgress.Of(world).Times(PlayerRoster.Playing(world), scene) > 0;
+
+    protected override void OnActivated() => tick.SetActive(Finished(World, scene));
 }

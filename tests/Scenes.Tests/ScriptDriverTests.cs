@@ -231,7 +231,7 @@ public sealed class ScriptDriverTests
     [InlineData("expect value Recorder.Nope 1", "Recorder has no field or property 'Nope'")]
     [InlineData("expect voices Play many", "N must be a whole number, not 'many'")]
     [InlineData("expect colour Play", "expect needs one of: active, inactive, log, value, text, over, voices, setting, no log, no setting")]
-    [InlineData("expect no colour Play", "expect needs one of: active, inactive, log, value, text, over, voices, setting, no log, no setting")]
+    [InlineData("expect no colour Play", "write it as: expect no log TEXT (or: expect no setting KEY)")]
     [InlineData("expect no log", "write it as: expect no log TEXT")]
     [InlineData("expect no setting a b", "write it as: expect no setting KEY")]
     [InlineData("store level", "write it as: store KEY VALUE")]

@@ -67,7 +67,7 @@ public sealed partial class PlaythroughTests
             {
                 var errors = new StringWriter();
                 var code = GameRunner.Run(
-                    ["--headless", "--script", Path.Combine(Folder, run), "--settings-dir", settings, "--seed", SeedOf(run).ToString(CultureInfo.InvariantCulture)],
+                    ["--headless", "--language", "en", "--script", Path.Combine(Folder, run), "--settings-dir", settings, "--seed", SeedOf(run).ToString(CultureInfo.InvariantCulture)],
                     new StringWriter(), errors);
                 Assert.True(code == 0, $"{run} exited {code}:{Environment.NewLine}{errors}");
             }

@@ -9,10 +9,7 @@ namespace LittleHelpers.Game;
 /// </summary>
 public sealed class PlayerRoster : Behaviour
 {
-    /// <summary>The scene Play leads to with one player.</summary>
-    public string Map = "Activities";
-
-    /// <summary>The scene Play leads to with two or more: the row of their pictures.</summary>
+    /// <summary>The scene Play leads to first with two or more players: the row of their pictures.</summary>
     public string Row = "PlayerSelect";
 
     /// <summary>The place of the player chosen in this run; 0 until one is chosen (then the first player plays).</summary>
@@ -21,9 +18,10 @@ public sealed class PlayerRoster : Behaviour
     /// <summary>The one playing now, a player's place.</summary>
     public static int Playing(World world) => PlayerProgress.Of(world).Playing(Chosen);
 
-    public void Play()
+    /// <summary>Goes to <paramref name="map"/>, once it is known who plays: at once with one player, else by the row.</summary>
+    public void Play(string map)
     {
-        var scene = PlayerProgress.Of(World).Players.Count > 1 ? Row : Map;
+        var scene = PlayerProgress.Of(World).Players.Count > 1 ? Row : map;
         // The game's scene change, with its click.
         (GetComponent<Scene_Load>() ?? throw new InvalidOperationException("Play needs a Scene_Load on its object")).loadlevel(scene);
     }

@@ -16,13 +16,18 @@ public sealed class StickerFlight : Behaviour
     [Required]
     public Text Count = null!;
 
+    private int _times;
+
     /// <summary>Sends the sticker, now had <paramref name="times"/> times.</summary>
     public void Fly(int times)
     {
+        _times = times;
         Again.SetActive(times > 1);
-        Count.Content = StickerSlot.Times(times);
+        Count.Content = StickerSlot.Times(World, times);
         Object.SetActive(true);
     }
+
+    protected override void OnLanguageChanged() => Count.Content = StickerSlot.Times(World, _times);
 
     /// <summary>Reached by the flight's clip as the sticker drops into the book.</summary>
     public void Landed()

@@ -31,15 +31,19 @@ public sealed class StickerSlot : Behaviour
     /// <summary>The tint of a sticker still to find: its shape, faintly.</summary>
     public Color Missing = new(0.23f, 0.17f, 0.29f, 0.1f);
 
-    /// <summary>How many times a sticker is had, as its badge shows it.</summary>
-    public static string Times(int times) => "×" + times.ToString(CultureInfo.InvariantCulture);
+    private int _times;
+
+    /// <summary>How many times a sticker is had, as its badge says it in the language in use.</summary>
+    public static string Times(World world, int times) => world.Texts.Format("book.times", ("count", times.ToString(CultureInfo.InvariantCulture)));
 
     protected override void OnActivated()
     {
-        var times = PlayerProgress.Of(World).Times(PlayerRoster.Playing(World), Scene);
-        Sticker.Color = times > 0 ? Color.White : Missing;
-        Outline.SetActive(times == 0);
-        Again.SetActive(times > 1);
-        Count.Content = Times(times);
+        _times = PlayerProgress.Of(World).Times(PlayerRoster.Playing(World), Scene);
+        Sticker.Color = _times > 0 ? Color.White : Missing;
+        Outline.SetActive(_times == 0);
+        Again.SetActive(_times > 1);
+        Count.Content = Times(World, _times);
     }
+
+    protected override void OnLanguageChanged() => Count.Content = Times(World, _times);
 }

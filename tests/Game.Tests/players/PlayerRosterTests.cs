@@ -63,7 +63,7 @@ public sealed class PlayerRosterTests
         for (var i = 1; i < players; i++) _progress.Add(0, out _);
         Load("MainMenu");
 
-        _game.Press(_roster, nameof(PlayerRoster.Play));
+        _game.Press(_roster, nameof(PlayerRoster.Play), "Activities");
         _game.Frames(1);
 
         Assert.Equal(next, _game.World.CurrentScene);

@@ -22,7 +22,8 @@ public sealed class ScriptDriverTests
     {
         Recorder.Total = 0;
         PlayerRoster.Chosen = 0;
-        var world = new World();
+        // The sample's scenes, for the lines that name one.
+        var world = new World(new Services { Scenes = TestContent.Loader(TestContent.SampleContent) });
 
         var controller = new SceneObject("Controller");
         var recorder = controller.AddComponent<Recorder>();
@@ -92,7 +93,7 @@ public sealed class ScriptDriverTests
             add player 5
             choose player 3
             expect playing 3
-            expect finished ChairRepair 0
+            expect finished Sample 0
             remove player 2
             reset player 3
             expect players 2
@@ -179,7 +180,8 @@ public sealed class ScriptDriverTests
         { "reset player 4", "t.script:1: there is no player 4" },
         { "expect players 2", "t.script:1: expected 2 players, found 1: 1" },
         { "add player 0\nexpect playing 2", "t.script:2: expected player 2 to be playing, found player 1" },
-        { "expect finished ChairRepair 1", "t.script:1: expected player 1 to have finished ChairRepair once, found never" },
+        { "expect finished Sample 1", "t.script:1: expected player 1 to have finished Sample once, found never" },
+        { "expect finished Sampel 0", "t.script:1: there is no scene Sampel" },
     };
 
     [Theory]

@@ -227,6 +227,8 @@ public sealed class ScriptDriver(Script script, TextWriter errors) : IFrameDrive
             }
             case ScriptVerb.ExpectFinished:
             {
+                // A misspelt scene would be finished never, and the expectation of 0 would pass.
+                if (world.Scenes?.Exists(c.Text!) == false) throw new ScriptFailure($"there is no scene {c.Text}");
                 var playing = PlayerRoster.Playing(world);
                 var times = PlayerProgress.Of(world).Times(playing, c.Text!);
                 if (times != c.Number) throw new ScriptFailure($"expected player {playing} to have finished {c.Text} {Count(c.Number)}, found {Count(times)}");

@@ -1,8 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using LittleHelpers.Host;
 using LittleHelpers.Platform;
-using LittleHelpers.Window;
 using Raylib_cs;
 
 namespace LittleHelpers.Window.Bench;

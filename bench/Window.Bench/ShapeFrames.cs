@@ -1,9 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using LittleHelpers.Host;
 using LittleHelpers.Platform;
-using LittleHelpers.Window;
 using Raylib_cs;
 
 namespace LittleHelpers.Window.Bench;

@@ -253,5 +253,11 @@ public sealed class ScriptDriverTests
         Assert.Null(script);
         Assert.Equal(["t.script:2: unknown command 'jump'", "t.script:5: wait needs a number of seconds from 0 to 86400, not 'x'"], problems);
         Assert.Equal("say \"hi\" # not a comment", ScriptParser.Parse(File, "expect log \"say \\\"hi\\\" # not a comment\"  # a comment", TestContent.Components, out _)!.Commands[0].Text);
+
+        // A file of little else is told in its first twenty bad lines and a count of the rest.
+        ScriptParser.Parse(File, string.Concat(Enumerable.Repeat("jump\n", 100_000)), TestContent.Components, out problems);
+        Assert.Equal(21, problems.Count);
+        Assert.Equal("t.script:20: unknown command 'jump'", problems[19]);
+        Assert.Equal("t.script: 99980 more bad lines, not shown", problems[20]);
     }
 }

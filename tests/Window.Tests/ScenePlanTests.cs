@@ -1,6 +1,5 @@
 using System.Numerics;
 using LittleHelpers.Host;
-using LittleHelpers.Platform;
 
 namespace LittleHelpers.Window.Tests;
 

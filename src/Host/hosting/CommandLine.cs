@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Reflection;
-using LittleHelpers.Window;
 
 namespace LittleHelpers.Host;
 

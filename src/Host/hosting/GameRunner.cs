@@ -1,4 +1,3 @@
-using LittleHelpers.Game;
 using LittleHelpers.Platform;
 
 namespace LittleHelpers.Host;
@@ -44,9 +43,10 @@ public static class GameRunner
                 return BadStart;
             }
         }
-        if (options.SettingsDir is { } settings && File.Exists(settings))
+        if (options.SettingsDir is { } settings && !Directory.Exists(settings) && (File.Exists(settings) || new FileInfo(settings).LinkTarget is not null))
         {
-            errors.WriteLine($"{settings}: is a file; --settings-dir needs a folder, where the settings can be kept");
+            var what = LeadsNowhere(settings) ? "is a link that leads to no folder (round in a loop, or to nothing)" : "is a file";
+            errors.WriteLine($"{settings}: {what}; --settings-dir needs a folder, where the settings can be kept");
             return BadStart;
         }
 
@@ -87,6 +87,14 @@ public static class GameRunner
             if (lockProblem is not null) early.Diagnostics.Report(lockProblem);
             return early;
         }
+    }
+
+    /// <summary>A link that goes round in a loop or to nothing reads as a file that exists.</summary>
+    private static bool LeadsNowhere(string path)
+    {
+        if (new FileInfo(path).LinkTarget is null) return false;
+        try { return File.ResolveLinkTarget(path, returnFinalTarget: true) is not { Exists: true }; }
+        catch (IOException) { return true; }
     }
 
     /// <summary>Loads the first scene and, once it has run its first frame, the one --scene names.</summary>

@@ -1,4 +1,3 @@
-using System.Numerics;
 using LittleHelpers.Platform;
 using LittleHelpers.Window;
 using Raylib_cs;
@@ -28,6 +27,13 @@ public static class WindowHost
     {
         using var display = X11Display.Open();
         if (display is null) return NoWindow(startup.World, "no display was found");
+        // On a connection of its own, while this thread warms up; it stays open until the window is,
+        // so the window finds the driver that the check loaded.
+        var glCheck = Task.Run(() =>
+        {
+            var own = X11Display.Open();
+            return (Display: own, Problem: own?.OpenGlProblem());
+        });
         SvgRasterizer.WarmUp();
         var painter = new Painter();
         var texts = new Lettering(GameSetup.FontsOf(content));
@@ -40,12 +46,17 @@ public static class WindowHost
         // shown in its configured size once its first frame can be drawn, or at once if that is slow.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         var opened = new GameConfiguration();
-        Raylib.InitWindow(opened.WindowWidth, opened.WindowHeight, Title);
-        if (!Raylib.IsWindowReady())
+        var (glDisplay, noGl) = glCheck.GetAwaiter().GetResult();
+        using (glDisplay)
+        {
+            // Raylib would crash opening a window without the OpenGL it needs.
+            if (noGl is null) Raylib.InitWindow(opened.WindowWidth, opened.WindowHeight, Title);
+        }
+        if (noGl is not null || !Raylib.IsWindowReady())
         {
             // What the workers made is theirs until they are done.
             var made = parts.Wait();
-            var code = NoWindow(startup.World, "the display has no OpenGL");
+            var code = NoWindow(startup.World, noGl ?? "the display has no OpenGL");
             made?.Dispose();
             return code;
         }

@@ -18,6 +18,9 @@ public sealed partial class ScriptParser
     private readonly record struct Token(string Text, bool Quoted);
 
     private readonly ComponentRegistry _components;
+    /// <summary>Bad lines told one by one; a file of nothing else would print without end.</summary>
+    private const int ShownProblems = 20;
+
     private readonly List<string> _problems = [];
 
     private ScriptParser(ComponentRegistry components) => _components = components;
@@ -44,6 +47,7 @@ public sealed partial class ScriptParser
     {
         var parser = new ScriptParser(components);
         var commands = new List<ScriptCommand>();
+        var unshown = 0;
         var lines = text.ReplaceLineEndings("\n").Split('\n');
         for (var i = 0; i < lines.Length; i++)
         {
@@ -55,9 +59,11 @@ public sealed partial class ScriptParser
             }
             catch (FormatException e)
             {
-                parser._problems.Add($"{file}:{line}: {e.Message}");
+                if (parser._problems.Count < ShownProblems) parser._problems.Add($"{file}:{line}: {e.Message}");
+                else unshown++;
             }
         }
+        if (unshown > 0) parser._problems.Add($"{file}: {unshown.ToString(CultureInfo.InvariantCulture)} more bad lines, not shown");
         problems = parser._problems;
         return problems.Count == 0 ? new Script(file, commands) : null;
     }

@@ -19,6 +19,9 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
     /// <summary>Voices made ready when the device opens, more than a scene sounds at once.</summary>
     private const int SpareVoices = 16;
 
+    /// <summary>How long closing waits for the device.</summary>
+    private static readonly TimeSpan CloseWait = TimeSpan.FromMilliseconds(500);
+
     private sealed class ClipData
     {
         public required SoundClip Clip;
@@ -247,7 +250,18 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
         return new ClipData { Clip = clip, Sound = sound, Wav = wav, WavBytes = bytes };
     }
 
+    /// <summary>
+    /// Closes the device on a worker and waits for it only a moment: with the sound server gone, the
+    /// device's close can wait for good on its audio thread, and the game must close all the same.
+    /// </summary>
     public void Dispose()
+    {
+        var closing = Task.Run(Close);
+        if (!closing.Wait(CloseWait))
+            _diagnostics.Report("the sound device did not close within half a second; the game closes without waiting for it");
+    }
+
+    private void Close()
     {
         // The worker may still be loading clips into the device.
         try { _opening?.Wait(); }

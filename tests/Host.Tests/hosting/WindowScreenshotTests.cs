@@ -81,14 +81,24 @@ public class WindowScreenshotTests
         Assert.True(clients.IndexOf(0) == clients.Count - 1, "the server was left without a client before the game ended:\n" + string.Join('\n', audit));
     }
 
-    [SkippableFact]
-    public void Without_a_display_the_game_says_so_and_stops_instead_of_crashing()
+    [SkippableTheory]
+    [InlineData("", "no display was found")]
+    [InlineData("MESA_GL_VERSION_OVERRIDE=2.0", "the display gives no OpenGL 3.3")]
+    [InlineData("MESA_GL_VERSION_OVERRIDE=1.1", "the display gives no OpenGL 3.3")]
+    [InlineData("LIBGL_DRIVERS_PATH=/nonexistent MESA_LOADER_DRIVER_OVERRIDE=bogus", "the display gives no OpenGL 3.3")]
+    public void Without_a_display_or_the_OpenGL_it_needs_the_game_says_so_and_stops_instead_of_crashing(string environment, string said)
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "only Linux finds its display through DISPLAY");
         using var folder = new TempFolder();
-        var (code, errors) = Run("dotnet", [GameDll, "--content", Sample, "--scene", "Sample", "--frames", "3", "--settings-dir", folder.Path], withoutDisplay: true);
+        string[] game = [GameDll, "--content", Sample, "--scene", "Sample", "--frames", "3", "--settings-dir", folder.Path];
+        // The old driver is the game's alone: the virtual display keeps its own.
+        var (code, errors) = environment == ""
+            ? Run("dotnet", game, withoutDisplay: true)
+            : Run("xvfb-run", ["-a", "env", .. environment.Split(' '), "dotnet", .. game], withoutDisplay: false);
+        Skip.If(errors.Contains("xvfb-run: error", StringComparison.Ordinal), "xvfb-run could not start a display: " + errors.Trim());
         Assert.Equal(2, code);
-        Assert.Contains("the game window could not be opened: no display was found", errors);
+        Assert.Contains($"the game window could not be opened: {said}", errors);
+        Assert.Contains(said, File.ReadAllText(Path.Combine(folder.Path, "diagnostics.log")));
     }
 
     /// <summary>The server's count of clients after each connection and disconnection its audit log records.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using LittleHelpers.Host;
 using LittleHelpers.Platform;
 using Raylib_cs;
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using LittleHelpers.Host;
 using LittleHelpers.Platform;
 using Raylib_cs;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using HarfBuzzSharp;
 using Buffer = HarfBuzzSharp.Buffer;
 using HbScript = HarfBuzzSharp.Script;

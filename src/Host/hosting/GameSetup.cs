@@ -9,6 +9,9 @@ public static class GameSetup
 {
     public const string DiagnosticsFileName = "diagnostics.log";
 
+    /// <summary>The players and what they have done, beside the settings.</summary>
+    public const string ProgressFileName = "progress.json";
+
     /// <summary>The components scene files and scripts can name: the platform's and the game's.</summary>
     public static ComponentRegistry Components { get; } = new([typeof(GameContent).Assembly]);
 
@@ -58,9 +61,12 @@ public static class GameSetup
     /// <summary>Every service, the early ones with the rest; a window's worker makes them while the window opens.</summary>
     public static Services Finish(EarlyServices early, GameOptions options, string contentRoot)
     {
+        var texts = TextTable.FromContent(contentRoot, early.Diagnostics);
+        var forThisRun = options.Language is { } code ? texts.Find(code) : null;
+        texts.Use(LanguageChoice.Starting(texts, forThisRun, early.Settings, SystemLanguages.Preferred(), early.Diagnostics));
         var clock = new GameClock();
         Func<double> play = () => clock.Time;
-        var adverts = options.Headless ? new Adverts(play) : new AdvertCard(play);
+        var adverts = options.Headless ? new Adverts(play) : new AdvertCard(play, texts);
         adverts.Disabled = !early.Configuration.AdvertsEnabled;
         adverts.Interval = early.Configuration.AdvertMinutes * 60;
         var sounds = GameContent.Sounds();
@@ -70,6 +76,7 @@ public static class GameSetup
             Log = early.Log,
             Diagnostics = early.Diagnostics,
             Settings = early.Settings,
+            Progress = new FileSettings(options.SettingsFolder, early.Diagnostics, ProgressFileName),
             Configuration = early.Configuration,
             Adverts = adverts,
             Random = new GameRandom(options.Seed ?? Environment.TickCount),
@@ -77,6 +84,7 @@ public static class GameSetup
             Scenes = new SceneLoader(contentRoot, Components),
             WebLinks = new WebLinks(options.Headless ? null : SystemBrowser.Open, early.Diagnostics),
             Sounds = sounds,
+            Texts = texts,
             // Made before the first scene starts, so the voices it starts are heard once the bank is ready.
             Audio = options.Headless ? SilentAudio.Instance : RaylibAudio.Create(sounds.All, early.Diagnostics),
         };

@@ -1,7 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using LittleHelpers.Game;
 using LittleHelpers.Host;
-using LittleHelpers.Window;
 
 namespace LittleHelpers.Platform.Bench;
 

@@ -1,6 +1,5 @@
 using LittleHelpers.Host;
 using LittleHelpers.Platform;
-using LittleHelpers.Window;
 
 namespace LittleHelpers.Window.Bench;
 
@@ -25,7 +24,7 @@ public static class BenchGame
             var run = driver(world);
             world.LoadSceneNow(GameOptions.FirstScene);
             var startup = new Startup(HandOff<GameConfiguration>.Made(early.Configuration), HandOff<StartedWorld>.Made(new StartedWorld(world, Loaded: true)));
-            return WindowHost.Run(startup, options, run);
+            return WindowHost.Run(startup, content, options, run);
         }
         finally
         {

@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Numerics;
 using LittleHelpers.Host;
 using LittleHelpers.Platform;
-using LittleHelpers.Window;
 using Raylib_cs;
 
 namespace LittleHelpers.Window.Bench;
@@ -44,7 +43,7 @@ public static class FrameComparison
 
         var painter = new Painter { View = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) };
         var sprites = new SvgSprites(catalog, worlds[0].Diagnostics);
-        var texts = new Lettering();
+        var texts = new Lettering(GameSetup.FontsOf(GameSetup.FindContent()!));
         // One each, so that going from one field to another is not a new scene to them.
         var renderers = worlds.Select(_ => new SceneRenderer(painter, sprites, texts)).ToArray();
         var renderer = renderers[0];

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using LittleHelpers.Host;
 using LittleHelpers.Platform;
-using LittleHelpers.Window;
 
 namespace LittleHelpers.Window.Bench;
 

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using LittleHelpers.Host;
 using LittleHelpers.Platform;
-using LittleHelpers.Window;
 using Raylib_cs;
 
 namespace LittleHelpers.Window.Bench;
@@ -86,7 +85,7 @@ public static class StartupTimes
                 world.LoadSceneNow(GameOptions.FirstScene);
                 return true;
             });
-            return WindowHost.Run(startup, options, new StopAfterFirstFrame());
+            return WindowHost.Run(startup, content, options, new StopAfterFirstFrame());
         }
         finally
         {

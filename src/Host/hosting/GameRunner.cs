@@ -1,4 +1,3 @@
-using LittleHelpers.Game;
 using LittleHelpers.Platform;
 
 namespace LittleHelpers.Host;
@@ -35,6 +34,12 @@ public static class GameRunner
             return BadStart;
         }
 
+        if (options.Language is { } code && TextTable.FromContent(content, new Diagnostics()) is var texts && texts.Find(code) is null)
+        {
+            errors.WriteLine($"--language {code}: the game does not speak it; it speaks {string.Join(", ", texts.Languages.Select(l => l.Code))} (see --help)");
+            return BadStart;
+        }
+
         if (options.SettingsDir is null)
         {
             try { _ = FileSettings.DefaultFolder(); }
@@ -44,9 +49,10 @@ public static class GameRunner
                 return BadStart;
             }
         }
-        if (options.SettingsDir is { } settings && File.Exists(settings))
+        if (options.SettingsDir is { } settings && !Directory.Exists(settings) && (File.Exists(settings) || new FileInfo(settings).LinkTarget is not null))
         {
-            errors.WriteLine($"{settings}: is a file; --settings-dir needs a folder, where the settings can be kept");
+            var what = LeadsNowhere(settings) ? "is a link that leads to no folder (round in a loop, or to nothing)" : "is a file";
+            errors.WriteLine($"{settings}: {what}; --settings-dir needs a folder, where the settings can be kept");
             return BadStart;
         }
 
@@ -79,7 +85,7 @@ public static class GameRunner
             return Start(world, options, content) ? HeadlessHost.Run(world, options, driver) : BadStart;
         }
         // The services are made and the first scene loaded on workers while the window opens.
-        return WindowHost.Run(Startup.OnWorkers(Begin, options, content, world => Start(world, options, content)), options, driver);
+        return WindowHost.Run(Startup.OnWorkers(Begin, options, content, world => Start(world, options, content)), content, options, driver);
 
         EarlyServices Begin()
         {
@@ -87,6 +93,14 @@ public static class GameRunner
             if (lockProblem is not null) early.Diagnostics.Report(lockProblem);
             return early;
         }
+    }
+
+    /// <summary>A link that goes round in a loop or to nothing reads as a file that exists.</summary>
+    private static bool LeadsNowhere(string path)
+    {
+        if (new FileInfo(path).LinkTarget is null) return false;
+        try { return File.ResolveLinkTarget(path, returnFinalTarget: true) is not { Exists: true }; }
+        catch (IOException) { return true; }
     }
 
     /// <summary>Loads the first scene and, once it has run its first frame, the one --scene names.</summary>

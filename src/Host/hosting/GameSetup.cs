@@ -9,6 +9,9 @@ public static class GameSetup
 {
     public const string DiagnosticsFileName = "diagnostics.log";
 
+    /// <summary>The players and what they have done, beside the settings.</summary>
+    public const string ProgressFileName = "progress.json";
+
     /// <summary>The components scene files and scripts can name: the platform's and the game's.</summary>
     public static ComponentRegistry Components { get; } = new([typeof(GameContent).Assembly]);
 
@@ -22,6 +25,14 @@ public static class GameSetup
                 if (File.Exists(Path.Combine(dir.FullName, "LittleHelpers.slnx")))
                     return Path.Combine(dir.FullName, "content");
         return null;
+    }
+
+    /// <summary>The fonts of a content folder; one without them, such as a test's, uses the game's own.</summary>
+    public static string FontsOf(string content)
+    {
+        var fonts = Path.Combine(content, "fonts");
+        if (File.Exists(Path.Combine(fonts, FontFamily.Files[0].File))) return fonts;
+        return FindContent() is { } own ? Path.Combine(own, "fonts") : fonts;
     }
 
     /// <summary>A world with every service, made at once (headless runs, tests and tools).</summary>
@@ -50,9 +61,12 @@ public static class GameSetup
     /// <summary>Every service, the early ones with the rest; a window's worker makes them while the window opens.</summary>
     public static Services Finish(EarlyServices early, GameOptions options, string contentRoot)
     {
+        var texts = TextTable.FromContent(contentRoot, early.Diagnostics);
+        var forThisRun = options.Language is { } code ? texts.Find(code) : null;
+        texts.Use(LanguageChoice.Starting(texts, forThisRun, early.Settings, SystemLanguages.Preferred(), early.Diagnostics));
         var clock = new GameClock();
         Func<double> play = () => clock.Time;
-        var adverts = options.Headless ? new Adverts(play) : new AdvertCard(play);
+        var adverts = options.Headless ? new Adverts(play) : new AdvertCard(play, texts);
         adverts.Disabled = !early.Configuration.AdvertsEnabled;
         adverts.Interval = early.Configuration.AdvertMinutes * 60;
         var sounds = GameContent.Sounds();
@@ -62,6 +76,7 @@ public static class GameSetup
             Log = early.Log,
             Diagnostics = early.Diagnostics,
             Settings = early.Settings,
+            Progress = new FileSettings(options.SettingsFolder, early.Diagnostics, ProgressFileName),
             Configuration = early.Configuration,
             Adverts = adverts,
             Random = new GameRandom(options.Seed ?? Environment.TickCount),
@@ -69,6 +84,7 @@ public static class GameSetup
             Scenes = new SceneLoader(contentRoot, Components),
             WebLinks = new WebLinks(options.Headless ? null : SystemBrowser.Open, early.Diagnostics),
             Sounds = sounds,
+            Texts = texts,
             // Made before the first scene starts, so the voices it starts are heard once the bank is ready.
             Audio = options.Headless ? SilentAudio.Instance : RaylibAudio.Create(sounds.All, early.Diagnostics),
         };

@@ -26,14 +26,22 @@ public static class WindowHost
     private static readonly TimeSpan AwayLook = TimeSpan.FromMilliseconds(250);
 
     /// <param name="startup">The game started on workers while the window opens; until its world is handed over, the workers alone touch it.</param>
-    public static int Run(Startup startup, GameOptions options, IFrameDriver? driver)
+    /// <param name="content">The content folder, whose fonts the texts are drawn in.</param>
+    public static int Run(Startup startup, string content, GameOptions options, IFrameDriver? driver)
     {
         using var display = X11Display.Open();
         if (display is null) return NoWindow(startup.World, "no display was found");
+        // On a connection of its own, while this thread warms up; it stays open until the window is,
+        // so the window finds the driver that the check loaded.
+        var glCheck = Task.Run(() =>
+        {
+            var own = X11Display.Open();
+            return (Display: own, Problem: own?.OpenGlProblem());
+        });
         SvgRasterizer.WarmUp();
         var painter = new Painter();
-        var texts = new Lettering();
-        _ = GlyphRasterizer.WarmUp();
+        var texts = new Lettering(GameSetup.FontsOf(content));
+        _ = texts.WarmUp();
         // The world's sprites are known only once the workers have made it; none are drawn for a start that failed.
         var parts = startup.World.Then(started => started.Loaded ? DrawingParts.Make(started.World, painter, texts) : null);
         // Raylib's own log would go to standard output, which carries only the game's debug log.
@@ -43,12 +51,17 @@ public static class WindowHost
         // On a high-density display it opens as large on the screen as on any other, drawn at the display's full resolution.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow | ConfigFlags.HighDpiWindow);
         var opened = new GameConfiguration();
-        Raylib.InitWindow(opened.WindowWidth, opened.WindowHeight, Title);
-        if (!Raylib.IsWindowReady())
+        var (glDisplay, noGl) = glCheck.GetAwaiter().GetResult();
+        using (glDisplay)
+        {
+            // Raylib would crash opening a window without the OpenGL it needs.
+            if (noGl is null) Raylib.InitWindow(opened.WindowWidth, opened.WindowHeight, Title);
+        }
+        if (noGl is not null || !Raylib.IsWindowReady())
         {
             // What the workers made is theirs until they are done.
             var made = parts.Wait();
-            var code = NoWindow(startup.World, "the display has no OpenGL");
+            var code = NoWindow(startup.World, noGl ?? "the display has no OpenGL");
             made?.Dispose();
             return code;
         }
@@ -100,7 +113,7 @@ public static class WindowHost
                     {
                         away = true;
                         world.Clock.Hold(window);
-                        (audio)?.Pause(true);
+                        audio?.Pause(true);
                     }
                     // Minimised, nothing is drawn; behind another window, a few frames a second keep it drawn, play standing still.
                     if (minimised) Raylib.PollInputEvents();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using LittleHelpers.Game;
 using LittleHelpers.Platform;
 
 namespace LittleHelpers.Host;
@@ -236,8 +237,16 @@ public sealed class ScriptDriver(Script script, TextWriter errors) : IFrameDrive
                 break;
             }
             case ScriptVerb.Store:
-                world.Settings.SetInt(c.Text!, c.Number);
+                if (c.Stored is { } value) world.Settings.SetText(c.Text!, value);
+                else world.Settings.SetInt(c.Text!, c.Number);
                 break;
+            case ScriptVerb.Language:
+            {
+                var language = world.Texts.Find(c.Text!)
+                    ?? throw new ScriptFailure($"the game does not speak '{c.Text}'; it speaks {string.Join(", ", world.Texts.Languages.Select(l => l.Code))}");
+                LanguageChoice.Choose(world, language);
+                break;
+            }
             case ScriptVerb.ExpectValue:
             {
                 var shown = ValueText.Of(c.Member!.Read(world));
@@ -260,6 +269,13 @@ public sealed class ScriptDriver(Script script, TextWriter errors) : IFrameDrive
                     throw new ScriptFailure($"expected {c.Subject} to be over {c.Target}, found it at {Point(at)}, {Point(rect.WorldCentre)} being the middle of {c.Target}");
                 break;
             }
+            case ScriptVerb.ExpectLeft:
+            {
+                var at = Centre(c.Subject!, world);
+                var of = Centre(c.Target!, world);
+                if (at.X >= of.X) throw new ScriptFailure($"expected {c.Subject} to be left of {c.Target}, found it at {Point(at)}, {c.Target} at {Point(of)}");
+                break;
+            }
             case ScriptVerb.ExpectVoices:
             {
                 var o = c.Subject!.Resolve(world);
@@ -270,10 +286,43 @@ public sealed class ScriptDriver(Script script, TextWriter errors) : IFrameDrive
             case ScriptVerb.ExpectSetting:
             {
                 var key = c.Text!;
-                var stored = world.Settings.Has(key);
-                var value = world.Settings.GetInt(key, 0);
-                if (!stored || value != c.Number)
-                    throw new ScriptFailure($"expected setting {key} to hold {c.Number}, found {(stored ? value.ToString(CultureInfo.InvariantCulture) : "nothing stored")}");
+                var wanted = c.Stored ?? c.Number.ToString(CultureInfo.InvariantCulture);
+                if (!world.Settings.Has(key) || Stored(world, key) != wanted)
+                    throw new ScriptFailure($"expected setting {key} to hold {wanted}, found {(world.Settings.Has(key) ? Stored(world, key) : "nothing stored")}");
+                break;
+            }
+            case ScriptVerb.ChoosePlayer:
+                if (!PlayerProgress.Of(world).IsPlayer(c.Number)) throw new ScriptFailure($"there is no player {c.Number}; the players are {Players(world)}");
+                PlayerRoster.Chosen = c.Number;
+                break;
+            case ScriptVerb.AddPlayer:
+                if (PlayerProgress.Of(world).Add(c.Number, out var notAdded) is null) throw new ScriptFailure(notAdded!);
+                break;
+            case ScriptVerb.RemovePlayer:
+                if (!PlayerProgress.Of(world).Remove(c.Number, out var notRemoved)) throw new ScriptFailure(notRemoved!);
+                break;
+            case ScriptVerb.ResetPlayer:
+                if (!PlayerProgress.Of(world).Reset(c.Number, out var notReset)) throw new ScriptFailure(notReset!);
+                break;
+            case ScriptVerb.ExpectPlayers:
+            {
+                var count = PlayerProgress.Of(world).Players.Count;
+                if (count != c.Number) throw new ScriptFailure($"expected {c.Number} players, found {count}: {Players(world)}");
+                break;
+            }
+            case ScriptVerb.ExpectPlaying:
+            {
+                var playing = PlayerRoster.Playing(world);
+                if (playing != c.Number) throw new ScriptFailure($"expected player {c.Number} to be playing, found player {playing}");
+                break;
+            }
+            case ScriptVerb.ExpectFinished:
+            {
+                // A misspelt scene would be finished never, and the expectation of 0 would pass.
+                if (world.Scenes?.Exists(c.Text!) == false) throw new ScriptFailure($"there is no scene {c.Text}");
+                var playing = PlayerRoster.Playing(world);
+                var times = PlayerProgress.Of(world).Times(playing, c.Text!);
+                if (times != c.Number) throw new ScriptFailure($"expected player {playing} to have finished {c.Text} {Count(c.Number)}, found {Count(times)}");
                 break;
             }
             case ScriptVerb.ExpectHighlight:
@@ -295,7 +344,7 @@ public sealed class ScriptDriver(Script script, TextWriter errors) : IFrameDrive
             }
             case ScriptVerb.ExpectNoSetting:
                 if (world.Settings.Has(c.Text!))
-                    throw new ScriptFailure($"expected nothing stored under {c.Text}, found {world.Settings.GetInt(c.Text!, 0).ToString(CultureInfo.InvariantCulture)}");
+                    throw new ScriptFailure($"expected nothing stored under {c.Text}, found {Stored(world, c.Text!)}");
                 break;
         }
     }
@@ -338,6 +387,14 @@ public sealed class ScriptDriver(Script script, TextWriter errors) : IFrameDrive
             throw new ScriptFailure($"the scan went {moved} steps without coming to {c.Subject}; it is on {highlight.Current?.Object.Path ?? "nothing"}");
         return true;
     }
+
+    /// <summary>A stored setting as a script writes it: its text, or its whole number.</summary>
+    private static string Stored(World world, string key) =>
+        StoredSettings.TextKeys.Contains(key) ? world.Settings.GetText(key) ?? "" : world.Settings.GetInt(key, 0).ToString(CultureInfo.InvariantCulture);
+
+    private static string Players(World world) => string.Join(", ", PlayerProgress.Of(world).Players);
+
+    private static string Count(int times) => times switch { 0 => "never", 1 => "once", _ => $"{times} times" };
 
     private static void RequireReleased(World world)
     {

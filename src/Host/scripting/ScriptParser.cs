@@ -15,9 +15,10 @@ public sealed partial class ScriptParser
     /// <summary>A day of game time; longer is a typo, not a wait.</summary>
     private const int MaxWait = 86400;
 
-    private readonly record struct Token(string Text, bool Quoted);
-
     private readonly ComponentRegistry _components;
+    /// <summary>Bad lines told one by one; a file of nothing else would print without end.</summary>
+    private const int ShownProblems = 20;
+
     private readonly List<string> _problems = [];
 
     private ScriptParser(ComponentRegistry components) => _components = components;
@@ -44,6 +45,7 @@ public sealed partial class ScriptParser
     {
         var parser = new ScriptParser(components);
         var commands = new List<ScriptCommand>();
+        var unshown = 0;
         var lines = text.ReplaceLineEndings("\n").Split('\n');
         for (var i = 0; i < lines.Length; i++)
         {
@@ -55,131 +57,58 @@ public sealed partial class ScriptParser
             }
             catch (FormatException e)
             {
-                parser._problems.Add($"{file}:{line}: {e.Message}");
+                if (parser._problems.Count < ShownProblems) parser._problems.Add($"{file}:{line}: {e.Message}");
+                else unshown++;
             }
         }
+        if (unshown > 0) parser._problems.Add($"{file}: {unshown.ToString(CultureInfo.InvariantCulture)} more bad lines, not shown");
         problems = parser._problems;
         return problems.Count == 0 ? new Script(file, commands) : null;
     }
 
-    private ScriptCommand Command(int line, List<Token> t)
+    private ScriptCommand Command(int line, List<ScriptToken> t)
     {
-        var verb = t[0].Quoted ? "" : t[0].Text;
-        switch (verb)
-        {
-            case "scene":
-                Expect(t, 2, "scene NAME");
-                return new ScriptCommand(line, ScriptVerb.Scene) { Text = t[1].Text };
-            case "tap":
-                Expect(t, 2, "tap OBJECT");
-                return new ScriptCommand(line, ScriptVerb.Tap) { Subject = Object(t[1]) };
-            case "drag" when t.Count == 4 && t[2] is { Text: "off", Quoted: false }:
-                return new ScriptCommand(line, ScriptVerb.Drag) { Subject = Object(t[1]), Off = Side(t[3]) };
-            case "drag":
-                if (t.Count != 4 || t[2] is not { Text: "to", Quoted: false }) throw Usage("drag OBJECT to TARGET (or: drag OBJECT off SIDE)");
-                return new ScriptCommand(line, ScriptVerb.Drag) { Subject = Object(t[1]), Target = Object(t[3]) };
-            case "press":
-                Expect(t, 2, "press OBJECT");
-                return new ScriptCommand(line, ScriptVerb.Press) { Subject = Object(t[1]) };
-            case "release":
-                Expect(t, 1, "release");
-                return new ScriptCommand(line, ScriptVerb.Release);
-            case "move" when t.Count == 3 && t[1] is { Text: "off", Quoted: false }:
-                return new ScriptCommand(line, ScriptVerb.Move) { Off = Side(t[2]) };
-            case "move":
-                Expect(t, 2, "move OBJECT (or: move off SIDE)");
-                return new ScriptCommand(line, ScriptVerb.Move) { Subject = Object(t[1]) };
-            case "key":
-                if (t.Count != 2 || t[1].Quoted) throw Usage("key NAME, NAME one of " + string.Join(", ", KeyNames.Keys));
-                if (t[1].Text is "back" or "escape") return new ScriptCommand(line, ScriptVerb.KeyBack);
-                return Key(line, ScriptVerb.Key, t[1], 1);
-            case "hold":
-                if (t.Count != 3 || t[1].Text is not ("enter" or "space")) throw Usage("hold enter SECONDS (or: hold space SECONDS)");
-                return Key(line, ScriptVerb.Hold, t[1], Math.Max(1, Frames(t[2].Text, "hold")));
-            case "switch" when t.Count == 1:
-                return new ScriptCommand(line, ScriptVerb.SwitchPress);
-            case "switch" when t.Count == 3 && t[1].Text == "mode" && t[2].Text is "on" or "off":
-                return new ScriptCommand(line, ScriptVerb.SwitchMode) { On = t[2].Text == "on" };
-            case "switch" when t.Count == 3 && t[1].Text == "speed":
-                return new ScriptCommand(line, ScriptVerb.SwitchSpeed) { Seconds = ScanSeconds(t[2].Text) };
-            case "switch":
-                throw Usage("switch (one press), switch mode on|off, or switch speed SECONDS");
-            case "scan" when t.Count == 3 && t[1].Text == "to":
-                return new ScriptCommand(line, ScriptVerb.ScanTo) { Subject = Object(t[2]) };
-            case "scan":
-                if (t.Count != 2 || !int.TryParse(t[1].Text, NumberStyles.None, CultureInfo.InvariantCulture, out var steps) || steps is < 1 or > MaxScanSteps)
-                    throw Usage($"scan STEPS (1 to {MaxScanSteps}), or scan to OBJECT");
-                return new ScriptCommand(line, ScriptVerb.Scan) { Number = steps };
-            case "pad":
-                return Pad(line, t);
-            case "wait":
-                Expect(t, 2, "wait SECONDS");
-                return new ScriptCommand(line, ScriptVerb.Wait) { Number = Frames(t[1].Text) };
-            case "call":
-                if (t.Count is < 2 or > 3) throw Usage("call CLASS.OPERATION [ARG]");
-                return new ScriptCommand(line, ScriptVerb.Call) { Call = Call(t[1].Text, t.Count == 3 ? t[2] : null) };
-            case "store":
-                Expect(t, 3, "store KEY VALUE");
-                return new ScriptCommand(line, ScriptVerb.Store) { Text = t[1].Text, Number = Integer(t[2].Text, "VALUE") };
-            case "expect":
-                return Expectation(line, t);
-            default:
-                throw new FormatException($"unknown command '{t[0].Text}'");
-        }
+        foreach (var form in ScriptLanguage.Forms)
+            if (form.Matches(t)) return form.Read(this, line, t);
+
+        // No form fits: the nearest ones say how the line is written.
+        var family = ScriptLanguage.Forms.Where(f => f.Agrees(t) > 0).ToList();
+        if (family.Count == 0) throw new FormatException($"unknown command '{t[0].Text}'");
+        if (family.Count > 1 && family.All(f => f.Key.Count > 1 && f.Agrees(t) == 1))
+            throw new FormatException($"{t[0].Text} needs one of: {string.Join(", ", family.Select(f => string.Join(' ', f.Key.Skip(1))))}");
+        var best = family.Max(f => f.Agrees(t));
+        var nearest = family.Where(f => f.Agrees(t) == best).Select(f => f.Usage).ToList();
+        throw new FormatException($"write it as: {nearest[0]}" + (nearest.Count > 1 ? $" (or: {string.Join(", ", nearest.Skip(1))})" : ""));
     }
 
-    private ScriptCommand Expectation(int line, List<Token> t)
+    /// <summary>A setting and its value: a text for the keys that hold one, else a whole number.</summary>
+    internal static ScriptCommand Setting(ScriptCommand command, string key, string value) =>
+        StoredSettings.TextKeys.Contains(key)
+            ? command with { Text = key, Stored = value }
+            : command with { Text = key, Number = Integer(value, "VALUE") };
+
+    private static readonly string[] Sides = ["left", "right", "top", "bottom", "top-left", "top-right", "bottom-left", "bottom-right"];
+
+    /// <summary>The way out of the window a SIDE names, y up: bottom-left is (-1, -1).</summary>
+    internal static Vector2 Side(ScriptToken side)
     {
-        switch (t.Count > 1 ? t[1].Text : "")
-        {
-            case "active":
-                Expect(t, 3, "expect active OBJECT");
-                return new ScriptCommand(line, ScriptVerb.ExpectActive) { Subject = Object(t[2]) };
-            case "inactive":
-                Expect(t, 3, "expect inactive OBJECT");
-                return new ScriptCommand(line, ScriptVerb.ExpectInactive) { Subject = Object(t[2]) };
-            case "log":
-                Expect(t, 3, "expect log TEXT");
-                return new ScriptCommand(line, ScriptVerb.ExpectLog) { Text = t[2].Text };
-            case "value":
-                Expect(t, 4, "expect value CLASS.FIELD V");
-                return new ScriptCommand(line, ScriptVerb.ExpectValue) { Member = Member(t[2].Text), Text = t[3].Text };
-            case "text":
-                Expect(t, 4, "expect text OBJECT TEXT");
-                return new ScriptCommand(line, ScriptVerb.ExpectText) { Subject = Object(t[2]), Text = t[3].Text };
-            case "over":
-                Expect(t, 4, "expect over OBJECT TARGET");
-                return new ScriptCommand(line, ScriptVerb.ExpectOver) { Subject = Object(t[2]), Target = Object(t[3]) };
-            case "voices":
-                Expect(t, 4, "expect voices OBJECT N");
-                return new ScriptCommand(line, ScriptVerb.ExpectVoices) { Subject = Object(t[2]), Number = Integer(t[3].Text, "N") };
-            case "setting":
-                Expect(t, 4, "expect setting KEY VALUE");
-                return new ScriptCommand(line, ScriptVerb.ExpectSetting) { Text = t[2].Text, Number = Integer(t[3].Text, "VALUE") };
-            case "no" when t.Count > 2 && t[2].Text == "log":
-                Expect(t, 4, "expect no log TEXT");
-                return new ScriptCommand(line, ScriptVerb.ExpectNoLog) { Text = t[3].Text };
-            case "highlight":
-                Expect(t, 3, "expect highlight OBJECT");
-                return new ScriptCommand(line, ScriptVerb.ExpectHighlight) { Subject = Object(t[2]) };
-            case "no" when t.Count > 2 && t[2].Text == "highlight":
-                Expect(t, 3, "expect no highlight");
-                return new ScriptCommand(line, ScriptVerb.ExpectNoHighlight);
-            case "carrying":
-                Expect(t, 3, "expect carrying OBJECT");
-                return new ScriptCommand(line, ScriptVerb.ExpectCarrying) { Subject = Object(t[2]) };
-            case "no" when t.Count > 2 && t[2].Text == "setting":
-                Expect(t, 4, "expect no setting KEY");
-                return new ScriptCommand(line, ScriptVerb.ExpectNoSetting) { Text = t[3].Text };
-            default:
-                throw new FormatException("expect needs one of: active, inactive, log, value, text, over, voices, setting, highlight, carrying, no log, no setting, no highlight");
-        }
+        if (side.Quoted || !Sides.Contains(side.Text)) throw new FormatException($"SIDE is one of {string.Join(", ", Sides)}, not '{side.Text}'");
+        var x = side.Text.EndsWith("left", StringComparison.Ordinal) ? -1 : side.Text.EndsWith("right", StringComparison.Ordinal) ? 1 : 0;
+        var y = side.Text.StartsWith("top", StringComparison.Ordinal) ? 1 : side.Text.StartsWith("bottom", StringComparison.Ordinal) ? -1 : 0;
+        return new Vector2(x, y);
+    }
+
+    internal static int Frames(string text, string verb = "wait")
+    {
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || seconds is < 0 or > MaxWait || !float.IsFinite(seconds))
+            throw new FormatException($"{verb} needs a number of seconds from 0 to {MaxWait}, not '{text}'");
+        // Whole frames, at least as long as asked; the small allowance keeps 0.5 at 30 frames.
+        return (int)Math.Ceiling(seconds * 60 - 1e-3);
     }
 
     /// <summary>The keys a script can press, as the highlight and the runner hear them.</summary>
     private static readonly Dictionary<string, (NavigationKeys Keys, ArrowKeys Arrows)> KeyNames = new(StringComparer.Ordinal)
     {
-        ["back"] = default,
         ["escape"] = default,
         ["tab"] = (NavigationKeys.Next, ArrowKeys.None),
         ["shift-tab"] = (NavigationKeys.Previous, ArrowKeys.None),
@@ -192,16 +121,23 @@ public sealed partial class ScriptParser
         ["other"] = (NavigationKeys.Other, ArrowKeys.None),
     };
 
-    private const int MaxScanSteps = 1000;
-
-    private static ScriptCommand Key(int line, ScriptVerb verb, Token name, int frames)
+    /// <summary>A key pressed (or held) for <paramref name="frames"/>; escape is the back key.</summary>
+    internal static ScriptCommand Key(int line, ScriptVerb verb, ScriptToken name, int frames)
     {
-        if (!KeyNames.TryGetValue(name.Text, out var key))
-            throw new FormatException($"there is no key '{name.Text}'; a key is one of {string.Join(", ", KeyNames.Keys)}");
+        if (name.Quoted || !KeyNames.TryGetValue(name.Text, out var key))
+            throw new FormatException($"there is no key '{name.Text}'; a key is back or one of {string.Join(", ", KeyNames.Keys)}");
+        if (name.Text == "escape") return new ScriptCommand(line, ScriptVerb.KeyBack);
         return new ScriptCommand(line, verb) { Keys = key.Keys, Arrows = key.Arrows, Number = frames };
     }
 
-    private static float ScanSeconds(string text) =>
+    private const int MaxScanSteps = 1000;
+
+    internal static int Steps(string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var steps) && steps is >= 1 and <= MaxScanSteps
+            ? steps
+            : throw new FormatException($"STEPS must be a whole number from 1 to {MaxScanSteps}, not '{text}'");
+
+    internal static float ScanSeconds(string text) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= Highlight.MinScanSeconds && s <= Highlight.MaxScanSeconds
             ? s
             : throw new FormatException($"the scan waits from {Highlight.MinScanSeconds} to {Highlight.MaxScanSeconds} seconds at each thing, not '{text}'");
@@ -217,61 +153,17 @@ public sealed partial class ScriptParser
         ["other"] = PadButtons.Other,
     };
 
-    private const string PadUsage = "pad BUTTON (a, b, up, down, left or right for the d-pad, other), pad press BUTTON, pad release BUTTON, pad stick X Y SECONDS, or pad aim OBJECT";
+    internal static PadButtons PadButton(ScriptToken name) =>
+        !name.Quoted && PadNames.TryGetValue(name.Text, out var b)
+            ? b
+            : throw new FormatException($"there is no pad button '{name.Text}'; a button is one of {string.Join(", ", PadNames.Keys)}");
 
-    private ScriptCommand Pad(int line, List<Token> t)
-    {
-        switch (t.Count > 1 ? t[1].Text : "")
-        {
-            case "press" or "release" when t.Count == 3:
-                return new ScriptCommand(line, t[1].Text == "press" ? ScriptVerb.PadPress : ScriptVerb.PadRelease) { Buttons = Button(t[2]) };
-            case "stick" when t.Count == 5:
-                var stick = new Vector2(Tilt(t[2].Text), Tilt(t[3].Text));
-                return new ScriptCommand(line, ScriptVerb.PadStick) { Stick = stick, Number = Math.Max(1, Frames(t[4].Text, "pad stick")) };
-            case "aim" when t.Count == 3:
-                return new ScriptCommand(line, ScriptVerb.PadAim) { Subject = Object(t[2]) };
-            case var _ when t.Count == 2 && !t[1].Quoted && PadNames.ContainsKey(t[1].Text):
-                return new ScriptCommand(line, ScriptVerb.PadTap) { Buttons = Button(t[1]) };
-            default:
-                throw Usage(PadUsage);
-        }
+    internal static float Tilt(string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v is >= -1 and <= 1
+            ? v
+            : throw new FormatException($"a stick's tilt is a number from -1 to 1, not '{text}'");
 
-        static PadButtons Button(Token name) =>
-            !name.Quoted && PadNames.TryGetValue(name.Text, out var b) ? b : throw new FormatException($"there is no pad button '{name.Text}'; write it as: {PadUsage}");
-
-        static float Tilt(string text) =>
-            float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v is >= -1 and <= 1
-                ? v
-                : throw new FormatException($"a stick's tilt is a number from -1 to 1, not '{text}'");
-    }
-
-    private static void Expect(List<Token> t, int count, string usage)
-    {
-        if (t.Count != count) throw Usage(usage);
-    }
-
-    private static FormatException Usage(string usage) => new($"write it as: {usage}");
-
-    private static readonly string[] Sides = ["left", "right", "top", "bottom", "top-left", "top-right", "bottom-left", "bottom-right"];
-
-    /// <summary>The way out of the window a SIDE names, y up: bottom-left is (-1, -1).</summary>
-    private static Vector2 Side(Token side)
-    {
-        if (side.Quoted || !Sides.Contains(side.Text)) throw new FormatException($"SIDE is one of {string.Join(", ", Sides)}, not '{side.Text}'");
-        var x = side.Text.EndsWith("left", StringComparison.Ordinal) ? -1 : side.Text.EndsWith("right", StringComparison.Ordinal) ? 1 : 0;
-        var y = side.Text.StartsWith("top", StringComparison.Ordinal) ? 1 : side.Text.StartsWith("bottom", StringComparison.Ordinal) ? -1 : 0;
-        return new Vector2(x, y);
-    }
-
-    private static int Frames(string text, string verb = "wait")
-    {
-        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || seconds is < 0 or > MaxWait || !float.IsFinite(seconds))
-            throw new FormatException($"{verb} needs a number of seconds from 0 to {MaxWait}, not '{text}'");
-        // Whole frames, at least as long as asked; the small allowance keeps 0.5 at 30 frames.
-        return (int)Math.Ceiling(seconds * 60 - 1e-3);
-    }
-
-    private static int Integer(string text, string what) =>
+    internal static int Integer(string text, string what) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)
             ? n
             : throw new FormatException($"{what} must be a whole number, not '{text}'");
@@ -279,7 +171,7 @@ public sealed partial class ScriptParser
     private Type Class(string name) =>
         _components.Find(name, out var problem) ?? throw new FormatException(problem);
 
-    private ComponentMember Member(string text)
+    internal ComponentMember Member(string text)
     {
         var dot = text.IndexOf('.');
         if (dot <= 0) throw new FormatException($"'{text}' is not CLASS.FIELD");
@@ -287,7 +179,7 @@ public sealed partial class ScriptParser
         return ComponentMember.Find(type, text[(dot + 1)..]) ?? throw new FormatException($"{type.Name} has no field or property '{text[(dot + 1)..]}'");
     }
 
-    private ObjectReference Object(Token token)
+    internal ObjectReference Object(ScriptToken token)
     {
         var m = FieldReference().Match(token.Text);
         if (!m.Success || !_components.Has(m.Groups[1].Value)) return ObjectReference.ByName(token.Text);
@@ -307,7 +199,7 @@ public sealed partial class ScriptParser
         list.IsArray ? list.GetElementType()
         : list.GetInterfaces().Append(list).FirstOrDefault(i => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(IList<>))?.GetGenericArguments()[0];
 
-    private ScriptCall Call(string text, Token? argument)
+    internal ScriptCall Call(string text, ScriptToken? argument)
     {
         var dot = text.IndexOf('.');
         if (dot <= 0) throw new FormatException($"'{text}' is not CLASS.OPERATION");
@@ -329,14 +221,14 @@ public sealed partial class ScriptParser
             : throw new FormatException($"{type.Name}.{name} takes a {p.Name}, which a script cannot pass");
         return ScriptCall.WithValue(type, name, with, value);
 
-        object Read(Token a, string kind, Func<string, object?> read) =>
+        object Read(ScriptToken a, string kind, Func<string, object?> read) =>
             (a.Quoted ? null : read(a.Text)) ?? throw new FormatException($"{type.Name}.{name} takes {kind}, not '{a.Text}'");
     }
 
     /// <summary>Splits a line into words and "quoted texts" (with \" and \\ inside); '#' at the start of a word begins a comment.</summary>
-    private static List<Token> Tokenize(string line)
+    private static List<ScriptToken> Tokenize(string line)
     {
-        var tokens = new List<Token>();
+        var tokens = new List<ScriptToken>();
         var i = 0;
         while (i < line.Length)
         {
@@ -348,7 +240,7 @@ public sealed partial class ScriptParser
                 while (i < line.Length && !char.IsWhiteSpace(line[i])) i++;
                 var word = line[start..i];
                 if (word.Contains('"')) throw new FormatException($"a quote inside the word {word}; put the whole text in quotes");
-                tokens.Add(new Token(word, false));
+                tokens.Add(new ScriptToken(word, false));
                 continue;
             }
             var text = new StringBuilder();
@@ -361,7 +253,7 @@ public sealed partial class ScriptParser
                 text.Append(c);
             }
             if (i < line.Length && !char.IsWhiteSpace(line[i])) throw new FormatException("a quoted text must be followed by a space");
-            tokens.Add(new Token(text.ToString(), true));
+            tokens.Add(new ScriptToken(text.ToString(), true));
         }
         return tokens;
     }

@@ -325,8 +325,11 @@ public sealed class Highlight
     {
         var i = IndexOf(things);
         var n = things.Count;
-        if ((pressed & (NavigationKeys.Next | NavigationKeys.Right)) != 0) i = (i + 1) % n;
-        else if ((pressed & (NavigationKeys.Previous | NavigationKeys.Left)) != 0) i = (i + n - 1) % n;
+        // Tab goes on in reading order; the arrows go the way they point, so in a row read from the right, left is on.
+        var on = _world.Texts.RightToLeft ? NavigationKeys.Next | NavigationKeys.Left : NavigationKeys.Next | NavigationKeys.Right;
+        var back = _world.Texts.RightToLeft ? NavigationKeys.Previous | NavigationKeys.Right : NavigationKeys.Previous | NavigationKeys.Left;
+        if ((pressed & on) != 0) i = (i + 1) % n;
+        else if ((pressed & back) != 0) i = (i + n - 1) % n;
         else if ((pressed & (NavigationKeys.Up | NavigationKeys.Down)) != 0) i = RowAway(things, i, (pressed & NavigationKeys.Down) != 0 ? 1 : -1);
         else return;
         _current = things[i];
@@ -409,7 +412,7 @@ public sealed class Highlight
         _carriedBounds = _finder.ScreenBounds(item, onCanvas: true);
         // Putting it back is one of its places, where it was taken from.
         if (_carriedBounds is { } now) _places.Add(_home = new Touchable(item, new Rect(now.Min + _takenAt - pointer, now.Size), _takenAt));
-        ReadingOrder.Sort(_places, _world.ScreenSize.Y);
+        ReadingOrder.Sort(_places, _world.ScreenSize.Y, _world.Texts.RightToLeft);
     }
 
     private void Carry(NavigationKeys pressed, bool switching, bool back)

@@ -35,7 +35,7 @@ internal sealed class Touchables(World world)
             if (!onCanvas && world.MainCamera is null) continue;
             Walk(roots[i], null, false, onCanvas, into);
         }
-        ReadingOrder.Sort(into, world.ScreenSize.Y);
+        ReadingOrder.Sort(into, world.ScreenSize.Y, world.Texts.RightToLeft);
     }
 
     private void Walk(SceneObject o, SceneObject? hearer, bool inside, bool onCanvas, List<Touchable> into)

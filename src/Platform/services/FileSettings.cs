@@ -16,17 +16,21 @@ public sealed class FileSettings : StoredSettings
     private bool _leaveAlone;
     private bool _saveFailing;
     private bool _saidSaveFailed;
+    private int _changing;
+    private bool _changed;
 
-    public FileSettings(string folder, Diagnostics diagnostics)
+    /// <param name="fileName">The file in <paramref name="folder"/>: the settings' own, or another kept the same way.</param>
+    public FileSettings(string folder, Diagnostics diagnostics, string fileName = FileName)
     {
         Folder = folder;
+        FilePath = System.IO.Path.Combine(folder, fileName);
         _diagnostics = diagnostics;
         Load();
     }
 
     public string Folder { get; }
 
-    public string FilePath => System.IO.Path.Combine(Folder, FileName);
+    public string FilePath { get; }
 
     /// <summary>
     /// The folder the game keeps its settings in on this system. Where the system names no home folder
@@ -52,7 +56,7 @@ public sealed class FileSettings : StoredSettings
         throw new IOException($"{named}, so there is no place to keep the settings; name a folder for them with --settings-dir DIR");
     }
 
-    public override bool Has(string key) => _document.HasNumber(key);
+    public override bool Has(string key) => TextKeys.Contains(key) ? _document.TryGetText(key, out _) : _document.HasNumber(key);
 
     public override int GetInt(string key, int fallback)
     {
@@ -69,6 +73,41 @@ public sealed class FileSettings : StoredSettings
         if (!_saveFailing && _document.TryGetInt(key, out var kept) && kept == value) return;
         _document.SetInt(key, value);
         Save();
+    }
+
+    public override string? GetText(string key)
+    {
+        if (_document.TryGetText(key, out var text)) return text;
+        var other = _document.TryGetInt(key, out var number) ? number.ToString(System.Globalization.CultureInfo.InvariantCulture) : _document.Other(key);
+        if (other is not null && _saidOther.Add(key))
+            _diagnostics.Report($"{FilePath}: \"{key}\" holds {other}, not a text; the game uses its default until it stores a new value");
+        return null;
+    }
+
+    public override void SetText(string key, string value)
+    {
+        CheckTextKey(key);
+        if (!_saveFailing && _document.TryGetText(key, out var kept) && kept == value) return;
+        _document.SetText(key, value);
+        Save();
+    }
+
+    public override IReadOnlyList<string> Keys => [.. _document.Keys];
+
+    public override void Remove(string key)
+    {
+        if (_document.Remove(key)) Save();
+    }
+
+    public override void Change(Action changes)
+    {
+        _changing++;
+        try { changes(); }
+        finally
+        {
+            // One write for all of them, as the outermost change ends.
+            if (--_changing == 0 && _changed) Save();
+        }
     }
 
     private void Load()
@@ -119,7 +158,8 @@ public sealed class FileSettings : StoredSettings
 
     private void Save()
     {
-        if (_leaveAlone) return;
+        _changed = _changing > 0;
+        if (_leaveAlone || _changed) return;
         try
         {
             SafeFile.Replace(FilePath, _document.Write);

@@ -17,6 +17,9 @@ public sealed record Services
 
     public StoredSettings Settings { get; init; } = new MemorySettings();
 
+    /// <summary>What the players have done, kept beside the settings and the same way.</summary>
+    public StoredSettings Progress { get; init; } = new MemorySettings();
+
     public GameConfiguration Configuration { get; init; } = new();
 
     public Adverts Adverts { get => field ??= new Adverts(() => Clock.Seconds); init; }
@@ -33,4 +36,7 @@ public sealed record Services
     public SpriteCatalog Sprites { get; init; } = new();
 
     public SoundLibrary Sounds { get; init; } = new();
+
+    /// <summary>Every text a player or a parent reads, in the language in use; English alone, without texts, where none are given.</summary>
+    public TextTable Texts { get; init; } = new();
 }

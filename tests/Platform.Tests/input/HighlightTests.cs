@@ -79,6 +79,26 @@ public sealed class HighlightTests
         Assert.Equal(["Left", "Middle", "Right", "Low", "Tall", "Bottom"], Order());
     }
 
+    [Fact]
+    public void In_a_language_written_right_to_left_each_row_reads_from_the_right_and_the_arrows_point_as_they_look()
+    {
+        using var texts = new TextFolder(("en", "language.direction: ltr\n"), ("ar", "language.direction: rtl\n"));
+        var world = new World(new Services { Texts = texts.Table() });
+        world.ChangeLanguage(world.Texts.Find("ar")!);
+        world.Add(Fixture.Canvas(Button("Left", new Vector2(-400, 200)), Button("Right", new Vector2(400, 200)), Button("Below", new Vector2(-400, -200))));
+        world.Frame(Fixture.Step);
+
+        var seen = new List<string>();
+        foreach (var key in new[] { NavigationKeys.Next, NavigationKeys.Next, NavigationKeys.Next, NavigationKeys.Right, NavigationKeys.Left })
+        {
+            world.Highlight.Keys(key, false);
+            world.Frame(Fixture.Step);
+            seen.Add(world.Highlight.Current!.Value.Object.Name);
+        }
+        // Shown on the first; on along the top row leftwards, then down; right goes back the way it came.
+        Assert.Equal(["Right", "Left", "Below", "Left", "Below"], seen);
+    }
+
     public static TheoryData<string> WaysOutOfTouch => ["covered", "gate lets through", "button disabled", "switched off"];
 
     [Theory]

@@ -45,6 +45,30 @@ public sealed class FileSettingsTests : IDisposable
     }
 
     [Fact]
+    public void A_text_setting_is_kept_beside_the_numbers_and_a_number_in_its_place_is_said_once_and_replaced_when_chosen_anew()
+    {
+        var settings = new FileSettings(_folder, _diagnostics);
+        settings.SetInt("SoundOn", 0);
+        settings.SetText(LanguageChoice.SettingKey, "pt-BR");
+
+        var again = new FileSettings(_folder, _diagnostics);
+        Assert.Equal("pt-BR", again.GetText(LanguageChoice.SettingKey));
+        Assert.True(again.Has(LanguageChoice.SettingKey));
+        Assert.Equal(0, again.GetInt("SoundOn", 1));
+        Assert.Throws<ArgumentException>(() => again.SetText("SoundOn", "off"));
+        Assert.Empty(_diagnostics.Messages);
+
+        File.WriteAllText(FilePath, """{"SoundOn":0,"language":3}""");
+        var damaged = new FileSettings(_folder, _diagnostics);
+        Assert.Null(damaged.GetText(LanguageChoice.SettingKey));
+        Assert.Null(damaged.GetText(LanguageChoice.SettingKey));
+        Assert.False(damaged.Has(LanguageChoice.SettingKey));
+        Assert.Contains("\"language\" holds 3, not a text", Assert.Single(_diagnostics.Messages));
+        damaged.SetText(LanguageChoice.SettingKey, "he");
+        Assert.Equal("he", new FileSettings(_folder, _diagnostics).GetText(LanguageChoice.SettingKey));
+    }
+
+    [Fact]
     public void The_settings_folder_is_created_when_missing()
     {
         var nested = Path.Combine(_folder, "a", "b");
@@ -240,6 +264,45 @@ public sealed class FileSettingsTests : IDisposable
             Environment.SetEnvironmentVariable("HOME", oldHome);
             Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", oldXdg);
         }
+    }
+
+    [Fact]
+    public void Keys_name_every_value_held_and_a_removed_one_is_gone_from_the_file_of_any_kind()
+    {
+        File.WriteAllText(FilePath, """{ "p1.hat": "red", "p1.Runner": 2, "p2.Runner": 1 }""");
+        var settings = new FileSettings(_folder, _diagnostics);
+
+        Assert.Equal(["p1.hat", "p1.Runner", "p2.Runner"], settings.Keys);
+        settings.Remove("p1.hat");
+        settings.Remove("p1.Runner");
+        settings.Remove("nothing");
+
+        var again = new FileSettings(_folder, _diagnostics);
+        Assert.Equal(["p2.Runner"], again.Keys);
+        Assert.Empty(_diagnostics.Messages);
+    }
+
+    [Fact]
+    public void Changes_made_together_are_written_once_when_the_last_of_them_is_made()
+    {
+        var settings = new FileSettings(_folder, _diagnostics, "progress.json");
+        var file = Path.Combine(_folder, "progress.json");
+        settings.SetInt("a", 1);
+
+        settings.Change(() =>
+        {
+            settings.Remove("a");
+            settings.SetInt("b", 2);
+            settings.Change(() => settings.SetInt("c", 3));
+            // Nothing of it is in the file until all of it is.
+            Assert.Equal(1, new FileSettings(_folder, _diagnostics, "progress.json").GetInt("a", 0));
+        });
+
+        var again = new FileSettings(_folder, _diagnostics, "progress.json");
+        Assert.Equal(["b", "c"], again.Keys);
+        Assert.Equal(["progress.json"], FilesLeft());
+        Assert.False(File.Exists(FilePath));
+        Assert.True(File.Exists(file));
     }
 
     [Fact]

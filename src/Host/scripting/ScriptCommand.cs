@@ -14,8 +14,11 @@ public sealed record ScriptCommand(int Line, ScriptVerb Verb)
     /// <summary>Instead of a target, the way out of the window a drag or a move takes: x and y each -1, 0 or 1, y up.</summary>
     public Vector2? Off { get; init; }
 
-    /// <summary>A scene name, a log line, a shown value or text, or a setting key.</summary>
+    /// <summary>A scene name, a log line, a shown value or text, a setting key, or a language's tag.</summary>
     public string? Text { get; init; }
+
+    /// <summary>The value of a setting that holds a text (one of the stored settings' text keys).</summary>
+    public string? Stored { get; init; }
 
     /// <summary>Frames to wait, voices, or a setting's value.</summary>
     public int Number { get; init; }

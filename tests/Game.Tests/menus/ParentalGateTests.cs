@@ -26,20 +26,39 @@ public sealed class ParentalGateTests
     [Fact]
     public void It_asks_sums_and_numbers_in_words_whose_answers_spread_evenly_over_every_four_digit_number()
     {
+        var scene = new MenuScene();
+        new GameWorld(seed: 5).World.Add(scene.Root);
         // By kind, then by the answer's thousands.
         var counts = new int[2, 10];
         for (var n = 0; n < 18_000; n++)
         {
-            Ask();
-            Assert.Matches("^(What is [a-z -]+ plus [a-z -]+\\?|Type the number [a-z -]+\\.)$", Gate.question.Content);
-            var answer = _scene.RightAnswer();
+            scene.Gate.Ask(Address, () => true);
+            Assert.Matches("^(What is [a-z -]+ plus [a-z -]+\\?|Type the number [a-z -]+\\.)$", scene.Gate.question.Content);
+            var answer = scene.RightAnswer();
             Assert.InRange(answer, 1000, 9999);
-            counts[Gate.question.Content.StartsWith("What", StringComparison.Ordinal) ? 0 : 1, answer / 1000]++;
-            Assert.All(Gate.digits, d => Assert.Equal("", d.Content));
+            counts[scene.Gate.question.Content.StartsWith("What", StringComparison.Ordinal) ? 0 : 1, answer / 1000]++;
+            Assert.All(scene.Gate.digits, d => Assert.Equal("", d.Content));
         }
         for (var kind = 0; kind < 2; kind++)
             for (var thousands = 1; thousands <= 9; thousands++)
                 Assert.InRange(counts[kind, thousands], 850, 1150);
+    }
+
+    [Fact]
+    public void A_change_of_language_writes_the_same_question_again_in_the_new_one()
+    {
+        Ask();
+        var english = Gate.question.Content;
+        var texts = _game.World.Texts;
+
+        _game.World.ChangeLanguage(texts.Find("fr")!);
+        var french = Gate.question.Content;
+        _game.World.ChangeLanguage(texts.Reference);
+
+        Assert.NotEqual(english, french);
+        Assert.DoesNotContain("{", french);
+        Assert.Equal(english, Gate.question.Content);
+        Assert.All(Gate.digits, d => Assert.Equal("", d.Content));
     }
 
     [Fact]

@@ -29,6 +29,8 @@ public sealed class World
         Physics2D = new Physics2D(this);
         Physics3D = new Physics3D(this);
         Pointer = new PointerInput(this);
+        Highlight = new Highlight(this);
+        Hand = new GamepadHand(this);
     }
 
     // ---- services: given once, read through these short forms ------------------------------
@@ -38,6 +40,7 @@ public sealed class World
     public DebugLog Log => Services.Log;
     public Diagnostics Diagnostics => Services.Diagnostics;
     public StoredSettings Settings => Services.Settings;
+    public StoredSettings Progress => Services.Progress;
     public GameConfiguration Configuration => Services.Configuration;
     public Adverts Adverts => Services.Adverts;
     public WebLinks WebLinks => Services.WebLinks;
@@ -75,6 +78,12 @@ public sealed class World
     public Physics3D Physics3D { get; }
 
     public PointerInput Pointer { get; }
+
+    /// <summary>The highlight that keys, a switch and a pad's d-pad move; it plays through the pointer.</summary>
+    public Highlight Highlight { get; }
+
+    /// <summary>A gamepad's hand, a pointer of its own.</summary>
+    public GamepadHand Hand { get; }
 
     // ---- what the host says before each frame ------------------------------------------------
 

@@ -121,7 +121,7 @@ public static class WindowHost
                     Thread.Sleep(AwayLook);
                     continue;
                 }
-                var back = away;
+                var returning = away;
                 if (away)
                 {
                     away = false;
@@ -132,7 +132,7 @@ public static class WindowHost
                 var view = View();
 
                 // Back from away, play goes on from where it stood, not past it.
-                var dt = !person || back ? ScriptedStep : Math.Clamp(Raylib.GetFrameTime(), 0, LongestStep);
+                var dt = !person || returning ? ScriptedStep : Math.Clamp(Raylib.GetFrameTime(), 0, LongestStep);
                 if (driver is not null)
                 {
                     if (!driver.BeforeFrame(world)) break;

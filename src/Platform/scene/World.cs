@@ -43,6 +43,8 @@ public sealed class World
     public WebLinks WebLinks => Services.WebLinks;
     public GameRandom Random => Services.Random;
     public IAudioOutput Audio => Services.Audio;
+    public SoundLevels SoundLevels => Services.SoundLevels;
+    public Motion Motion => Services.Motion;
     public ISceneProvider? Scenes => Services.Scenes;
     public SpriteCatalog Sprites => Services.Sprites;
     public SoundLibrary Sounds => Services.Sounds;

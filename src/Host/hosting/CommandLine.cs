@@ -52,6 +52,8 @@ public static class CommandLine
           language CODE                speak the language CODE from now on, as a grown-up's
                                        choice would: every text changes at once and the choice
                                        is stored
+          answer gate                  type the answer to the parental gate's question on its
+                                       keypad, key by key, as a grown-up would
           wait SECONDS                 let game time pass, in whole frames of 1/60 s
           call CLASS.OPERATION [ARG]   run an operation of the first CLASS component;
                                        ARG is a number, a "quoted text" or an OBJECT
@@ -63,6 +65,11 @@ public static class CommandLine
           expect left OBJECT TARGET    OBJECT's centre lies left of TARGET's (rows turn round
                                        in a language written right to left)
           expect voices OBJECT N       the audio player on OBJECT has started N voices so far
+          expect loudness OBJECT P     the audio player on OBJECT sounds at P percent: its own
+                                       volume times the grown-ups' level for effects or music
+          expect scale OBJECT X        OBJECT's own scale across is X, to three places
+          expect particles OBJECT N    the burst on OBJECT has N particles in flight
+          expect breaks N              N break cards have been shown so far
           expect setting KEY VALUE     the stored setting KEY holds VALUE
           expect no log TEXT           TEXT was not logged since the last matched line
           expect no setting KEY        nothing is stored under KEY

@@ -110,6 +110,9 @@ public sealed partial class ScriptParser
             case "language":
                 Expect(t, 2, "language CODE");
                 return new ScriptCommand(line, ScriptVerb.Language) { Text = t[1].Text };
+            case "answer":
+                if (t.Count != 2 || t[1].Text != "gate") throw Usage("answer gate");
+                return new ScriptCommand(line, ScriptVerb.AnswerGate);
             case "expect":
                 return Expectation(line, t);
             default:
@@ -145,6 +148,18 @@ public sealed partial class ScriptParser
             case "voices":
                 Expect(t, 4, "expect voices OBJECT N");
                 return new ScriptCommand(line, ScriptVerb.ExpectVoices) { Subject = Object(t[2]), Number = Integer(t[3].Text, "N") };
+            case "loudness":
+                Expect(t, 4, "expect loudness OBJECT PERCENT");
+                return new ScriptCommand(line, ScriptVerb.ExpectLoudness) { Subject = Object(t[2]), Number = Integer(t[3].Text, "PERCENT") };
+            case "scale":
+                Expect(t, 4, "expect scale OBJECT X");
+                return new ScriptCommand(line, ScriptVerb.ExpectScale) { Subject = Object(t[2]), Text = Decimal(t[3].Text, "X") };
+            case "particles":
+                Expect(t, 4, "expect particles OBJECT N");
+                return new ScriptCommand(line, ScriptVerb.ExpectParticles) { Subject = Object(t[2]), Number = Integer(t[3].Text, "N") };
+            case "breaks":
+                Expect(t, 3, "expect breaks N");
+                return new ScriptCommand(line, ScriptVerb.ExpectBreaks) { Number = Integer(t[2].Text, "N") };
             case "setting":
                 Expect(t, 4, "expect setting KEY VALUE");
                 return Setting(new ScriptCommand(line, ScriptVerb.ExpectSetting), t[2].Text, t[3].Text);
@@ -155,7 +170,7 @@ public sealed partial class ScriptParser
                 Expect(t, 4, "expect no setting KEY");
                 return new ScriptCommand(line, ScriptVerb.ExpectNoSetting) { Text = t[3].Text };
             default:
-                throw new FormatException("expect needs one of: active, inactive, log, value, text, over, left, voices, setting, no log, no setting");
+                throw new FormatException("expect needs one of: active, inactive, log, value, text, over, left, voices, loudness, scale, particles, breaks, setting, no log, no setting");
         }
     }
 
@@ -190,6 +205,12 @@ public sealed partial class ScriptParser
         // Whole frames, at least as long as asked; the small allowance keeps 0.5 at 30 frames.
         return (int)Math.Ceiling(seconds * 60 - 1e-3);
     }
+
+    /// <summary>A number as scale is compared: to three places.</summary>
+    private static string Decimal(string text, string what) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var x) && float.IsFinite(x)
+            ? x.ToString("0.000", CultureInfo.InvariantCulture)
+            : throw new FormatException($"{what} must be a number, not '{text}'");
 
     private static int Integer(string text, string what) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)

@@ -23,5 +23,10 @@ public enum ScriptVerb
     ExpectSetting,
     ExpectNoSetting,
     Store,
+    AnswerGate,
+    ExpectLoudness,
+    ExpectBreaks,
+    ExpectScale,
+    ExpectParticles,
     Language,
 }

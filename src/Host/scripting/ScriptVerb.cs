@@ -29,4 +29,11 @@ public enum ScriptVerb
     ExpectScale,
     ExpectParticles,
     Language,
+    ChoosePlayer,
+    AddPlayer,
+    RemovePlayer,
+    ResetPlayer,
+    ExpectPlayers,
+    ExpectPlaying,
+    ExpectFinished,
 }

@@ -133,6 +133,7 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
 
     public void Stop(int voice)
     {
+        if (_state == State.Silent) return;
         if (_waiting.Count > 0 && _waiting.Remove(voice)) return;
         if (!_voices.Remove(voice, out var v)) return;
         Release(v);
@@ -140,6 +141,7 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
 
     public void SetVolume(int voice, float volume)
     {
+        if (_state == State.Silent) return;
         if (_waiting.TryGet(voice, out var waiting)) waiting.Volume = volume;
         if (!_voices.TryGetValue(voice, out var v)) return;
         v.Volume = volume;
@@ -149,6 +151,7 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
 
     public void SetLoop(int voice, bool loop)
     {
+        if (_state == State.Silent) return;
         if (_waiting.TryGet(voice, out var waiting)) waiting.Loop = loop;
         if (!_voices.TryGetValue(voice, out var v)) return;
         v.Loop = loop;
@@ -256,6 +259,8 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
     /// </summary>
     public void Dispose()
     {
+        // Whatever asks for a voice from now on hears nothing.
+        _state = State.Silent;
         var closing = Task.Run(Close);
         if (!closing.Wait(CloseWait))
             _diagnostics.Report("the sound device did not close within half a second; the game closes without waiting for it");
@@ -276,7 +281,5 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
         }
         _clips.Clear();
         if (_opening is not null) Raylib.CloseAudioDevice();
-        // Whatever asks for a voice from now on hears nothing.
-        _state = State.Silent;
     }
 }

@@ -55,7 +55,8 @@ public class SoundDeviceTests
         using var folder = new TempFolder();
         folder.Write("home/.asoundrc", "pcm.!default { type null }\n");
         var script = folder.Write("menu.script", "wait 0.1\ntap Accept\nkey back\nwait 1\nkey back\nwait 0.5\n");
-        var (code, errors) = RunOnDisplay([], ["--script", script, "--settings-dir", Path.Combine(folder.Path, "settings")],
+        using var display = VirtualDisplay.Start("1280x720");
+        var (code, errors) = RunOnDisplay(display, ["--script", script, "--settings-dir", Path.Combine(folder.Path, "settings")],
             launcher: [], environment: new Dictionary<string, string> { ["HOME"] = Path.Combine(folder.Path, "home") });
         Assert.True(code == 0, $"exit {code}: {errors}");
         Assert.DoesNotContain("sound device", errors, StringComparison.Ordinal);
@@ -85,7 +86,8 @@ public class SoundDeviceTests
             if kill -0 $game 2>/dev/null; then kill -9 $game; wait $game; exit 124; fi
             wait $game
             """);
-        var (code, errors) = RunOnDisplay([], ["--frames", "360", "--settings-dir", settings],
+        using var display = VirtualDisplay.Start("1280x720");
+        var (code, errors) = RunOnDisplay(display, ["--frames", "360", "--settings-dir", settings],
             launcher: ["bash", launcher], environment: new Dictionary<string, string> { ["DIR"] = folder.Path });
 
         Assert.True(code == 0, $"exit {code}: {errors}");

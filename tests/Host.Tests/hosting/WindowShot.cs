@@ -10,7 +10,7 @@ internal static class WindowShot
     public static (SKBitmap Picture, string Errors) Take(TempFolder folder, string content, string scene, int frames = 1, string screen = "1920x1080")
     {
         var shot = Path.Combine(folder.Path, "shot.png");
-        var (code, errors) = RunOnDisplay(["-s", $"-screen 0 {screen}x24"],
+        var (code, errors) = RunOnDisplay(screen,
             "--content", content, "--scene", scene, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "--screenshot", shot, "--settings-dir", Path.Combine(folder.Path, "settings"));
         Assert.True(code == 0, $"exit {code}: {errors}");

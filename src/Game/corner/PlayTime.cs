@@ -6,7 +6,8 @@ namespace LittleHelpers.Game;
 /// Counts today's play and, once the grown-up's limit is reached, lets the child finish the task in
 /// hand and then shows the rest screen, which stays. It counts only play: not the parents' corner
 /// nor the rest screen, nor while play stands still (a break card, a window put away). The count is
-/// kept with the settings, with its day, so a restart on the same day goes on from it. Like the sound
+/// kept with the settings, with its day, at every scene change and as the game closes (never in the
+/// middle of a scene's frames, which allocate nothing), so a restart on the same day goes on from it. Like the sound
 /// service, the first one lives for the whole run and a copy that comes with a reloaded scene goes.
 /// </summary>
 public sealed class PlayTime : Behaviour
@@ -18,9 +19,6 @@ public sealed class PlayTime : Behaviour
     /// <summary>The settings keys of today's count: its day (as yyyymmdd) and its whole seconds.</summary>
     public const string DayKey = "PlayDay", SecondsKey = "PlaySeconds";
 
-    /// <summary>Seconds of play between two writes of the count; a scene change writes it too.</summary>
-    public const float StoreEvery = 30;
-
     /// <summary>How long the cheer of a task finished after the time was up goes on before the rest screen.</summary>
     public const float CheerBeforeRest = 3;
 
@@ -29,7 +27,6 @@ public sealed class PlayTime : Behaviour
 
     private int _day;
     private double _seconds;
-    private double _unstored;
     private string? _scene;
     // The task of the scene, if it has one, and whether it was begun before the time was up.
     private Celebration? _task;
@@ -68,8 +65,6 @@ public sealed class PlayTime : Behaviour
         if (World.CurrentScene != _scene) SceneChanged(World.CurrentScene);
         if (!Counts(_scene)) return;
         _seconds += World.DeltaTime;
-        _unstored += World.DeltaTime;
-        if (_unstored >= StoreEvery) Store();
         if (!TimeIsUp || World.LoadPending) return;
         if (_inHand && _task is { Celebrated: false }) return;
         if (_task is { Celebrated: true } && (_cheered += World.DeltaTime) < CheerBeforeRest) return;
@@ -95,9 +90,10 @@ public sealed class PlayTime : Behaviour
 
     private static bool Counts(string? scene) => scene is not (null or RestScene or CornerScene);
 
+    protected override void OnClosing() => Store();
+
     private void Store()
     {
-        _unstored = 0;
         World.Settings.SetInt(DayKey, _day);
         World.Settings.SetInt(SecondsKey, (int)_seconds);
     }

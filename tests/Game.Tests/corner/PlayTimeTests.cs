@@ -57,12 +57,14 @@ public sealed class PlayTimeTests
         Assert.Equal(90, _settings.GetInt(PlayTime.SecondsKey, 0));
         Assert.Equal(20270104, _settings.GetInt(PlayTime.DayKey, 0));
 
-        // Long play is kept as it goes, not only at scene changes.
+        // Play within a scene is kept as the game closes.
         Go("Hub");
         _game.Wait(45);
-        Assert.InRange(_settings.GetInt(PlayTime.SecondsKey, 0), 120, 135);
+        Assert.Equal(90, _settings.GetInt(PlayTime.SecondsKey, 0));
+        World.Close();
+        Assert.InRange(_settings.GetInt(PlayTime.SecondsKey, 0), 134, 136);
 
-        Assert.InRange(Start().Seconds, 120, 135);
+        Assert.InRange(Start().Seconds, 134, 136);
         _today = Monday.AddDays(1);
         Assert.Equal(0, Start().Seconds);
     }

@@ -49,7 +49,7 @@ public sealed class TextFitTests : IDisposable
                     case Cleaning cleaning when cleaning.text == text:
                         return [("any", "Health:100")];
                     case ChoiceButton choice when choice.Label == text && choice.LabelKey.Length > 0:
-                        return Formatted(choice.LabelKey, ("n", choice.Value.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+                        return Formatted(choice.LabelKey, ("n", (choice.Value / Math.Max(1, choice.Per)).ToString(System.Globalization.CultureInfo.InvariantCulture)));
                     case PlayedToday played when played.Reading == text:
                         return Formatted(played.ReadingKey, ("n", "1440"));
                     case CornerFacts facts when facts.Version == text:

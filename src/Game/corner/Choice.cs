@@ -22,6 +22,9 @@ public sealed class Choice(string key, int fallback, params int[] allowed)
 
     public int Most { get; init; } = int.MaxValue;
 
+    /// <summary>Whether a stored value it does not allow is said at start; not for one another part reads by rules of its own.</summary>
+    public bool Checked { get; init; } = true;
+
     public bool Allows(int value) => allowed.Length > 0 ? Array.IndexOf(allowed, value) >= 0 : value >= Least && value <= Most;
 
     public bool IsStored(StoredSettings settings) => settings.Has(Key) && Allows(settings.GetInt(Key, Default));

@@ -24,6 +24,9 @@ public sealed class ChoiceButton : Behaviour
 
     public string LabelKey = "";
 
+    /// <summary>What {n} says is the value divided by this: seconds for a value in milliseconds.</summary>
+    public int Per = 1;
+
     private Choice _choice = null!;
 
     protected override void OnCreated()
@@ -49,6 +52,6 @@ public sealed class ChoiceButton : Behaviour
     private void WriteLabel()
     {
         if (Label is not null && LabelKey.Length > 0)
-            Label.Content = World.Texts.Format(LabelKey, ("n", Value.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+            Label.Content = World.Texts.Format(LabelKey, ("n", (Value / Math.Max(1, Per)).ToString(System.Globalization.CultureInfo.InvariantCulture)));
     }
 }

@@ -28,21 +28,38 @@ public static class GrownUpChoices
     /// <summary>The runner slower, and hurdles that bump it but never end the run.</summary>
     public static readonly Choice GentleRunner = new("GentleRunner", 0, 0, 1);
 
-    public static IReadOnlyList<Choice> All { get; } = [EffectsVolume, MusicVolume, BreakCards, BreakMinutes, PlayMinutes, Calm, GentleRunner];
+    /// <summary>
+    /// Switch mode (1): the highlight scans by itself; while it is not stored, the configuration
+    /// decides. The highlight reads it, by its own rules, as it goes.
+    /// </summary>
+    public static readonly Choice SwitchMode = new(Highlight.SwitchModeKey, 0, 0, 1) { Checked = false };
+
+    /// <summary>How long the scan waits at each thing, in milliseconds; while it is not stored, the configuration decides.</summary>
+    public static readonly Choice ScanMs = new(Highlight.ScanKey, 2000)
+    {
+        Least = (int)(Highlight.MinScanSeconds * 1000),
+        Most = (int)(Highlight.MaxScanSeconds * 1000),
+        Checked = false,
+    };
+
+    public static IReadOnlyList<Choice> All { get; } = [EffectsVolume, MusicVolume, BreakCards, BreakMinutes, PlayMinutes, Calm, GentleRunner, SwitchMode, ScanMs];
 
     public static Choice? Named(string key) => All.FirstOrDefault(c => c.Key == key);
 
     public static bool Gentle(World world) => GentleRunner.Read(world.Settings) == 1;
 
     /// <summary>
-    /// The answer in force, as the corner shows it: the stored one, else for the break cards what the
-    /// configuration gives (none of the corner's answers, where it gives minutes the corner does not offer).
+    /// The answer in force, as the corner shows it: the stored one, else for the break cards and the
+    /// switch what the configuration gives (none of the corner's answers, where it gives minutes the
+    /// corner does not offer).
     /// </summary>
     public static int? Shown(Services services, Choice choice)
     {
         if (choice.IsStored(services.Settings)) return choice.Read(services.Settings);
         var config = services.Configuration;
         if (choice == BreakCards) return config.AdvertsEnabled ? 1 : 0;
+        if (choice == SwitchMode) return config.SwitchMode ? 1 : 0;
+        if (choice == ScanMs) return (int)Math.Round(config.ScanSeconds * 1000);
         if (choice != BreakMinutes) return choice.Default;
         var offered = BreakMinutes.Allowed;
         for (var i = 0; i < offered.Count; i++)
@@ -54,7 +71,7 @@ public static class GrownUpChoices
     public static void Start(Services services)
     {
         foreach (var choice in All)
-            if (choice.Problem(services.Settings) is { } problem) services.Diagnostics.Report($"settings: {problem}");
+            if (choice.Checked && choice.Problem(services.Settings) is { } problem) services.Diagnostics.Report($"settings: {problem}");
         Apply(services);
     }
 

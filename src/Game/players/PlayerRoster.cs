@@ -3,9 +3,9 @@ using LittleHelpers.Platform;
 namespace LittleHelpers.Game;
 
 /// <summary>
-/// The players of this machine for the menu and the parents' corner: Play leads to the row of their
-/// pictures when there are two or more, else straight to the map; and grown-ups' buttons add, take
-/// away and start afresh a player.
+/// The players of this machine for the menu: Play leads to the row of their pictures when there are
+/// two or more, else straight to the map. The parents' corner adds and takes them away
+/// (<see cref="CornerPlayers"/>).
 /// </summary>
 public sealed class PlayerRoster : Behaviour
 {
@@ -24,23 +24,5 @@ public sealed class PlayerRoster : Behaviour
         var scene = PlayerProgress.Of(World).Players.Count > 1 ? Row : map;
         // The game's scene change, with its click.
         (GetComponent<Scene_Load>() ?? throw new InvalidOperationException("Play needs a Scene_Load on its object")).loadlevel(scene);
-    }
-
-    /// <summary>Adds a player known by the picture numbered <paramref name="picture"/> (0: the first no one has).</summary>
-    public void AddPlayer(int picture)
-    {
-        if (PlayerProgress.Of(World).Add(picture, out var refused) is null) throw new InvalidOperationException(refused);
-    }
-
-    /// <summary>Takes the player in place <paramref name="player"/> away, with all they have done.</summary>
-    public void RemovePlayer(int player)
-    {
-        if (!PlayerProgress.Of(World).Remove(player, out var refused)) throw new InvalidOperationException(refused);
-    }
-
-    /// <summary>Forgets all the player in place <paramref name="player"/> has done.</summary>
-    public void ResetPlayer(int player)
-    {
-        if (!PlayerProgress.Of(World).Reset(player, out var refused)) throw new InvalidOperationException(refused);
     }
 }

@@ -207,7 +207,8 @@ public sealed class Lettering : IDisposable
     private static (int Pixel, byte Phase) Snap(float at)
     {
         var steps = (int)MathF.Round(at * GlyphRasterizer.Phases);
-        return (steps >> 2, (byte)(steps & (GlyphRasterizer.Phases - 1)));
+        var pixel = (int)Math.Floor((double)steps / GlyphRasterizer.Phases);
+        return (pixel, (byte)(steps - pixel * GlyphRasterizer.Phases));
     }
 
     private unsafe Cell Upload(Atlas atlas, SKBitmap bitmap, int left, int top)

@@ -64,11 +64,11 @@ internal sealed class Touchables(World world)
     /// <summary>A point of the thing inside the view where a press would land on it and be heard by its hearer.</summary>
     private Vector2? TouchPoint(SceneObject o, SceneObject hearer, Rect bounds)
     {
-        var view = world.ScreenSize;
+        var view = new Rect(Vector2.Zero, world.ScreenSize);
         for (var i = 0; i < Samples.Length; i++)
         {
             var p = bounds.Centre + Samples[i] * bounds.Size;
-            if (p.X < 0 || p.Y < 0 || p.X > view.X || p.Y > view.Y) continue;
+            if (!view.Contains(p)) continue;
             var hit = world.Pointer.HitTest(p);
             if (hit is not null && IsWithin(hit, o) && PointerInput.TakerAbove(hit) == hearer) return p;
         }

@@ -43,6 +43,7 @@ public static class CommandLine
           press OBJECT / release       the halves of a drag
           move OBJECT                  move the pressed pointer to OBJECT's centre
           move off SIDE                move the pressed pointer outside the window's SIDE
+          move by DX DY                move the pressed pointer DX, DY canvas units (y up)
           key back                     the back key
           store KEY VALUE              store the whole number VALUE under the setting KEY
           wait SECONDS                 let game time pass, in whole frames of 1/60 s

@@ -86,8 +86,10 @@ public sealed partial class ScriptParser
                 return new ScriptCommand(line, ScriptVerb.Release);
             case "move" when t.Count == 3 && t[1] is { Text: "off", Quoted: false }:
                 return new ScriptCommand(line, ScriptVerb.Move) { Off = Side(t[2]) };
+            case "move" when t.Count == 4 && t[1] is { Text: "by", Quoted: false }:
+                return new ScriptCommand(line, ScriptVerb.Move) { By = new Vector2(Number(t[2].Text, "DX"), Number(t[3].Text, "DY")) };
             case "move":
-                Expect(t, 2, "move OBJECT (or: move off SIDE)");
+                Expect(t, 2, "move OBJECT (or: move off SIDE, move by DX DY)");
                 return new ScriptCommand(line, ScriptVerb.Move) { Subject = Object(t[1]) };
             case "key":
                 if (t.Count != 2 || t[1].Text != "back") throw Usage("key back");
@@ -163,6 +165,14 @@ public sealed partial class ScriptParser
         var x = side.Text.EndsWith("left", StringComparison.Ordinal) ? -1 : side.Text.EndsWith("right", StringComparison.Ordinal) ? 1 : 0;
         var y = side.Text.StartsWith("top", StringComparison.Ordinal) ? 1 : side.Text.StartsWith("bottom", StringComparison.Ordinal) ? -1 : 0;
         return new Vector2(x, y);
+    }
+
+    /// <summary>A distance in canvas units, no more than the canvas is wide.</summary>
+    private static float Number(string text, string what)
+    {
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !float.IsFinite(value) || MathF.Abs(value) > 1920)
+            throw new FormatException($"{what} needs a number of canvas units from -1920 to 1920, not '{text}'");
+        return value;
     }
 
     private static int Frames(string text)

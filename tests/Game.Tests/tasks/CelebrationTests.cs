@@ -107,5 +107,32 @@ public sealed class CelebrationTests
         Assert.False(Tick("DoorTask"));
     }
 
+    [Fact]
+    public void A_hub_says_well_done_once_every_door_behind_it_wears_its_tick()
+    {
+        Prepare(withButton: false);
+        SceneObject wellDone = null!;
+        _game.Scenes.Add("FullHub", () =>
+        {
+            var doors = new SceneObject("Doors");
+            doors.AddChild(Door("DoorTask", "Task"));
+            doors.AddChild(new SceneObject("Row")).AddChild(Door("DoorOther", "Other"));
+            wellDone = new SceneObject("WellDone");
+            wellDone.SetActive(false);
+            var hub = new SceneObject("Hub");
+            hub.AddComponent(new AllDone { doors = doors, done = wellDone });
+            return [doors, wellDone, hub];
+        });
+
+        _next.SetActive(true);
+        _game.Frames(1);
+        World.LoadSceneNow("FullHub");
+        Assert.False(wellDone.ActiveSelf);
+
+        Celebration.Finished.Add("Other");
+        World.LoadSceneNow("FullHub");
+        Assert.True(wellDone.ActiveSelf);
+    }
+
     private bool Tick(string door) => World.Roots.Single(r => r.Name == door).Find("Tick" + door)!.ActiveSelf;
 }

@@ -139,14 +139,42 @@ public class WindowPlayTests
 
     [SkippableTheory]
     [MemberData(nameof(Cases))]
-    public void Plays_through_real_input(string what, string scene, string steps)
+    public void Plays_through_real_input(string what, string scene, string steps) => Play(what, scene, "", steps);
+
+    // A window manager with a taskbar of its own keeps that bar above every window but one that is
+    // fullscreen as the system means it; a borderless window of the screen's size does not count.
+    [SkippableFact]
+    public void F11_covers_the_window_managers_taskbar_and_gives_it_back()
+    {
+        Skip.If(FindOnPath("icewm") is null, "icewm is not installed (apt-get install icewm), so there is no taskbar to cover");
+        // As on a desktop, the window manager is there before the game opens its window.
+        const string windowManager = """
+            icewm > /dev/null 2>&1 & wm=$!
+            sleep 2
+            """;
+        Play("F11 under a window manager with a taskbar", "", windowManager, """
+            trap 'kill $game $wm 2> /dev/null' EXIT
+            xdotool windowactivate "$win"; sleep 0.5
+            xdotool key F11; sleep 1.5
+            # The bottom row of the screen, where the taskbar lies, must be the game's.
+            xdotool mousemove 960 1077; sleep 0.3
+            under=$(xdotool getmouselocation --shell | sed -n 's/^WINDOW=//p')
+            [ "$under" = "$win" ] || fail "in fullscreen the bottom of the screen shows window $under, not the game's $win"
+            xdotool key F11; sleep 1.5
+            xdotool mousemove 960 1077; sleep 0.3
+            under=$(xdotool getmouselocation --shell | sed -n 's/^WINDOW=//p')
+            [ "$under" != "$win" ] || fail "out of fullscreen the game still covers the taskbar"
+            """);
+    }
+
+    private static void Play(string what, string scene, string before, string steps)
     {
         Skip.If(FindOnPath("xdotool") is null, "xdotool is not installed (apt-get install xdotool), so no input can be sent");
         using var folder = new TempFolder();
         var settings = Path.Combine(folder.Path, "settings");
         folder.Write("settings/config.yaml", "adverts: false\nwindow: { width: 1280, height: 720 }\n");
         folder.Write("settings/settings.json", "{ \"accept\": 1 }\n");
-        var script = folder.Write("play.sh", Lines(Prologue, steps));
+        var script = folder.Write("play.sh", Lines(before, Prologue, steps));
         var log = Path.Combine(folder.Path, "log.txt");
         var environment = new Dictionary<string, string> { ["LOG"] = log };
         if (Environment.GetEnvironmentVariable("LH_INPUT_SHOTS") is { Length: > 0 } shots) environment["SHOTS"] = shots;

@@ -1,6 +1,5 @@
 using LittleHelpers.Host;
 using LittleHelpers.Platform;
-using LittleHelpers.Window;
 
 namespace LittleHelpers.Game.Bench;
 

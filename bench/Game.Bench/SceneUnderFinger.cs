@@ -1,7 +1,6 @@
 using System.Numerics;
 using LittleHelpers.Host;
 using LittleHelpers.Platform;
-using LittleHelpers.Window;
 
 namespace LittleHelpers.Game.Bench;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using LittleHelpers.Host;
 using LittleHelpers.Platform;
-using LittleHelpers.Window;
 
 namespace LittleHelpers.Game.Bench;
 

@@ -1,7 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using LittleHelpers.Game;
 using LittleHelpers.Host;
-using LittleHelpers.Window;
 
 namespace LittleHelpers.Platform.Bench;
 
@@ -21,8 +20,7 @@ public class ChairSceneLoad
     public void Setup()
     {
         var content = GameSetup.FindContent() ?? throw new InvalidOperationException("the game's content folder cannot be found");
-        _world = new World { Sprites = SpriteCatalog.FromFolder(Path.Combine(content, "sprites")) };
-        GameContent.Register(_world);
+        _world = new World(new Services { Sprites = SpriteCatalog.FromFolder(Path.Combine(content, "sprites")), Sounds = GameContent.Sounds() });
         _loader = new SceneLoader(content, GameSetup.Components);
         // The first build parses the scene, its pieces and clips; the measured ones find them kept.
         var roots = _loader.Build(Scene, _world);

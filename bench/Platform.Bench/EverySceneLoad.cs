@@ -1,7 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using LittleHelpers.Game;
 using LittleHelpers.Host;
-using LittleHelpers.Window;
 
 namespace LittleHelpers.Platform.Bench;
 
@@ -26,8 +25,7 @@ public class EverySceneLoad
     [GlobalSetup]
     public void Setup()
     {
-        _world = new World { Sprites = SpriteCatalog.FromFolder(Path.Combine(Content, "sprites")) };
-        GameContent.Register(_world);
+        _world = new World(new Services { Sprites = SpriteCatalog.FromFolder(Path.Combine(Content, "sprites")), Sounds = GameContent.Sounds() });
         _loader = new SceneLoader(Content, GameSetup.Components);
         _loader.Build(Scene, _world);
     }

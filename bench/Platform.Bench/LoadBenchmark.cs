@@ -21,7 +21,7 @@ public class LoadBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _world = new World { Scenes = new Generated() };
+        _world = new World(new Services { Scenes = new Generated() });
         _world.LoadSceneNow("Busy");
     }
 

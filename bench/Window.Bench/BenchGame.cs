@@ -1,26 +1,30 @@
 using LittleHelpers.Host;
 using LittleHelpers.Platform;
-using LittleHelpers.Window;
 
 namespace LittleHelpers.Window.Bench;
 
 /// <summary>The real game in a window of a given size, uncapped, without advert cards, from fresh settings, driven by the bench.</summary>
 public static class BenchGame
 {
-    public static int Run(int width, int height, Func<World, IFrameDriver> driver)
+    /// <param name="services">Changes the game's services before its world is made, if given.</param>
+    public static int Run(int width, int height, Func<World, IFrameDriver> driver, Func<Services, Services>? services = null)
     {
         var settings = Directory.CreateTempSubdirectory("lh-bench-").FullName;
         try
         {
             var options = new GameOptions { SettingsDir = settings, Seed = 1 };
-            var world = GameSetup.CreateWorld(options, GameSetup.FindContent()!, TextWriter.Null, Console.Error);
-            world.Configuration.FrameRate = 0;
-            world.Configuration.WindowWidth = width;
-            world.Configuration.WindowHeight = height;
-            world.Adverts.Disabled = true;
+            var content = GameSetup.FindContent()!;
+            var early = GameSetup.Begin(options, content, TextWriter.Null, Console.Error);
+            early.Configuration.FrameRate = 0;
+            early.Configuration.WindowWidth = width;
+            early.Configuration.WindowHeight = height;
+            var made = GameSetup.Finish(early, options, content);
+            made.Adverts.Disabled = true;
+            var world = new World(services?.Invoke(made) ?? made);
             var run = driver(world);
             world.LoadSceneNow(GameOptions.FirstScene);
-            return WindowHost.Run(Task.FromResult(world), options, run, Task.FromResult(true));
+            var startup = new Startup(HandOff<GameConfiguration>.Made(early.Configuration), HandOff<StartedWorld>.Made(new StartedWorld(world, Loaded: true)));
+            return WindowHost.Run(startup, content, options, run);
         }
         finally
         {

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using LittleHelpers.Host;
 using LittleHelpers.Platform;
-using LittleHelpers.Window;
 using Raylib_cs;
 
 namespace LittleHelpers.Window.Bench;
@@ -20,10 +19,18 @@ public static class ChangingText
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.InitWindow(1920, 1080, "changing text");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("no window: run under a display (xvfb-run)");
+        // The health and the reward as English, Arabic (right to left, joined) and Chinese write them.
+        Case("texts changing every frame", "Health:", "\u00D7 ");
+        Case("right-to-left texts changing every frame", "\u0627\u0644\u0635\u062D\u0629: ", "\u0627\u0644\u0645\u0643\u0627\u0641\u0623\u0629 ");
+        Case("Chinese texts changing every frame", "\u751F\u547D\u503C\uFF1A", "\u5956\u52B1 \u00D7 ");
+        Raylib.CloseWindow();
+    }
 
+    private static void Case(string name, string healthWord, string rewardWord)
+    {
         // Made up front: the game's own strings are its business, not the drawing's.
-        var health = Enumerable.Range(0, 101).Select(n => "Health:" + n.ToString(CultureInfo.InvariantCulture)).ToArray();
-        var reward = Enumerable.Range(0, 101).Select(n => "\u00D7 " + n.ToString(CultureInfo.InvariantCulture)).ToArray();
+        var health = Enumerable.Range(0, 101).Select(n => healthWord + n.ToString(CultureInfo.InvariantCulture)).ToArray();
+        var reward = Enumerable.Range(0, 101).Select(n => rewardWord + n.ToString(CultureInfo.InvariantCulture)).ToArray();
         var world = new World { ScreenSize = new Vector2(1920, 1080) };
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent(new Platform.Canvas());
@@ -32,7 +39,7 @@ public static class ChangingText
 
         var painter = new Painter { View = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) };
         var sprites = new SvgSprites(world.Sprites, world.Diagnostics);
-        var lettering = new Lettering();
+        var lettering = new Lettering(GameSetup.FontsOf(GameSetup.FindContent()!));
         var renderer = new SceneRenderer(painter, sprites, lettering);
         void Frame(int i)
         {
@@ -49,9 +56,8 @@ public static class ChangingText
         renderer.Dispose();
         lettering.Dispose();
         sprites.Dispose();
-        Raylib.CloseWindow();
 
-        GoalTable.Row("texts changing every frame: allocated, glyphs rasterized in steady frames",
+        GoalTable.Row(name + ": allocated, glyphs rasterized in steady frames",
             $"{allocated} B, {rasterized} rasters in {Frames} frames", "0 B, no raster", allocated == 0 && rasterized == 0);
     }
 

@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Numerics;
 using LittleHelpers.Host;
 using LittleHelpers.Platform;
-using LittleHelpers.Window;
 using Raylib_cs;
 
 namespace LittleHelpers.Window.Bench;
@@ -37,14 +36,14 @@ public static class FrameComparison
         catalog.TryGet("ui_star_particle", out var sun);
         var worlds = Depths.Select(depth =>
         {
-            var world = new World { Sprites = catalog, ScreenSize = new Vector2(1920, 1080) };
+            var world = new World(new Services { Sprites = catalog }) { ScreenSize = new Vector2(1920, 1080) };
             world.Add(SpriteField.Canvas(sun!, depth));
             return world;
         }).ToArray();
 
         var painter = new Painter { View = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) };
         var sprites = new SvgSprites(catalog, worlds[0].Diagnostics);
-        var texts = new Lettering();
+        var texts = new Lettering(GameSetup.FontsOf(GameSetup.FindContent()!));
         // One each, so that going from one field to another is not a new scene to them.
         var renderers = worlds.Select(_ => new SceneRenderer(painter, sprites, texts)).ToArray();
         var renderer = renderers[0];

@@ -10,6 +10,7 @@ using LittleHelpers.Window.Bench;
 // or the 2,000 sprites' rows alone:
 //   ... --project bench/Window.Bench -- --sprite-field
 // or lit 3D shapes alone, with their figures at each count: ... -- --shapes
+// or the changing texts' rows alone: ... -- --changing-text
 return args switch
 {
     ["--first-frame", "game"] => StartupTimes.GameChild(),
@@ -19,6 +20,7 @@ return args switch
     ["--scene-frames", var size] when Size(size) is var (w, h) => SceneFrames.Run(w, h),
     ["--sprite-field"] => SpriteField(),
     ["--shapes"] => ShapeFrames.Run(),
+    ["--changing-text"] => Table(ChangingText.Run),
     _ => Run(),
 };
 

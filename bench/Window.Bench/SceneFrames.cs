@@ -3,7 +3,6 @@ using System.Numerics;
 using LittleHelpers.Game;
 using LittleHelpers.Host;
 using LittleHelpers.Platform;
-using LittleHelpers.Window;
 
 namespace LittleHelpers.Window.Bench;
 

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using LittleHelpers.Host;
 using LittleHelpers.Platform;
-using LittleHelpers.Window;
 
 namespace LittleHelpers.Window.Bench;
 
@@ -33,12 +32,9 @@ public static class SceneLoads
     public static int Run(int width, int height)
     {
         Walk? walk = null;
-        var status = BenchGame.Run(width, height, world =>
-        {
-            var scenes = new TimedScenes(world.Scenes!);
-            world.Scenes = scenes;
-            return walk = new Walk(new Route(SceneFiles()), scenes);
-        });
+        TimedScenes? timed = null;
+        var status = BenchGame.Run(width, height, _ => walk = new Walk(new Route(SceneFiles()), timed!),
+            services => services with { Scenes = timed = new TimedScenes(services.Scenes!) });
         walk!.Print(width, height);
         return status;
     }

@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Numerics;
 using LittleHelpers.Host;
 using LittleHelpers.Platform;
-using LittleHelpers.Window;
 using Raylib_cs;
 
 namespace LittleHelpers.Window.Bench;
@@ -89,7 +88,7 @@ public static class ShapeFrames
         world.Add(Field.Shapes(count, camera));
         var painter = new Painter { View = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) };
         var sprites = new SvgSprites(new SpriteCatalog(), world.Diagnostics);
-        var texts = new Lettering();
+        var texts = new Lettering(GameSetup.FontsOf(GameSetup.FindContent()!));
         var renderer = new SceneRenderer(painter, sprites, texts);
 
         // The bare program: the same meshes and programs, the shapes' values worked out once. The

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using LittleHelpers.Host;
 using LittleHelpers.Platform;
-using LittleHelpers.Window;
 using Raylib_cs;
 
 namespace LittleHelpers.Window.Bench;
@@ -75,20 +74,18 @@ public static class StartupTimes
         {
             var options = new GameOptions { SettingsDir = settings };
             var content = GameSetup.FindContent()!;
-            var begun = Task.Run(() =>
+            var startup = Startup.OnWorkers(() =>
             {
-                var world = GameSetup.BeginWorld(options, content, TextWriter.Null, TextWriter.Null);
+                var early = GameSetup.Begin(options, content, TextWriter.Null, TextWriter.Null);
                 // Uncapped, so the first frame is presented as soon as it is drawn.
-                world.Configuration.FrameRate = 0;
-                return world;
-            });
-            var starting = begun.ContinueWith(t =>
+                early.Configuration.FrameRate = 0;
+                return early;
+            }, options, content, world =>
             {
-                GameSetup.FinishWorld(t.Result, options, content);
-                t.Result.LoadSceneNow(GameOptions.FirstScene);
+                world.LoadSceneNow(GameOptions.FirstScene);
                 return true;
-            }, TaskScheduler.Default);
-            return WindowHost.Run(begun, options, new StopAfterFirstFrame(), starting);
+            });
+            return WindowHost.Run(startup, content, options, new StopAfterFirstFrame());
         }
         finally
         {

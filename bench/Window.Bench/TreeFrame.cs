@@ -1,6 +1,4 @@
-using LittleHelpers.Host;
 using LittleHelpers.Platform;
-using LittleHelpers.Window;
 using Raylib_cs;
 
 namespace LittleHelpers.Window.Bench;

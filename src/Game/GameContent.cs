@@ -5,5 +5,11 @@ namespace LittleHelpers.Game;
 /// <summary>What the game brings to a world besides its scene files: its sound clips.</summary>
 public static class GameContent
 {
-    public static void Register(World world) => SoundBank.AddTo(world.Sounds);
+    /// <summary>A library of the game's sound bank, for a world's services.</summary>
+    public static SoundLibrary Sounds()
+    {
+        var sounds = new SoundLibrary();
+        SoundBank.AddTo(sounds);
+        return sounds;
+    }
 }

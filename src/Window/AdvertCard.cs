@@ -16,6 +16,9 @@ public sealed class AdvertCard(Func<double> playSeconds) : Adverts(playSeconds)
     /// <summary>What the card may say: its title and its tips.</summary>
     public static IEnumerable<string> Lines => Tips.Prepend(Title);
 
+    /// <summary>Where the title and a tip stand: their size and the box they fit, in canvas units.</summary>
+    public static readonly (float Size, Vector2 Box) TitlePlace = (88, new Vector2(1040, 120)), TipPlace = (46, new Vector2(1040, 170));
+
     /// <summary>The sprites the card is drawn with.</summary>
     public static IEnumerable<string> Sprites => [Backdrop.Name, Panel.Name, Balloons.Name, CloseButton.Name, CloseIcon.Name];
 
@@ -105,10 +108,10 @@ public sealed class AdvertCard(Func<double> playSeconds) : Adverts(playSeconds)
 
         DrawBackdrop(painter, sprites, a);
         Picture(painter, sprites, Panel, Around(centre, PanelSize * s), a);
-        Label(painter, texts, Title, centre + new Vector2(0, 290) * s, 88 * s, Ink.WithAlpha(a));
+        Label(painter, texts, Title, TitlePlace, centre + new Vector2(0, 290) * s, s, Ink.WithAlpha(a));
         var bob = MathF.Sin(Age * 2.2f) * 10 * s;
         Picture(painter, sprites, Balloons, Around(centre + new Vector2(0, 5 * s + bob), BalloonsSize * s), a);
-        Label(painter, texts, Tips[Math.Max(0, _tip)], centre + new Vector2(0, -288) * s, 46 * s, Ink.WithAlpha(a), 1040 * s);
+        Label(painter, texts, Tips[Math.Max(0, _tip)], TipPlace, centre + new Vector2(0, -288) * s, s, Ink.WithAlpha(a));
 
         if (!CloseShown) return;
         var fade = Math.Clamp((Age - CloseDelay) / 0.2f, 0, 1);
@@ -133,11 +136,11 @@ public sealed class AdvertCard(Func<double> playSeconds) : Adverts(playSeconds)
         painter.Quad(texture.Id, at.Min, new Vector2(at.Min.X, at.Max.Y), at.Max, new Vector2(at.Max.X, at.Min.Y),
             uvMin, uvMax, Painter.Premultiplied(Color.White.WithAlpha(alpha)));
 
-    private static void Label(Painter painter, Lettering texts, string text, Vector2 centre, float pixelsPerEm, Color color, float wrapWidth = 0)
+    private static void Label(Painter painter, Lettering texts, string text, (float Size, Vector2 Box) place, Vector2 centre, float scale, Color color)
     {
-        var block = texts.Lay(text, pixelsPerEm, wrapWidth, TextAlign.Center);
-        var half = new Vector2(block.Width, block.Height) / 2;
-        texts.Draw(painter, centre - half, centre + new Vector2(-half.X, half.Y), centre + half, Painter.Premultiplied(color));
+        var layout = texts.Lay(text, place.Size, place.Box, true, TextAlign.Center);
+        var half = layout.Block * scale / 2;
+        texts.Draw(painter, layout, centre - half, centre + new Vector2(-half.X, half.Y), centre + half, Painter.Premultiplied(color));
     }
 
     private static Rect Around(Vector2 centre, Vector2 size) => new(centre - size / 2, size);

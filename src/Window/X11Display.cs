@@ -121,6 +121,9 @@ public sealed unsafe partial class X11Display : IDisposable
         return presses;
     }
 
+    /// <summary>What the display lacks for the renderer's OpenGL, in words, or null when it has it; nothing to ask off Linux.</summary>
+    public string? OpenGlProblem() => _display == 0 ? null : OpenGlCheck.Problem(_display);
+
     public void Dispose()
     {
         if (_display != 0) _ = XCloseDisplay(_display);

@@ -28,7 +28,7 @@ public sealed class ClassWideStartTests
                 .ToArray();
             var declared = fields.Select(f => Shown(f.GetValue(null))).ToArray();
 
-            platform.GetType(typeof(World).FullName!)!.GetMethod(nameof(World.ResetClassWideValues))!.Invoke(null, [registry]);
+            platform.GetType(typeof(ProgramStartValues).FullName!)!.GetMethod(nameof(ProgramStartValues.Restore))!.Invoke(null, [registry]);
 
             var changed = fields.Select((f, i) => (Field: f, Declared: declared[i], Reset: Shown(f.GetValue(null))))
                 .Where(v => v.Declared != v.Reset)

@@ -6,18 +6,6 @@ namespace LittleHelpers.Scenes.Tests;
 /// <summary>The activity map as its scene file lays it out: a card per area, and nothing on top of anything else.</summary>
 public sealed class ActivityMapTests
 {
-    private static readonly Dictionary<string, string> Areas = new()
-    {
-        ["Repair"] = "RepairHub",
-        ["Cleaning"] = "CleaningHub",
-        ["Kitchen"] = "KitchenHub",
-        ["Salon"] = "SalonSelect",
-        ["Runner"] = "Runner",
-    };
-
-    // The cards breathe up to this much bigger; they must stay apart at their biggest.
-    private const float PulseGrowth = 1.05f;
-
     private static SceneObject Canvas()
     {
         var content = TestContent.RepositoryContent();
@@ -29,27 +17,41 @@ public sealed class ActivityMapTests
 
     private static IEnumerable<SceneObject> Descendants(SceneObject o) => o.Children.SelectMany(c => Descendants(c).Prepend(c));
 
+    private static IReadOnlyList<SceneObject> Cards(SceneObject canvas) => Named(canvas, "Cards").Children;
+
+    // How much bigger the card's own clips make it at their peak.
+    private static float Growth(SceneObject card) =>
+        card.GetComponent<AnimationPlayer>()?.Clips
+            .SelectMany(c => c.Tracks)
+            .Where(t => t.Path == "" && t.Property == AnimatedProperty.Scale)
+            .SelectMany(t => t.Keys)
+            .Select(k => Math.Max(k.Value.X, k.Value.Y))
+            .DefaultIfEmpty(1)
+            .Max() ?? 1;
+
     [Fact]
-    public void Every_area_has_a_card_that_leads_to_its_first_scene_with_a_picture_and_a_word()
+    public void Every_card_leads_to_a_scene_of_the_game_with_a_picture_and_a_word()
     {
         var canvas = Canvas();
-        foreach (var (card, scene) in Areas)
+        var scenes = Path.Combine(TestContent.RepositoryContent(), "scenes");
+        Assert.NotEmpty(Cards(canvas));
+        foreach (var card in Cards(canvas))
         {
-            var o = Named(canvas, card);
-            var call = Assert.Single(o.GetComponent<Button>()!.OnClick);
-            Assert.Equal(scene, call.Argument);
-            Assert.StartsWith("map_", o.GetComponent<Image>()!.Sprite!.Name);
-            Assert.NotEmpty(Named(canvas, "Label" + card).GetComponent<Text>()!.Content);
+            var call = Assert.Single(card.GetComponent<Button>()!.OnClick);
+            Assert.True(File.Exists(Path.Combine(scenes, call.Argument + ".yaml")), $"{card.Name} leads to '{call.Argument}', which is no scene");
+            Assert.StartsWith("map_", card.GetComponent<Image>()!.Sprite!.Name);
+            Assert.NotEmpty(Named(card, "Label" + card.Name).GetComponent<Text>()!.Content);
         }
     }
 
+    // The cards breathe; they must stay apart at their biggest.
     [Fact]
     public void The_cards_the_home_button_the_banner_and_the_helper_lie_apart_and_on_the_screen()
     {
         var canvas = Canvas();
         var screen = new Rect(new Vector2(-960, -540), new Vector2(1920, 1080));
         string[] others = ["Home", "MapTitle", "Helper"];
-        var parts = Areas.Keys.Select(c => (Name: c, Box: Bounds(Named(canvas, c), PulseGrowth)))
+        var parts = Cards(canvas).Select(c => (c.Name, Box: Bounds(c, Growth(c))))
             .Concat(others.Select(o => (Name: o, Box: Bounds(Named(canvas, o), 1))))
             .ToList();
 

@@ -90,8 +90,7 @@ public sealed class BrokenSceneTests(ITestOutputHelper output)
         using var temp = TestContent.Write(
             ("scenes/Broken.yaml", "objects:\n  - name: A\n    children:\n      - include: P\n"),
             ("scenes/pieces/P.yaml", "objects:\n  - name: B\n    components:\n      - Faulty: {}\n"));
-        var world = TestContent.WorldFor(temp.Content);
-        world.Scenes = TestContent.Loader(temp.Content);
+        var world = TestContent.WorldFor(temp.Content, TestContent.Loader(temp.Content));
 
         world.LoadSceneNow("Broken");
         world.Frame(1 / 60f);

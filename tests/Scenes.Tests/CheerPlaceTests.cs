@@ -1,5 +1,4 @@
 using System.Numerics;
-using LittleHelpers.Game;
 using LittleHelpers.Platform;
 
 namespace LittleHelpers.Scenes.Tests;
@@ -28,8 +27,7 @@ public sealed class CheerPlaceTests
     public void The_helper_and_its_cheer_keep_clear_of_every_button_and_of_the_finished_thing(string scene)
     {
         var content = TestContent.RepositoryContent();
-        var world = TestContent.WorldFor(content);
-        world.Scenes = TestContent.Loader(content);
+        var world = TestContent.WorldFor(content, TestContent.Loader(content));
         world.LoadSceneNow(scene);
 
         var spot = Find(world, "HelperSpot");

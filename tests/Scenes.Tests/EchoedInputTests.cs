@@ -31,7 +31,7 @@ public sealed class EchoedInputTests : IDisposable
                 args = [.. args, "--script", Path.Combine(_folder, "bad.script")];
                 break;
             case "settings key":
-                File.WriteAllText(Path.Combine(settings, FileSettings.FileName), $"{{\"{raw.Replace("\u001b", "\\u001b").Replace("\u009b", "\\u009b")}\": \"x\", \"accept\": 1}}");
+                File.WriteAllText(Path.Combine(settings, FileSettings.FileName), $"{{\"{raw.Replace("\u001b", "\\u001b").Replace("\u009b", "\\u009b")}\": \"\\ud800\", \"accept\": 1}}");
                 break;
             case "file name": args = [.. args, "--script", Path.Combine(_folder, raw)]; break;
         }

@@ -72,8 +72,7 @@ public sealed class LoadingCardTests
     public void The_hopping_helper_never_reaches_the_title()
     {
         var content = TestContent.RepositoryContent();
-        var world = TestContent.WorldFor(content);
-        world.Scenes = TestContent.Loader(content);
+        var world = TestContent.WorldFor(content, TestContent.Loader(content));
         world.LoadSceneNow("ChairRepair");
         var card = world.Roots.Single(r => r.Name == "Canvas").Find("LoadingCard")!;
         var helper = card.Find("LoadingFrame/LoadingContent/Loading/LoadingHelper")!;

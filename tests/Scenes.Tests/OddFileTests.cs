@@ -3,7 +3,7 @@ using LittleHelpers.Host;
 
 namespace LittleHelpers.Scenes.Tests;
 
-/// <summary>Files that are pipes or endless devices, where the game reads settings, configuration, scripts, scenes and sprites.</summary>
+/// <summary>Files that are pipes or endless devices, where the game reads settings, configuration, scripts, scenes and sprites, and writes its diagnostics.</summary>
 public sealed class OddFileTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("lh-odd-").FullName;
@@ -22,6 +22,7 @@ public sealed class OddFileTests : IDisposable
     [InlineData("settings/settings.json", "zero", 0, "settings.json: the stored settings could not be read: it goes on past 1 MB")]
     [InlineData("settings/config.yaml", "pipe", 0, "config.yaml: could not be read (it is a pipe or a device, not a regular file")]
     [InlineData("settings/config.yaml", "zero", 0, "config.yaml: could not be read (it goes on past 1 MB")]
+    [InlineData("settings/diagnostics.log", "pipe", 0, "diagnostics.log: diagnostics cannot be written there: it is a pipe or a device, not a regular file")]
     [InlineData("run.script", "pipe", 2, "run.script: the script cannot be read: it is a pipe or a device, not a regular file")]
     [InlineData("run.script", "zero", 2, "run.script: the script cannot be read: it goes on past 16 MB")]
     [InlineData("content/scenes/Sample.yaml", "pipe", 2, "content/scenes/Sample.yaml: cannot be read: it is a pipe or a device, not a regular file")]
@@ -41,6 +42,8 @@ public sealed class OddFileTests : IDisposable
         Directory.CreateDirectory(Path.Combine(_folder, "settings"));
         File.WriteAllText(Path.Combine(_folder, "run.script"), "wait 0.1\n");
         MakeOdd(Path.Combine(_folder, file), kind);
+        // Something to say, for the diagnostics to be written.
+        if (file.EndsWith(".log", StringComparison.Ordinal)) File.WriteAllText(Path.Combine(_folder, "settings", "settings.json"), "{\"accept\": 1");
         var errors = new StringWriter();
 
         var exit = GameRunner.Run(["--headless", "--content", content, "--scene", "Sample", "--frames", "3",

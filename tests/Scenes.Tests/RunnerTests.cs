@@ -128,18 +128,28 @@ public sealed class RunnerTests : IDisposable
         Assert.StartsWith(Fill(message), Assert.Single(run.ErrorLines));
     }
 
-    [Fact]
-    public void A_settings_folder_that_is_a_file_exits_2_and_leaves_the_file_alone()
+    [Theory]
+    [InlineData("file", "is a file")]
+    [InlineData("loop", "is a link that leads to no folder (round in a loop, or to nothing)")]
+    [InlineData("dangling", "is a link that leads to no folder (round in a loop, or to nothing)")]
+    public void A_settings_folder_that_is_no_folder_exits_2_and_leaves_it_alone(string kind, string said)
     {
+        if (OperatingSystem.IsWindows()) return;
         var file = Path.Combine(TempFolder(), "settings");
-        File.WriteAllText(file, "a parent's notes");
+        switch (kind)
+        {
+            case "file": File.WriteAllText(file, "a parent's notes"); break;
+            case "loop": File.CreateSymbolicLink(file, file); break;
+            case "dangling": File.CreateSymbolicLink(file, file + "-gone"); break;
+        }
         var errors = new StringWriter();
 
         var code = GameRunner.Run(["--headless", "--content", Sample("content"), "--scene", "Sample", "--settings-dir", file], TextWriter.Null, errors);
 
         Assert.Equal(2, code);
-        Assert.Equal($"{file}: is a file; --settings-dir needs a folder, where the settings can be kept", errors.ToString().TrimEnd());
-        Assert.Equal("a parent's notes", File.ReadAllText(file));
+        Assert.Equal($"{file}: {said}; --settings-dir needs a folder, where the settings can be kept", errors.ToString().TrimEnd());
+        if (kind == "file") Assert.Equal("a parent's notes", File.ReadAllText(file));
+        else Assert.NotNull(new FileInfo(file).LinkTarget);
     }
 
     [Fact]

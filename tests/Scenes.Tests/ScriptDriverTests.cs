@@ -249,7 +249,7 @@ public sealed class ScriptDriverTests
     [InlineData("expect value Recorder.Nope 1", "Recorder has no field or property 'Nope'")]
     [InlineData("expect voices Play many", "N must be a whole number, not 'many'")]
     [InlineData("expect colour Play", "expect needs one of: active, inactive, log, value, text, over, voices, setting, no log, no setting")]
-    [InlineData("expect no colour Play", "expect needs one of: active, inactive, log, value, text, over, voices, setting, no log, no setting")]
+    [InlineData("expect no colour Play", "write it as: expect no log TEXT (or: expect no setting KEY)")]
     [InlineData("expect no log", "write it as: expect no log TEXT")]
     [InlineData("expect no setting a b", "write it as: expect no setting KEY")]
     [InlineData("store level", "write it as: store KEY VALUE")]
@@ -271,5 +271,11 @@ public sealed class ScriptDriverTests
         Assert.Null(script);
         Assert.Equal(["t.script:2: unknown command 'jump'", "t.script:5: wait needs a number of seconds from 0 to 86400, not 'x'"], problems);
         Assert.Equal("say \"hi\" # not a comment", ScriptParser.Parse(File, "expect log \"say \\\"hi\\\" # not a comment\"  # a comment", TestContent.Components, out _)!.Commands[0].Text);
+
+        // A file of little else is told in its first twenty bad lines and a count of the rest.
+        ScriptParser.Parse(File, string.Concat(Enumerable.Repeat("jump\n", 100_000)), TestContent.Components, out problems);
+        Assert.Equal(21, problems.Count);
+        Assert.Equal("t.script:20: unknown command 'jump'", problems[19]);
+        Assert.Equal("t.script: 99980 more bad lines, not shown", problems[20]);
     }
 }

@@ -18,13 +18,9 @@ internal static class TestContent
 
     public static string Fixture(string name) => Path.Combine(AppContext.BaseDirectory, "fixtures", name, "content");
 
-    /// <summary>A world with the sprites of the content folder and the game's sounds, as the game makes it.</summary>
-    public static World WorldFor(string content)
-    {
-        var world = new World { Sprites = SpriteCatalog.FromFolder(Path.Combine(content, "sprites")) };
-        GameContent.Register(world);
-        return world;
-    }
+    /// <summary>A world with the sprites of the content folder and the game's sounds, as the game makes it, and the scenes given.</summary>
+    public static World WorldFor(string content, ISceneProvider? scenes = null)
+        => new(new Services { Sprites = SpriteCatalog.FromFolder(Path.Combine(content, "sprites")), Sounds = GameContent.Sounds(), Scenes = scenes });
 
     /// <summary>The game's components and the tests' own.</summary>
     public static ComponentRegistry Components { get; } = new([typeof(GameContent).Assembly, typeof(Probe).Assembly]);

@@ -10,16 +10,23 @@ public static class GameProcess
     /// <summary>The program as the build left it, with its content beside it.</summary>
     public static readonly string GameDll = typeof(GameProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "GameDll").Value!;
 
-    /// <summary>The game under xvfb-run with its <paramref name="options"/>; skips where no virtual display with OpenGL can be had.</summary>
-    public static (int Code, string Errors) RunOnDisplay(string[] options, params string[] gameArgs) =>
-        RunOnDisplay(options, gameArgs, launcher: [], environment: new Dictionary<string, string>());
-
-    /// <summary>As above, the game's command line handed to <paramref name="launcher"/> (such as a script that plays it), which runs with <paramref name="environment"/>.</summary>
-    public static (int Code, string Errors) RunOnDisplay(string[] options, string[] gameArgs, string[] launcher, IReadOnlyDictionary<string, string> environment)
+    /// <summary>The game on a virtual display of <paramref name="screen"/> pixels ("1280x720"); skips where no display with OpenGL can be had.</summary>
+    public static (int Code, string Errors) RunOnDisplay(string screen, params string[] gameArgs)
     {
-        Skip.If(FindOnPath("xvfb-run") is null, "xvfb-run is not installed (apt-get install xvfb xauth), so no display can be started");
-        var (code, errors) = Run("xvfb-run", ["-a", .. options, .. launcher, "dotnet", GameDll, .. gameArgs], withoutDisplay: false, environment);
-        Skip.If(errors.Contains("xvfb-run: error", StringComparison.Ordinal), "xvfb-run could not start a display: " + errors.Trim());
+        using var display = VirtualDisplay.Start(screen);
+        return RunOnDisplay(display, gameArgs, launcher: [], environment: new Dictionary<string, string>());
+    }
+
+    /// <summary>
+    /// As above on <paramref name="display"/>, the game's command line handed to <paramref name="launcher"/>
+    /// (such as a script that plays it), which runs with <paramref name="environment"/>, DISPLAY and
+    /// FRAMEBUFFER, the display's screen file.
+    /// </summary>
+    public static (int Code, string Errors) RunOnDisplay(VirtualDisplay display, string[] gameArgs, string[] launcher, IReadOnlyDictionary<string, string> environment)
+    {
+        var withDisplay = new Dictionary<string, string>(environment) { ["DISPLAY"] = display.Name, ["FRAMEBUFFER"] = display.Framebuffer };
+        string[] command = [.. launcher, "dotnet", GameDll, .. gameArgs];
+        var (code, errors) = Run(command[0], command[1..], withoutDisplay: false, withDisplay);
         Skip.If(errors.Contains("window could not be opened", StringComparison.Ordinal), "no OpenGL on the virtual display (apt-get install libgl1-mesa-dri): " + errors.Trim());
         return (code, errors);
     }

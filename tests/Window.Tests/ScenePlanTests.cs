@@ -1,6 +1,5 @@
 using System.Numerics;
 using LittleHelpers.Host;
-using LittleHelpers.Platform;
 
 namespace LittleHelpers.Window.Tests;
 
@@ -28,15 +27,13 @@ public class ScenePlanTests
         using var settings = new TempFolder();
         var world = GameSetup.CreateWorld(new GameOptions { Headless = true, SettingsDir = settings.Path }, Repository.Content, TextWriter.Null, TextWriter.Null);
         world.ScreenSize = new Vector2(width, height);
-        using var sprites = new SvgSprites(world.Sprites, world.Diagnostics);
-        using var texts = new Lettering();
-        using var renderer = new SceneRenderer(new Painter { View = Letterbox.Fit(width, height) }, sprites, texts);
+        var planner = new ScenePlanner(new Painter { View = Letterbox.Fit(width, height) });
         world.LoadSceneNow(GameOptions.FirstScene == scene ? "Activities" : GameOptions.FirstScene);
 
-        var plan = renderer.Plan(world, scene);
+        var plan = planner.Plan(world, scene);
         world.LoadSceneNow(scene);
         world.Frame(1f / 60);
-        var missing = renderer.WantedBy(world)
+        var missing = planner.WantedBy(world)
             .Where(w => !plan.Any(p => p.Sprite.Name == w.Sprite.Name && p.Bleed == w.Bleed && p.Size.X >= w.Size.X - 1 && p.Size.Y >= w.Size.Y - 1))
             .Select(w => $"{w.Sprite.Name} {w.Size.X:F0}x{w.Size.Y:F0} {w.Bleed}")
             .Distinct()
@@ -53,7 +50,7 @@ public class ScenePlanTests
         using var settings = new TempFolder();
         var world = GameSetup.CreateWorld(new GameOptions { Headless = true, SettingsDir = settings.Path }, Repository.Content, TextWriter.Null, TextWriter.Null);
         using var sprites = new SvgSprites(world.Sprites, world.Diagnostics);
-        using var texts = new Lettering();
+        using var texts = new Lettering(Path.Combine(Repository.Content, "fonts"));
         var painter = new Painter { View = Letterbox.Fit(width, height) };
         using var renderer = new SceneRenderer(painter, sprites, texts);
         world.ScreenSize = painter.View.Size;

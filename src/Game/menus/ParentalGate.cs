@@ -4,13 +4,23 @@ using LittleHelpers.Platform;
 namespace LittleHelpers.Game;
 
 /// <summary>
-/// Stands between a child and the browser: a sum, or a number, written in words, answered with two
-/// digits on a keypad of ten. A wrong answer says so and asks a new question; only the right one
-/// lets the address open, and where no browser takes it the gate says so and shows the address.
-/// While it shows, the back key closes it, and nothing beneath it hears the key.
+/// Stands between a child and the browser: a sum, or a number, written in words, answered with four
+/// digits on a keypad of ten. A wrong answer says so and asks a new question; after two wrong answers
+/// the gate waits a few seconds, saying so, before it asks again, and closing it does not cut the wait
+/// short. Only the right answer lets the address open, and where no browser takes it the gate says so
+/// and shows the address. While it shows, the back key closes it, and nothing beneath it hears the key.
 /// </summary>
 public sealed class ParentalGate : Behaviour, IParentalGate, IBackKeyTaker
 {
+    // Answers are spread evenly over every four-digit number, so four random keys are right one time in
+    // 10,000, and the waits take most of a mashing child's presses: pressing three keys a second at
+    // random, a child gets through 50 presses 3 times in 10,000 tries (the gate's test measures it).
+    public const int AnswerDigits = 4;
+
+    public const int WrongAnswersBeforeWait = 2;
+
+    public const int WaitSeconds = 5;
+
     private static readonly string[] Ones =
     [
         "zero", "one", "two", "three", "four", "five", "six", "seven", "eight", "nine", "ten",
@@ -19,6 +29,10 @@ public sealed class ParentalGate : Behaviour, IParentalGate, IBackKeyTaker
 
     private static readonly string[] Tens =
         ["", "", "twenty", "thirty", "forty", "fifty", "sixty", "seventy", "eighty", "ninety"];
+
+    /// <summary>What the gate says while it waits, by the whole seconds left; made once, so a wait allocates nothing.</summary>
+    private static readonly string[] WaitTexts =
+        [.. Enumerable.Range(0, WaitSeconds + 1).Select(n => $"Too many tries. A new question in {n} second{(n == 1 ? "" : "s")}.")];
 
     [Required]
     public SceneObject panel = null!;
@@ -30,12 +44,16 @@ public sealed class ParentalGate : Behaviour, IParentalGate, IBackKeyTaker
     [Required]
     public Text question = null!;
 
-    /// <summary>The two slots of the answer's digits, filled as keys are pressed.</summary>
+    /// <summary>The four slots of the answer's digits, filled as keys are pressed.</summary>
     public List<Text> digits = [];
 
     /// <summary>Says that the last answer was wrong; shown with the new question.</summary>
     [Required]
     public SceneObject wrong = null!;
+
+    /// <summary>Says that the gate waits, and how long, in place of the question.</summary>
+    [Required]
+    public Text waiting = null!;
 
     /// <summary>Says that no browser could be started, with <see cref="address"/>.</summary>
     [Required]
@@ -48,6 +66,10 @@ public sealed class ParentalGate : Behaviour, IParentalGate, IBackKeyTaker
     private int _answer;
     private int _typed;
     private int _entered;
+    private int _wrongAnswers;
+    private double _waitUntil = double.NegativeInfinity;
+
+    private bool Waiting => World.Time < _waitUntil;
 
     protected override void OnActivated() => World.WebLinks.Gate = this;
 
@@ -58,13 +80,13 @@ public sealed class ParentalGate : Behaviour, IParentalGate, IBackKeyTaker
 
     public void Ask(Uri address, Func<bool> open)
     {
-        if (digits.Count != 2) throw new InvalidOperationException("the parental gate needs two slots, one per digit of its answer");
+        if (digits.Count != AnswerDigits) throw new InvalidOperationException($"the parental gate needs {AnswerDigits} slots, one per digit of its answer");
         this.address.Content = address.AbsoluteUri;
         _open = open;
         keypad.SetActive(true);
         noBrowser.SetActive(false);
         wrong.SetActive(false);
-        NewQuestion();
+        if (!Waiting) NewQuestion();
         panel.SetActive(true);
     }
 
@@ -72,7 +94,7 @@ public sealed class ParentalGate : Behaviour, IParentalGate, IBackKeyTaker
     public void Key(int digit)
     {
         SoundManager.instance.PlayEffect_Instance(Fx.Click);
-        if (_open is null || digit is < 0 or > 9) return;
+        if (_open is null || Waiting || digit is < 0 or > 9) return;
         wrong.SetActive(false);
         digits[_entered].Content = digit.ToString(CultureInfo.InvariantCulture);
         _typed = _typed * 10 + digit;
@@ -80,10 +102,20 @@ public sealed class ParentalGate : Behaviour, IParentalGate, IBackKeyTaker
 
         if (_typed != _answer)
         {
-            wrong.SetActive(true);
-            NewQuestion();
+            if (++_wrongAnswers < WrongAnswersBeforeWait)
+            {
+                wrong.SetActive(true);
+                NewQuestion();
+                return;
+            }
+            _wrongAnswers = 0;
+            _waitUntil = World.Time + WaitSeconds;
+            question.Content = "";
+            foreach (var slot in digits) slot.Content = "";
+            ShowWait();
             return;
         }
+        _wrongAnswers = 0;
         var open = _open;
         _open = null;
         if (open()) Close();
@@ -91,6 +123,17 @@ public sealed class ParentalGate : Behaviour, IParentalGate, IBackKeyTaker
         {
             keypad.SetActive(false);
             noBrowser.SetActive(true);
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (!waiting.Object.ActiveSelf) return;
+        if (Waiting) ShowWait();
+        else
+        {
+            waiting.Object.SetActive(false);
+            NewQuestion();
         }
     }
 
@@ -110,27 +153,34 @@ public sealed class ParentalGate : Behaviour, IParentalGate, IBackKeyTaker
 
     private void Close() => panel.SetActive(false);
 
-    // Every answer has two digits, so random tapping gets through one time in a hundred at best.
+    private void ShowWait()
+    {
+        // Clamped: the game's clock in single precision can put the end a hair further off than the wait.
+        waiting.Content = WaitTexts[Math.Clamp((int)Math.Ceiling(_waitUntil - World.Time), 0, WaitSeconds)];
+        waiting.Object.SetActive(true);
+    }
+
     private void NewQuestion()
     {
+        _answer = 1000 + World.Random.Range(9000);
         if (World.Random.Range(2) == 0)
         {
-            var a = 2 + World.Random.Range(8);
-            var least = Math.Max(2, 10 - a);
-            var b = least + World.Random.Range(10 - least);
-            _answer = a + b;
-            question.Content = $"What is {Words(a)} plus {Words(b)}?";
+            // Whole hundreds and the rest, each of them at least a hundred.
+            var a = 100 * (1 + World.Random.Range(_answer / 100 - 1));
+            question.Content = $"What is {Words(a)} plus {Words(_answer - a)}?";
         }
-        else
-        {
-            _answer = 10 + World.Random.Range(90);
-            question.Content = $"Type the number {Words(_answer)}.";
-        }
+        else question.Content = $"Type the number {Words(_answer)}.";
         _typed = 0;
         _entered = 0;
         foreach (var slot in digits) slot.Content = "";
     }
 
-    private static string Words(int n) =>
-        n < Ones.Length ? Ones[n] : n % 10 == 0 ? Tens[n / 10] : $"{Tens[n / 10]}-{Ones[n % 10]}";
+    private static string Words(int n)
+    {
+        if (n >= 1000) return Ones[n / 1000] + " thousand" + Rest(n % 1000);
+        if (n >= 100) return Ones[n / 100] + " hundred" + Rest(n % 100);
+        return n < Ones.Length ? Ones[n] : n % 10 == 0 ? Tens[n / 10] : $"{Tens[n / 10]}-{Ones[n % 10]}";
+    }
+
+    private static string Rest(int n) => n == 0 ? "" : n < 100 ? " and " + Words(n) : " " + Words(n);
 }

@@ -79,7 +79,7 @@ public sealed class FingerShow : Behaviour
     }
 
     /// <summary>Forgets the decorations, not the nail and hand types, and goes to the scene.</summary>
-    public void NextPressed(string Scene)
+    public void NextPressed(string scene)
     {
         Art = false;
         Paint = false;
@@ -87,7 +87,7 @@ public sealed class FingerShow : Behaviour
         art = 0;
         gem = 0;
         paint = 0;
-        World.LoadScene(Scene);
+        World.LoadScene(scene);
     }
 
     /// <summary>The entry for the chosen types: the nail type picks the list, the hand type its entry.</summary>

@@ -75,9 +75,9 @@ public sealed class Panal_Active : Behaviour
         }
     }
 
-    public void NailClick(string SceneName) => World.LoadScene(SceneName);
+    public void NailClick(string sceneName) => World.LoadScene(sceneName);
 
-    public void NailSelection(string Type) => NailType = Type;
+    public void NailSelection(string type) => NailType = type;
 
     public void HandSelection(string handtype) => HandType = handtype;
 

@@ -13,7 +13,7 @@ public sealed class GoneSpots : Behaviour
     protected override void OnFrame()
     {
         var left = CountShown(Object) - 1;
-        if (_left >= 0 && left < _left) HelperWatch.steps++;
+        if (_left >= 0 && left < _left) HelperWatch.Steps++;
         _left = left;
     }
 

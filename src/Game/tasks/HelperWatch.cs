@@ -7,7 +7,7 @@ namespace LittleHelpers.Game;
 /// The helper beside a task, keeping the child company: its eyes follow the item in the finger,
 /// and it smiles at every good step. A task tells of a good step by the sounds it plays for one
 /// (an item reaching its target, something dropped in, a tile done); where it plays none, the
-/// scene tells of them through <see cref="steps"/> (<see cref="GoneSpots"/>). It keeps out of sight
+/// scene tells of them through <see cref="Steps"/> (<see cref="GoneSpots"/>). It keeps out of sight
 /// while its cheer at the task's end shows.
 /// </summary>
 [Needs(typeof(AnimationPlayer))]
@@ -23,7 +23,7 @@ public sealed class HelperWatch : Behaviour
     public List<int> effects = [Fx.Success, Fx.DropIn, Fx.TileDone];
 
     /// <summary>Good steps the scene has told of, in every scene, for tasks that sound none.</summary>
-    public static int steps;
+    public static int Steps;
 
     /// <summary>The helper cheering at the task's end.</summary>
     [Required]
@@ -46,7 +46,7 @@ public sealed class HelperWatch : Behaviour
     protected override void OnFirstFrame()
     {
         for (var i = 0; i < effects.Count; i++) _heard[i] = Heard(effects[i]);
-        _steps = steps;
+        _steps = Steps;
     }
 
     protected override void OnFrame()
@@ -63,8 +63,8 @@ public sealed class HelperWatch : Behaviour
             good |= heard > _heard[i];
             _heard[i] = heard;
         }
-        good |= steps != _steps;
-        _steps = steps;
+        good |= Steps != _steps;
+        _steps = Steps;
         if (good) _player.SetTrigger("smile");
         Look();
     }

@@ -114,10 +114,11 @@ public static class ConfigurationFile
                     return;
                 }
             }
+            // A desktop may let the window shrink below the least the next start accepts.
             (string Key, string Value)[] window =
             [
-                ("width", config.WindowWidth.ToString(CultureInfo.InvariantCulture)),
-                ("height", config.WindowHeight.ToString(CultureInfo.InvariantCulture)),
+                ("width", Math.Clamp(config.WindowWidth, MinWidth, MaxSide).ToString(CultureInfo.InvariantCulture)),
+                ("height", Math.Clamp(config.WindowHeight, MinHeight, MaxSide).ToString(CultureInfo.InvariantCulture)),
                 ("fullscreen", config.Fullscreen ? "true" : "false"),
             ];
             // Rewriting drops the player's comments and layout, so an unchanged window leaves the file as it is.

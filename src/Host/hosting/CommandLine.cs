@@ -1,13 +1,12 @@
 using System.Globalization;
 using System.Reflection;
-using LittleHelpers.Window;
 
 namespace LittleHelpers.Host;
 
 /// <summary>Turns the program's arguments into <see cref="GameOptions"/>, or into one line saying what is wrong.</summary>
 public static class CommandLine
 {
-    public const string Help = """
+    private const string Flags = """
         Little Helpers: a game of short drag-and-drop tasks.
 
         Usage: LittleHelpers [flags]
@@ -30,41 +29,10 @@ public static class CommandLine
         Exit status: 0 done, 1 a script expectation failed or the game ended before the script's
         last line, 2 bad arguments, a scene that does not load, or the game already open with the
         same settings folder.
-
-        Script commands, one per line, '#' starts a comment, "quotes" around text with spaces.
-        A script starts once its scene has run its first frame, as a player first sees it.
-          scene NAME                   load scene NAME, as a button's scene switch would, and
-                                       go on after its first frame
-          tap OBJECT                   press and release at the centre of OBJECT
-          drag OBJECT to TARGET        press at OBJECT, move over 8 frames to TARGET, release
-          drag OBJECT off SIDE         the same to 200 pixels outside the window's SIDE: left,
-                                       right, top, bottom, top-left, top-right, bottom-left or
-                                       bottom-right
-          press OBJECT / release       the halves of a drag
-          move OBJECT                  move the pressed pointer to OBJECT's centre
-          move off SIDE                move the pressed pointer outside the window's SIDE
-          move by DX DY                move the pressed pointer DX, DY canvas units (y up)
-          key back                     the back key
-          store KEY VALUE              store the whole number VALUE under the setting KEY
-          wait SECONDS                 let game time pass, in whole frames of 1/60 s
-          call CLASS.OPERATION [ARG]   run an operation of the first CLASS component;
-                                       ARG is a number, a "quoted text" or an OBJECT
-          expect active OBJECT         (also: expect inactive OBJECT)
-          expect log TEXT              TEXT was logged as a whole line since the last matched line
-          expect value CLASS.FIELD V   the field or property shows V in its text form
-          expect text OBJECT TEXT      the text on OBJECT reads TEXT
-          expect over OBJECT TARGET    OBJECT's centre lies on TARGET's rectangle
-          expect voices OBJECT N       the audio player on OBJECT has started N voices so far
-          expect setting KEY VALUE     the stored setting KEY holds VALUE
-          expect no log TEXT           TEXT was not logged since the last matched line
-          expect no setting KEY        nothing is stored under KEY
-
-        OBJECT is a name (unique among the loaded objects), a path from a root (/Canvas/Panel/NLB),
-        CLASS.field (a field of the first CLASS component that refers to an object or component),
-        CLASS.field[i] (an entry of such a list) or CLASS.object (the object that carries the first
-        CLASS component). Values are compared in invariant text form:
-        numbers as 3 or 0.95, booleans as True or False, objects as their path, nothing as null.
         """;
+
+    /// <summary>The flags, then the script language.</summary>
+    public static string Help { get; } = Flags + "\n\n" + ScriptLanguage.Reference;
 
     /// <summary>The game's name and version, as the build stamped it (without the build's source details).</summary>
     public static string VersionText { get; } =

@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Text;
+using LittleHelpers.Platform;
 
 namespace LittleHelpers.Host;
 
@@ -15,7 +17,8 @@ public sealed class DiagnosticsFile(string path, TextWriter errors)
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-            File.AppendAllText(Path, DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture) + " " + message + Environment.NewLine);
+            using var log = BoundedFile.OpenToAppend(Path);
+            log.Write(Encoding.UTF8.GetBytes(DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture) + " " + message + Environment.NewLine));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,5 +1,4 @@
 using LittleHelpers.Platform;
-using LittleHelpers.Window;
 
 namespace LittleHelpers.Host;
 

@@ -1,4 +1,3 @@
-using LittleHelpers.Game;
 using LittleHelpers.Platform;
 
 namespace LittleHelpers.Host;
@@ -13,7 +12,7 @@ public static class GameRunner
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
         // A run starts from program-start values even when tests run several in one process.
-        World.ResetClassWideValues(GameSetup.Components);
+        ProgramStartValues.Restore(GameSetup.Components);
         errors = new PrintableWriter(errors);
 
         var options = CommandLine.Parse(args, out var help, out var version, out var error);
@@ -35,9 +34,19 @@ public static class GameRunner
             return BadStart;
         }
 
-        if (options.SettingsDir is { } settings && File.Exists(settings))
+        if (options.SettingsDir is null)
         {
-            errors.WriteLine($"{settings}: is a file; --settings-dir needs a folder, where the settings can be kept");
+            try { _ = FileSettings.DefaultFolder(); }
+            catch (IOException e)
+            {
+                errors.WriteLine(e.Message);
+                return BadStart;
+            }
+        }
+        if (options.SettingsDir is { } settings && !Directory.Exists(settings) && (File.Exists(settings) || new FileInfo(settings).LinkTarget is not null))
+        {
+            var what = LeadsNowhere(settings) ? "is a link that leads to no folder (round in a loop, or to nothing)" : "is a file";
+            errors.WriteLine($"{settings}: {what}; --settings-dir needs a folder, where the settings can be kept");
             return BadStart;
         }
 
@@ -66,25 +75,26 @@ public static class GameRunner
         var driver = script is null ? null : new ScriptDriver(script, errors);
         if (options.Headless)
         {
-            var world = Begin();
-            GameSetup.FinishWorld(world, options, content);
+            var world = new World(GameSetup.Finish(Begin(), options, content));
             return Start(world, options, content) ? HeadlessHost.Run(world, options, driver) : BadStart;
         }
-        // The world is set up and the first scene loaded on workers while the window opens.
-        var begun = Task.Run(Begin);
-        return WindowHost.Run(begun, options, driver, begun.ContinueWith(t =>
-        {
-            var world = t.GetAwaiter().GetResult();
-            GameSetup.FinishWorld(world, options, content);
-            return Start(world, options, content);
-        }, TaskScheduler.Default));
+        // The services are made and the first scene loaded on workers while the window opens.
+        return WindowHost.Run(Startup.OnWorkers(Begin, options, content, world => Start(world, options, content)), content, options, driver);
 
-        World Begin()
+        EarlyServices Begin()
         {
-            var world = GameSetup.BeginWorld(options, content, output, errors);
-            if (lockProblem is not null) world.Diagnostics.Report(lockProblem);
-            return world;
+            var early = GameSetup.Begin(options, content, output, errors);
+            if (lockProblem is not null) early.Diagnostics.Report(lockProblem);
+            return early;
         }
+    }
+
+    /// <summary>A link that goes round in a loop or to nothing reads as a file that exists.</summary>
+    private static bool LeadsNowhere(string path)
+    {
+        if (new FileInfo(path).LinkTarget is null) return false;
+        try { return File.ResolveLinkTarget(path, returnFinalTarget: true) is not { Exists: true }; }
+        catch (IOException) { return true; }
     }
 
     /// <summary>Loads the first scene and, once it has run its first frame, the one --scene names.</summary>

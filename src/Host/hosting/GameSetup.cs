@@ -24,45 +24,61 @@ public static class GameSetup
         return null;
     }
 
-    public static World CreateWorld(GameOptions options, string contentRoot, TextWriter output, TextWriter errors)
+    /// <summary>The fonts of a content folder; one without them, such as a test's, uses the game's own.</summary>
+    public static string FontsOf(string content)
     {
-        var world = BeginWorld(options, contentRoot, output, errors);
-        FinishWorld(world, options, contentRoot);
-        return world;
+        var fonts = Path.Combine(content, "fonts");
+        if (File.Exists(Path.Combine(fonts, FontFamily.Files[0].File))) return fonts;
+        return FindContent() is { } own ? Path.Combine(own, "fonts") : fonts;
     }
 
-    /// <summary>The world with its log, diagnostics, settings and configuration: what a window needs to be shown.</summary>
-    public static World BeginWorld(GameOptions options, string contentRoot, TextWriter output, TextWriter errors)
+    /// <summary>A world with every service, made at once (headless runs, tests and tools).</summary>
+    public static World CreateWorld(GameOptions options, string contentRoot, TextWriter output, TextWriter errors) =>
+        new(Finish(Begin(options, contentRoot, output, errors), options, contentRoot));
+
+    /// <summary>The services made first: where the log and problems go, the settings and the configuration.</summary>
+    public static EarlyServices Begin(GameOptions options, string contentRoot, TextWriter output, TextWriter errors)
     {
-        var world = new World();
-        world.Log.Written += output.WriteLine;
+        var log = new DebugLog();
+        log.Written += output.WriteLine;
 
         var settingsFolder = options.SettingsFolder;
+        var diagnostics = new Diagnostics();
         var file = new DiagnosticsFile(Path.Combine(settingsFolder, DiagnosticsFileName), errors);
-        world.Diagnostics.Reported += message =>
+        diagnostics.Reported += message =>
         {
             errors.WriteLine(message);
             file.Append(message);
         };
 
-        world.Settings = new FileSettings(settingsFolder, world.Diagnostics);
-        world.Configuration = ConfigurationFile.Load(contentRoot, settingsFolder, world.Diagnostics);
-        return world;
+        return new EarlyServices(log, diagnostics, new FileSettings(settingsFolder, diagnostics),
+            ConfigurationFile.Load(contentRoot, settingsFolder, diagnostics));
     }
 
-    /// <summary>The rest of the world's services; a window's worker does this while the window opens.</summary>
-    public static void FinishWorld(World world, GameOptions options, string contentRoot)
+    /// <summary>Every service, the early ones with the rest; a window's worker makes them while the window opens.</summary>
+    public static Services Finish(EarlyServices early, GameOptions options, string contentRoot)
     {
-        Func<double> play = () => world.Time;
-        world.Adverts = options.Headless ? new Adverts(play) : new AdvertCard(play);
-        world.Adverts.Disabled = !world.Configuration.AdvertsEnabled;
-        world.Adverts.Interval = world.Configuration.AdvertMinutes * 60;
-        world.Random = new GameRandom(options.Seed ?? Environment.TickCount);
-        world.Sprites = SpriteCatalog.FromFolder(Path.Combine(contentRoot, "sprites"), world.Diagnostics);
-        world.Scenes = new SceneLoader(contentRoot, Components);
-        world.WebLinks = new WebLinks(options.Headless ? null : SystemBrowser.Open, world.Diagnostics);
-        GameContent.Register(world);
-        // Before the first scene starts, so the voices it starts are heard once the bank is ready.
-        if (!options.Headless) world.Audio = RaylibAudio.Create(world.Sounds.All, world.Diagnostics);
+        var clock = new GameClock();
+        Func<double> play = () => clock.Time;
+        var adverts = options.Headless ? new Adverts(play) : new AdvertCard(play);
+        adverts.Disabled = !early.Configuration.AdvertsEnabled;
+        adverts.Interval = early.Configuration.AdvertMinutes * 60;
+        var sounds = GameContent.Sounds();
+        return new Services
+        {
+            Clock = clock,
+            Log = early.Log,
+            Diagnostics = early.Diagnostics,
+            Settings = early.Settings,
+            Configuration = early.Configuration,
+            Adverts = adverts,
+            Random = new GameRandom(options.Seed ?? Environment.TickCount),
+            Sprites = SpriteCatalog.FromFolder(Path.Combine(contentRoot, "sprites"), early.Diagnostics),
+            Scenes = new SceneLoader(contentRoot, Components),
+            WebLinks = new WebLinks(options.Headless ? null : SystemBrowser.Open, early.Diagnostics),
+            Sounds = sounds,
+            // Made before the first scene starts, so the voices it starts are heard once the bank is ready.
+            Audio = options.Headless ? SilentAudio.Instance : RaylibAudio.Create(sounds.All, early.Diagnostics),
+        };
     }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using LittleHelpers.Platform;
 using LittleHelpers.Window;
 using Raylib_cs;
@@ -22,67 +21,62 @@ public static class WindowHost
     /// <summary>A longer pause (a dragged window, a sleeping laptop) counts as this much game time.</summary>
     private const float LongestStep = 0.1f;
 
-    /// <param name="begun">The world with its settings and configuration, made on a worker while the window opens.</param>
-    /// <param name="starting">The rest of the world's setup and its first scene, on a worker once <paramref name="begun"/> is done; until then the workers alone touch the world. False if the scene could not load.</param>
-    public static int Run(Task<World> begun, GameOptions options, IFrameDriver? driver, Task<bool> starting)
+    /// <param name="startup">The game started on workers while the window opens; until its world is handed over, the workers alone touch it.</param>
+    /// <param name="content">The content folder, whose fonts the texts are drawn in.</param>
+    public static int Run(Startup startup, string content, GameOptions options, IFrameDriver? driver)
     {
         using var display = X11Display.Open();
-        if (display is null) return NoWindow(begun, starting, "no display was found");
+        if (display is null) return NoWindow(startup.World, "no display was found");
+        // On a connection of its own, while this thread warms up; it stays open until the window is,
+        // so the window finds the driver that the check loaded.
+        var glCheck = Task.Run(() =>
+        {
+            var own = X11Display.Open();
+            return (Display: own, Problem: own?.OpenGlProblem());
+        });
         SvgRasterizer.WarmUp();
         var painter = new Painter();
-        var texts = new Lettering();
-        _ = GlyphRasterizer.WarmUp();
-        // The world's sprites are known only once the worker has set it up.
-        SvgSprites? madeSprites = null;
-        SceneRenderer? madeRenderer = null;
-        Task<WindowIcon.Drawn?>? icon = null;
-        var ready = starting.ContinueWith(t =>
-        {
-            // Its own failure, not the continuation's, is what the window's thread sees.
-            if (!t.GetAwaiter().GetResult()) return false;
-            var world = begun.Result;
-            // While the window opens, workers draw the icon and the first frame's sprites.
-            madeSprites = new SvgSprites(world.Sprites, world.Diagnostics);
-            madeRenderer = new SceneRenderer(painter, madeSprites, texts);
-            icon = WindowIcon.Draw(world.Sprites, world.Diagnostics);
-            // A fullscreen window's size is known only once it is open.
-            if (world.Configuration.Fullscreen) return true;
-            painter.View = Letterbox.Fit(world.Configuration.WindowWidth, world.Configuration.WindowHeight);
-            world.ScreenSize = painter.View.Size;
-            madeRenderer.DrawAhead(world);
-            return true;
-        }, TaskScheduler.Default);
+        var texts = new Lettering(GameSetup.FontsOf(content));
+        _ = texts.WarmUp();
+        // The world's sprites are known only once the workers have made it; none are drawn for a start that failed.
+        var parts = startup.World.Then(started => started.Loaded ? DrawingParts.Make(started.World, painter, texts) : null);
         // Raylib's own log would go to standard output, which carries only the game's debug log.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         // The window opens hidden, in the usual size, while a worker reads the configuration; it is
         // shown in its configured size once its first frame can be drawn, or at once if that is slow.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         var opened = new GameConfiguration();
-        Raylib.InitWindow(opened.WindowWidth, opened.WindowHeight, Title);
-        if (!Raylib.IsWindowReady())
+        var (glDisplay, noGl) = glCheck.GetAwaiter().GetResult();
+        using (glDisplay)
         {
-            // The sprites are the worker's until it is done.
-            var code = NoWindow(begun, ready, "the display has no OpenGL");
-            icon?.GetAwaiter().GetResult()?.Dispose();
-            madeSprites?.Dispose();
+            // Raylib would crash opening a window without the OpenGL it needs.
+            if (noGl is null) Raylib.InitWindow(opened.WindowWidth, opened.WindowHeight, Title);
+        }
+        if (noGl is not null || !Raylib.IsWindowReady())
+        {
+            // What the workers made is theirs until they are done.
+            var made = parts.Wait();
+            var code = NoWindow(startup.World, noGl ?? "the display has no OpenGL");
+            made?.Dispose();
             return code;
         }
-        var world = begun.GetAwaiter().GetResult();
-        var config = world.Configuration;
+        var config = startup.Configuration.Wait();
         Resize(opened, config);
         // A slow start shows the window at once, in a plain sky, rather than nothing for a while.
-        if (!ready.IsCompleted) ShowEmpty();
-        var started = ready.GetAwaiter().GetResult();
+        if (!parts.IsDone) ShowEmpty();
+        var drawing = parts.Wait();
+        // The workers are done with it: the drawing parts, the last step made from it, are made.
+        var world = startup.World.Value.World;
         var audio = world.Audio as RaylibAudio;
-        if (!started)
+        if (drawing is null)
         {
             audio?.Dispose();
             Raylib.CloseWindow();
             return GameRunner.BadStart;
         }
-        var (sprites, renderer) = (madeSprites!, madeRenderer!);
+        var (sprites, renderer) = (drawing.Sprites, drawing.Renderer);
         Raylib.SetExitKey(KeyboardKey.Null);
-        using (var drawn = icon!.GetAwaiter().GetResult()) drawn?.Set();
+        using (var drawn = drawing.Icon.GetAwaiter().GetResult()) drawn?.Set();
         Raylib.SetWindowMinSize(ConfigurationFile.MinWidth, ConfigurationFile.MinHeight);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
 
@@ -149,12 +143,8 @@ public static class WindowHost
         finally
         {
             window.Remember();
-            if (person) ConfigurationFile.SaveWindow(options.SettingsDir ?? FileSettings.DefaultFolder(), config, world.Diagnostics);
-            if (audio is not null)
-            {
-                world.Audio = SilentAudio.Instance;
-                audio.Dispose();
-            }
+            if (person) ConfigurationFile.SaveWindow(options.SettingsFolder, config, world.Diagnostics);
+            audio?.Dispose();
             renderer.Dispose();
             texts.Dispose();
             sprites.Dispose();
@@ -204,11 +194,10 @@ public static class WindowHost
         Raylib.EndDrawing();
     }
 
-    private static int NoWindow(Task<World> begun, Task<bool> starting, string why)
+    private static int NoWindow(HandOff<StartedWorld> started, string why)
     {
         // The world is the workers' until they are done; what they report comes first.
-        _ = starting.GetAwaiter().GetResult();
-        var world = begun.GetAwaiter().GetResult();
+        var world = started.Wait().World;
         world.Diagnostics.Report($"the game window could not be opened: {why} (use --headless to run without a window)");
         (world.Audio as RaylibAudio)?.Dispose();
         return 2;
@@ -236,5 +225,28 @@ public static class WindowHost
         world.Pointer.Set(point, down);
         world.BackKeyDown = back;
         world.ArrowKeysDown = keys.Arrows;
+    }
+
+    /// <summary>What the window draws the world with, made on a worker while the window opens, with the first frame's sprites drawn ahead.</summary>
+    private sealed record DrawingParts(SvgSprites Sprites, SceneRenderer Renderer, Task<WindowIcon.Drawn?> Icon)
+    {
+        public static DrawingParts Make(World world, Painter painter, Lettering texts)
+        {
+            var sprites = new SvgSprites(world.Sprites, world.Diagnostics);
+            var parts = new DrawingParts(sprites, new SceneRenderer(painter, sprites, texts), WindowIcon.Draw(world.Sprites, world.Diagnostics));
+            // A fullscreen window's size is known only once it is open.
+            if (world.Configuration.Fullscreen) return parts;
+            painter.View = Letterbox.Fit(world.Configuration.WindowWidth, world.Configuration.WindowHeight);
+            world.ScreenSize = painter.View.Size;
+            parts.Renderer.DrawAhead(world);
+            return parts;
+        }
+
+        /// <summary>For a window that never opened: the icon is waited for, as its worker may still draw it.</summary>
+        public void Dispose()
+        {
+            Icon.GetAwaiter().GetResult()?.Dispose();
+            Sprites.Dispose();
+        }
     }
 }

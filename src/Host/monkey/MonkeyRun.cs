@@ -75,7 +75,7 @@ public sealed class MonkeyRun
 
     private void Start()
     {
-        World.ResetClassWideValues(GameSetup.Components);
+        ProgramStartValues.Restore(GameSetup.Components);
         _steps.Clear();
         var options = new GameOptions { Headless = true, SettingsDir = _settings, Seed = _seed + _restarts };
         _world = GameSetup.CreateWorld(options, _content, TextWriter.Null, TextWriter.Null);

@@ -129,10 +129,10 @@ public sealed class AnimationPlayer : Component
             if (c is not Behaviour || c.IsDestroyed) continue;
             if (ev.Argument is null)
             {
-                if (Operations.Find(c.GetType(), ev.Operation) is { } call) World.Guard(c, ev.Operation, call);
+                if (Operations.Find(c.GetType(), ev.Operation) is { } call) World.Lifecycle.Guard(c, ev.Operation, call);
             }
             else if (Operations.FindWithArgument(c.GetType(), ev.Operation) is { } withArg)
-                World.Guard(c, ev.Operation, withArg.Call, ev.Argument);
+                World.Lifecycle.Guard(c, ev.Operation, withArg.Call, ev.Argument);
         }
     }
 

@@ -41,7 +41,7 @@ public sealed class AudioPlayer : Component
                 var v = _voices[i];
                 if (!v.Main) continue;
                 World.Audio.SetLoop(v.Handle, value);
-                v.End = value ? double.MaxValue : World.Clock + (Clip?.Length ?? 0);
+                v.End = value ? double.MaxValue : World.Clock.Seconds + (Clip?.Length ?? 0);
                 _voices[i] = v;
             }
         }
@@ -99,7 +99,7 @@ public sealed class AudioPlayer : Component
     {
         var loop = main && _loop;
         var handle = World.Audio.Start(clip, _volume, loop);
-        _voices.Add(new Voice { Handle = handle, End = loop ? double.MaxValue : World.Clock + clip.Length, Main = main });
+        _voices.Add(new Voice { Handle = handle, End = loop ? double.MaxValue : World.Clock.Seconds + clip.Length, Main = main });
         VoicesStarted++;
     }
 
@@ -108,6 +108,6 @@ public sealed class AudioPlayer : Component
     private void Expire()
     {
         for (var i = _voices.Count - 1; i >= 0; i--)
-            if (_voices[i].End <= World.Clock) _voices.RemoveAt(i);
+            if (_voices[i].End <= World.Clock.Seconds) _voices.RemoveAt(i);
     }
 }

@@ -67,7 +67,7 @@ public sealed class PointerInput
         _event.PressPosition = _at;
         _event.Pressed = (_pressHandler ?? _clickHandler)?.Object;
         if (_pressHandler is not null)
-            _world.Guard(_pressHandler, "pointer press", static (c, e) => ((IPointerPressHandler)c).OnPointerPress(e), _event);
+            _world.Lifecycle.Guard(_pressHandler, "pointer press", static (c, e) => ((IPointerPressHandler)c).OnPointerPress(e), _event);
     }
 
     private void Move()
@@ -81,14 +81,14 @@ public sealed class PointerInput
             _event.Dragged = _dragHandler.Object;
             Fill(null, Vector2.Zero);
             if (HandlerOn<IDragBeginHandler>(_dragHandler.Object) is { } begin)
-                _world.Guard(begin, "drag begin", static (c, e) => ((IDragBeginHandler)c).OnDragBegin(e), _event);
+                _world.Lifecycle.Guard(begin, "drag begin", static (c, e) => ((IDragBeginHandler)c).OnDragBegin(e), _event);
             if (!_dragHandler.IsLive) return;
         }
         if (_at == _lastPosition) return;
         // The first movement carries everything since the press, so the item stays under the finger.
         Fill(null, _at - _lastPosition);
         _lastPosition = _at;
-        _world.Guard(_dragHandler, "drag", static (c, e) => ((IDragHandler)c).OnDrag(e), _event);
+        _world.Lifecycle.Guard(_dragHandler, "drag", static (c, e) => ((IDragHandler)c).OnDrag(e), _event);
     }
 
     private void Release()
@@ -98,11 +98,11 @@ public sealed class PointerInput
         var hit = Outside ? null : HitTest(_at);
         Fill(hit, Vector2.Zero);
         if (_pressHandler is { IsLive: true } press && HandlerOn<IPointerReleaseHandler>(press.Object) is { } release)
-            _world.Guard(release, "pointer release", static (c, e) => ((IPointerReleaseHandler)c).OnPointerRelease(e), _event);
+            _world.Lifecycle.Guard(release, "pointer release", static (c, e) => ((IPointerReleaseHandler)c).OnPointerRelease(e), _event);
         if (_clickHandler is { IsLive: true } click && HandlerAbove<IPointerClickHandler>(hit) == click && !(_dragging && _dragHandler == click))
-            _world.Guard(click, "click", static (c, e) => ((IPointerClickHandler)c).OnPointerClick(e), _event);
+            _world.Lifecycle.Guard(click, "click", static (c, e) => ((IPointerClickHandler)c).OnPointerClick(e), _event);
         if (_dragging && _dragHandler is { IsLive: true } drag && HandlerOn<IDragEndHandler>(drag.Object) is { } end)
-            _world.Guard(end, "drag end", static (c, e) => ((IDragEndHandler)c).OnDragEnd(e), _event);
+            _world.Lifecycle.Guard(end, "drag end", static (c, e) => ((IDragEndHandler)c).OnDragEnd(e), _event);
         _pressHandler = _clickHandler = _dragHandler = null;
         _dragging = false;
         _event.Pressed = _event.Dragged = null;

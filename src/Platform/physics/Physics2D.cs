@@ -97,7 +97,7 @@ public sealed class Physics2D
         var components = on.Components;
         for (var i = 0; i < components.Count; i++)
             if (components[i] is Behaviour { IsLive: true } b)
-                _world.Guard(b, nameof(Behaviour.OnContact), static (x, o) => ((Behaviour)x).OnContact(o), other);
+                _world.Lifecycle.Guard(b, nameof(Behaviour.OnContact), static (x, o) => ((Behaviour)x).OnContact(o), other);
     }
 
     internal static long Key(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;

@@ -69,9 +69,9 @@ public sealed class Physics3D
             if (components[i] is not Behaviour { IsLive: true } b) continue;
             switch (kind)
             {
-                case 0: _world.Guard(b, nameof(Behaviour.OnContactBegin3D), static (x, o) => ((Behaviour)x).OnContactBegin3D(o), other); break;
-                case 1: _world.Guard(b, nameof(Behaviour.OnContactStay3D), static (x, o) => ((Behaviour)x).OnContactStay3D(o), other); break;
-                default: _world.Guard(b, nameof(Behaviour.OnContactEnd3D), static (x, o) => ((Behaviour)x).OnContactEnd3D(o), other); break;
+                case 0: _world.Lifecycle.Guard(b, nameof(Behaviour.OnContactBegin3D), static (x, o) => ((Behaviour)x).OnContactBegin3D(o), other); break;
+                case 1: _world.Lifecycle.Guard(b, nameof(Behaviour.OnContactStay3D), static (x, o) => ((Behaviour)x).OnContactStay3D(o), other); break;
+                default: _world.Lifecycle.Guard(b, nameof(Behaviour.OnContactEnd3D), static (x, o) => ((Behaviour)x).OnContactEnd3D(o), other); break;
             }
         }
     }

@@ -36,7 +36,7 @@ public abstract class Behaviour : Component
     protected override void OnEnabledChanged()
     {
         if (Object is null || !Object.ActiveInHierarchy || Object.World is null || IsDestroyed) return;
-        if (Enabled) World.Activate(this);
-        else World.Deactivate(this);
+        if (Enabled) World.Lifecycle.Activate(this);
+        else World.Lifecycle.Deactivate(this);
     }
 }

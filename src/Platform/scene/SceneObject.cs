@@ -92,8 +92,8 @@ public sealed class SceneObject
         if (World is null || IsDestroyed) return;
         var isActive = ActiveInHierarchy;
         if (wasActive == isActive) return;
-        if (isActive) World.ActivateTree(this);
-        else World.DeactivateTree(this);
+        if (isActive) World.Lifecycle.ActivateTree(this);
+        else World.Lifecycle.DeactivateTree(this);
     }
 
     public void KeepAcrossLoads() => Root.SurvivesLoads = true;
@@ -246,10 +246,10 @@ public sealed class SceneObject
 
     public int SiblingIndex
     {
-        get => Parent is null ? World?.RootList.IndexOf(this) ?? 0 : Parent._children.IndexOf(this);
+        get => Parent is null ? World?.Tree.Roots.IndexOf(this) ?? 0 : Parent._children.IndexOf(this);
         set
         {
-            var list = Parent is null ? World?.RootList : Parent._children;
+            var list = Parent is null ? World?.Tree.Roots : Parent._children;
             if (list is null) return;
             var i = list.IndexOf(this);
             list.RemoveAt(i);
@@ -272,10 +272,10 @@ public sealed class SceneObject
         var wasActive = ActiveInHierarchy;
 
         if (Parent is not null) Parent._children.Remove(this);
-        else World?.RootList.Remove(this);
+        else World?.Tree.Roots.Remove(this);
         Parent = parent;
         if (parent is not null) parent._children.Add(this);
-        else World?.RootList.Add(this);
+        else World?.Tree.Roots.Add(this);
         MarkStale();
 
         if (keepWorldPosition)
@@ -288,8 +288,8 @@ public sealed class SceneObject
 
         if (World is null) return;
         var isActive = ActiveInHierarchy;
-        if (isActive && !wasActive) World.ActivateTree(this);
-        else if (!isActive && wasActive) World.DeactivateTree(this);
+        if (isActive && !wasActive) World.Lifecycle.ActivateTree(this);
+        else if (!isActive && wasActive) World.Lifecycle.DeactivateTree(this);
     }
 
     private static float Div(float a, float b) => b == 0 ? a : a / b;
@@ -319,7 +319,7 @@ public sealed class SceneObject
         component.Object = this;
         _components.Add(component);
         if (component is LayoutRect or Canvas) MarkLayoutStale();
-        if (World is not null) World.ComponentAdded(component);
+        if (World is not null) World.Tree.ComponentAdded(component);
         return component;
     }
 
@@ -329,7 +329,7 @@ public sealed class SceneObject
         if (component.Object != this || component.IsDestroyed) return;
         component.IsDestroyed = true;
         if (component is LayoutRect or Canvas) MarkLayoutStale();
-        if (World is not null) World.ComponentRemoved(component);
+        if (World is not null) World.Tree.ComponentRemoved(component);
         else _components.Remove(component);
     }
 

@@ -29,14 +29,14 @@ public sealed class TimedCalls
     {
         var call = Operations.Find(target.GetType(), operation)
             ?? throw new MissingMethodException($"{target.GetType().Name} has no operation '{operation}' to call later");
-        _queue.Enqueue(new Entry(target, call, operation), new When(_world.Clock + seconds, _order++));
+        _queue.Enqueue(new Entry(target, call, operation), new When(_world.Clock.Seconds + seconds, _order++));
     }
 
     /// <summary>Runs every call that is due, earliest first; calls scheduled meanwhile wait for the next frame.</summary>
     internal void RunDue()
     {
         var limit = _order;
-        while (_queue.TryPeek(out var entry, out var when) && !(when.Due > _world.Clock))
+        while (_queue.TryPeek(out var entry, out var when) && !(when.Due > _world.Clock.Seconds))
         {
             _queue.Dequeue();
             if (when.Order >= limit)
@@ -46,7 +46,7 @@ public sealed class TimedCalls
                 continue;
             }
             if (entry.Target.IsDestroyed) continue;
-            _world.Guard(entry.Target, entry.Name, entry.Call);
+            _world.Lifecycle.Guard(entry.Target, entry.Name, entry.Call);
         }
         foreach (var (e, w) in _later) _queue.Enqueue(e, w);
         _later.Clear();

@@ -8,7 +8,8 @@ namespace LittleHelpers.Platform;
 /// <summary>
 /// Reads a file that a player or a command line can point the game at: only a regular file, and
 /// only up to a size, so a pipe cannot stall the start and an endless device cannot fill the memory.
-/// Whatever it refuses is an <see cref="IOException"/> whose message says why, in words.
+/// Logs are appended to the same way. Whatever it refuses is an <see cref="IOException"/> whose
+/// message says why, in words.
 /// </summary>
 public static class BoundedFile
 {
@@ -33,7 +34,12 @@ public static class BoundedFile
         using var stream = new FileStream(Open(path), FileAccess.Read, bufferSize: 0);
         // Pipes, sockets and terminals cannot seek; they may never end or never answer.
         if (!stream.CanSeek) throw new IOException("it is a pipe or a device, not a regular file");
-        if (stream.Length > limit) throw new IOException($"it is {Size(stream.Length)}, more than the {Size(limit)} such a file may be");
+        if (stream.Length > limit)
+        {
+            // Just over the limit, the rounded sizes read alike.
+            var size = Size(stream.Length) == Size(limit) ? stream.Length.ToString("N0", CultureInfo.InvariantCulture) + " bytes" : Size(stream.Length);
+            throw new IOException($"it is {size}, more than the {Size(limit)} such a file may be");
+        }
         // One byte more than it says it holds, to see one that goes on.
         var buffer = new byte[stream.Length + 1];
         var filled = 0;
@@ -55,20 +61,50 @@ public static class BoundedFile
         : bytes >= 1 << 20 ? (bytes / (double)(1 << 20)).ToString("0.#", CultureInfo.InvariantCulture) + " MB"
         : (bytes / 1024.0).ToString("0.#", CultureInfo.InvariantCulture) + " KB";
 
-    /// <summary>Opens without waiting: a pipe opened for reading would otherwise wait for a writer that never comes.</summary>
-    private static SafeFileHandle Open(string path)
+    /// <summary>
+    /// A log to append to, created when missing: only a regular file, opened without waiting, since a
+    /// pipe opened for writing would wait for a reader that never comes.
+    /// </summary>
+    public static FileStream OpenToAppend(string path)
     {
-        if (OperatingSystem.IsWindows()) return File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        if (Directory.Exists(path)) throw new IOException("it is a folder, not a file");
+        FileStream stream;
+        if (OperatingSystem.IsWindows() || !File.Exists(path) && !IsLink(path))
+            stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        else stream = new FileStream(Open(path, write: true), FileAccess.Write, bufferSize: 0);
+        if (!stream.CanSeek)
+        {
+            stream.Dispose();
+            throw new IOException("it is a pipe or a device, not a regular file");
+        }
+        stream.Seek(0, SeekOrigin.End);
+        return stream;
+    }
+
+    private static bool IsLink(string path) => new FileInfo(path).LinkTarget is not null;
+
+    /// <summary>Opens without waiting: a pipe opened for reading would otherwise wait for a writer that never comes.</summary>
+    private static SafeFileHandle Open(string path, bool write = false)
+    {
+        var access = write ? FileAccess.Write : FileAccess.Read;
+        var share = write ? FileShare.ReadWrite : FileShare.Read;
+        if (OperatingSystem.IsWindows()) return File.OpenHandle(path, FileMode.Open, access, share);
         // The system would read the name only up to it, and open another file.
         if (path.Contains('\0')) throw new IOException("its name holds a null character");
         var nonBlocking = OperatingSystem.IsMacOS() ? 0x4 : 0x800;
         var closeOnExec = OperatingSystem.IsMacOS() ? 0x1000000 : 0x80000;
-        var fd = open(Encoding.UTF8.GetBytes(Path.GetFullPath(path) + "\0"), nonBlocking | closeOnExec);
+        var append = OperatingSystem.IsMacOS() ? 0x8 : 0x400;
+        const int writeOnly = 1;
+        var fd = open(Encoding.UTF8.GetBytes(Path.GetFullPath(path) + "\0"), nonBlocking | closeOnExec | (write ? writeOnly | append : 0));
         if (fd < 0)
         {
+            var error = Marshal.GetLastPInvokeError();
+            // A pipe that nothing reads refuses a writer that will not wait.
+            const int noReader = 6;
+            if (write && error == noReader) throw new IOException("it is a pipe or a device, not a regular file");
             // The usual messages (no such file, access denied), from the ordinary open that fails the same way.
-            File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read).Dispose();
-            throw new IOException($"it cannot be opened (error {Marshal.GetLastPInvokeError()})");
+            File.OpenHandle(path, FileMode.Open, access, share).Dispose();
+            throw new IOException($"it cannot be opened (error {error})");
         }
         return new SafeFileHandle(fd, ownsHandle: true);
     }

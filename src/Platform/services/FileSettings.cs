@@ -1,20 +1,17 @@
-using System.Text;
-using System.Text.Json;
-
 namespace LittleHelpers.Platform;
 
 /// <summary>
 /// Settings in a small JSON file. Every write replaces the file through a temporary file, so a crash
-/// never leaves it half written. A value that cannot be read is dropped and named; a file of which
-/// nothing can be read is moved aside and the game starts afresh.
+/// never leaves it half written. Values the game does not read are kept as they stand; a value that
+/// cannot be read at all is dropped and named, and the file as it was is kept beside the new one; a
+/// file of which nothing can be read is moved aside and the game starts afresh.
 /// </summary>
 public sealed class FileSettings : StoredSettings
 {
     public const string FileName = "settings.json";
 
-    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
-
-    private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _saidOther = new(StringComparer.Ordinal);
+    private SettingsDocument _document = new();
     private readonly Diagnostics _diagnostics;
     private bool _leaveAlone;
     private bool _saveFailing;
@@ -31,29 +28,46 @@ public sealed class FileSettings : StoredSettings
 
     public string FilePath => System.IO.Path.Combine(Folder, FileName);
 
-    /// <summary>The folder the game keeps its settings in on this system.</summary>
+    /// <summary>
+    /// The folder the game keeps its settings in on this system. Where the system names no home folder
+    /// that exists, an <see cref="IOException"/> says so: a relative one would give every folder the
+    /// game is started from settings of its own.
+    /// </summary>
     public static string DefaultFolder()
     {
-        if (OperatingSystem.IsMacOS())
-            return System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Application Support", "LittleHelpers");
-        if (OperatingSystem.IsWindows())
-            return System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "LittleHelpers");
+        if (OperatingSystem.IsWindows()) return System.IO.Path.Combine(Existing(Environment.SpecialFolder.ApplicationData), "LittleHelpers");
+        if (OperatingSystem.IsMacOS()) return System.IO.Path.Combine(Existing(Environment.SpecialFolder.UserProfile), "Library", "Application Support", "LittleHelpers");
         var xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
         var root = string.IsNullOrEmpty(xdg) || !System.IO.Path.IsPathRooted(xdg)
-            ? System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config")
+            ? System.IO.Path.Combine(Existing(Environment.SpecialFolder.UserProfile), ".config")
             : xdg;
         return System.IO.Path.Combine(root, "LittleHelpers");
     }
 
-    public override bool Has(string key) => _values.ContainsKey(key);
+    private static string Existing(Environment.SpecialFolder folder)
+    {
+        var path = Environment.GetFolderPath(folder, Environment.SpecialFolderOption.DoNotVerify);
+        if (System.IO.Path.IsPathRooted(path) && Directory.Exists(path)) return path;
+        var named = string.IsNullOrEmpty(path) ? "the system names no home folder" : $"the home folder {path} does not exist";
+        throw new IOException($"{named}, so there is no place to keep the settings; name a folder for them with --settings-dir DIR");
+    }
 
-    public override int GetInt(string key, int fallback) => _values.TryGetValue(key, out var v) ? v : fallback;
+    public override bool Has(string key) => _document.HasNumber(key);
+
+    public override int GetInt(string key, int fallback)
+    {
+        if (_document.TryGetInt(key, out var value)) return value;
+        // Kept for whoever wrote it, but this version reads only whole numbers: said once, when the game asks.
+        if (_document.Other(key) is { } other && _saidOther.Add(key))
+            _diagnostics.Report($"{FilePath}: \"{key}\" holds {other}, not a whole number; the game uses its default until it stores a new value");
+        return fallback;
+    }
 
     public override void SetInt(string key, int value)
     {
         // The file holds it already: a game that stores the same value every step costs no writes.
-        if (!_saveFailing && _values.TryGetValue(key, out var kept) && kept == value) return;
-        _values[key] = value;
+        if (!_saveFailing && _document.TryGetInt(key, out var kept) && kept == value) return;
+        _document.SetInt(key, value);
         Save();
     }
 
@@ -73,20 +87,29 @@ public sealed class FileSettings : StoredSettings
             MoveAside(e.Message);
             return;
         }
-        var problems = Salvage(bytes, _values);
-        if (problems.Count == 0) return;
-        if (_values.Count == 0)
+        var problems = new List<string>();
+        var document = SettingsDocument.Read(bytes, problems);
+        if (problems.Count == 0)
+        {
+            _document = document;
+            return;
+        }
+        if (document.Count == 0)
         {
             MoveAside(string.Join("; ", problems));
             return;
         }
-        // What could be read is kept; the next save writes the file afresh without the rest.
-        _diagnostics.Report($"{FilePath}: the stored settings are damaged: {string.Join("; ", problems)}; kept {string.Join(", ", _values.Keys)}, and the others start from their defaults");
+        // What could be read is kept and written afresh at once, beside a copy of the file as it was.
+        _document = document;
+        var copy = SafeFile.CopyAside(FilePath);
+        _leaveAlone = copy is null;
+        var kept = copy is null ? "the file could not be copied, so it is left as it is and no changes are kept" : $"the file as it was is kept as {copy}";
+        _diagnostics.Report($"{FilePath}: the stored settings are damaged: {string.Join("; ", problems)}; kept {string.Join(", ", _document.Keys)}; {kept}");
+        Save();
     }
 
     private void MoveAside(string reason)
     {
-        _values.Clear();
         var aside = SafeFile.MoveAside(FilePath);
         // A file that could not be moved aside is the only copy: it is never written over.
         _leaveAlone = aside is null;
@@ -94,88 +117,12 @@ public sealed class FileSettings : StoredSettings
         _diagnostics.Report($"{FilePath}: the stored settings could not be read: {reason}; {kept}, and the game starts from its defaults");
     }
 
-    /// <summary>
-    /// Reads every whole number it can into <paramref name="values"/>, so one bad value or a file cut
-    /// short by a crash costs only what is bad. What could not be read, in words.
-    /// </summary>
-    private static List<string> Salvage(ReadOnlySpan<byte> json, Dictionary<string, int> values)
-    {
-        if (json.StartsWith(Encoding.UTF8.Preamble)) json = json[Encoding.UTF8.Preamble.Length..];
-        var problems = new List<string>();
-        if (Read(json, values, problems) is not { } brokenAt) return problems;
-        // A file cut short, or a closing brace forgotten by hand: read to its end.
-        var closed = new Dictionary<string, int>(StringComparer.Ordinal);
-        var closedProblems = new List<string>();
-        if (Read([.. json, .. "\n}"u8], closed, closedProblems) is null)
-        {
-            foreach (var (k, v) in closed) values[k] = v;
-            closedProblems.Add("the file breaks off before its closing '}'");
-            return closedProblems;
-        }
-        problems.Add($"from line {brokenAt} on the file is not JSON, and that part is dropped");
-        return problems;
-    }
-
-    /// <summary>Reads what it can; the line where the text stops being JSON, or null when it is JSON throughout.</summary>
-    private static long? Read(ReadOnlySpan<byte> json, Dictionary<string, int> values, List<string> problems)
-    {
-        var reader = new Utf8JsonReader(json, new JsonReaderOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-        try
-        {
-            if (!reader.Read())
-            {
-                problems.Add("the file is empty");
-                return null;
-            }
-            if (reader.TokenType != JsonTokenType.StartObject)
-            {
-                problems.Add($"it holds {Shown(ref reader)}, not settings in {{ }}");
-                return null;
-            }
-            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
-            {
-                var key = reader.GetString()!;
-                reader.Read();
-                if (reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out var value)) values[key] = value;
-                else
-                {
-                    var why = reader.TokenType == JsonTokenType.Number ? "is not a whole number from -2147483648 to 2147483647" : "is not a number";
-                    problems.Add($"\"{key}\" ({Shown(ref reader)} {why}) is dropped");
-                }
-            }
-            // Anything after the closing brace throws.
-            reader.Read();
-            return null;
-        }
-        catch (JsonException e)
-        {
-            return (e.LineNumber ?? 0) + 1;
-        }
-    }
-
-    /// <summary>A value as the file has it, shortened; a list or a group is skipped over.</summary>
-    private static string Shown(ref Utf8JsonReader reader)
-    {
-        switch (reader.TokenType)
-        {
-            case JsonTokenType.StartArray:
-                reader.Skip();
-                return "a list";
-            case JsonTokenType.StartObject:
-                reader.Skip();
-                return "a group of values";
-        }
-        var text = Encoding.UTF8.GetString(reader.ValueSpan);
-        if (text.Length > 40) text = text[..40] + "…";
-        return reader.TokenType == JsonTokenType.String ? $"\"{text}\"" : text;
-    }
-
     private void Save()
     {
         if (_leaveAlone) return;
         try
         {
-            SafeFile.Replace(FilePath, stream => JsonSerializer.Serialize(stream, _values, Indented));
+            SafeFile.Replace(FilePath, _document.Write);
             _saveFailing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -62,7 +62,12 @@ public static class SafeFile
     /// Moves a file that cannot be read to a name of its own beside it, never over an earlier one, so
     /// the player's data is kept for someone to look at. The new path, or null when it could not be moved.
     /// </summary>
-    public static string? MoveAside(string path)
+    public static string? MoveAside(string path) => Aside(path, move: true);
+
+    /// <summary>As <see cref="MoveAside"/>, but the file stays where it is, to be written afresh.</summary>
+    public static string? CopyAside(string path) => Aside(path, move: false);
+
+    private static string? Aside(string path, bool move)
     {
         var stem = path + ".broken-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         for (var n = 1; n < 100; n++)
@@ -71,12 +76,13 @@ public static class SafeFile
             if (File.Exists(aside) || Directory.Exists(aside)) continue;
             try
             {
-                File.Move(path, aside, overwrite: false);
+                if (move) File.Move(path, aside, overwrite: false);
+                else File.Copy(path, aside, overwrite: false);
                 return aside;
             }
-            catch (IOException) when (File.Exists(aside))
+            catch (IOException) when (move && File.Exists(aside))
             {
-                // Taken meanwhile; try the next name.
+                // Taken meanwhile; try the next name. (A copy that failed may have left part of itself there.)
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

@@ -18,7 +18,7 @@ public sealed class Button : Component, IPointerClickHandler
         for (var i = 0; i < _listeners.Count; i++)
         {
             try { _listeners[i](); }
-            catch (Exception e) { World.ReportFailure(this, "click listener", e); }
+            catch (Exception e) { World.Lifecycle.ReportFailure(this, "click listener", e); }
         }
     }
 

@@ -19,11 +19,11 @@ public sealed class Canvas : Component
 
     internal override void Attached()
     {
-        World.Canvases.Add(this);
+        World.Tree.Canvases.Add(this);
         Refresh();
     }
 
-    internal override void Detached() => World.Canvases.Remove(this);
+    internal override void Detached() => World.Tree.Canvases.Remove(this);
 
     /// <summary>Fits the canvas to the world's screen size.</summary>
     public void Refresh()

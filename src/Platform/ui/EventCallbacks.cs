@@ -27,7 +27,7 @@ public sealed class EventCallbacks : Component,
             for (var j = 0; j < entry.Callbacks.Count; j++)
             {
                 try { entry.Callbacks[j](e); }
-                catch (Exception ex) { World.ReportFailure(this, type.ToString(), ex); }
+                catch (Exception ex) { World.Lifecycle.ReportFailure(this, type.ToString(), ex); }
             }
         }
     }

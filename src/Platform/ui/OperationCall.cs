@@ -29,13 +29,13 @@ public sealed class OperationCall
         {
             _withArg ??= Operations.FindWithArgument(Target.GetType(), Operation)?.Call
                 ?? throw new MissingMethodException($"{Target.GetType().Name} has no operation '{Operation}' taking an argument");
-            world.Guard(Target, Operation, _withArg, Argument);
+            world.Lifecycle.Guard(Target, Operation, _withArg, Argument);
         }
         else
         {
             _noArg ??= Operations.Find(Target.GetType(), Operation)
                 ?? throw new MissingMethodException($"{Target.GetType().Name} has no operation '{Operation}'");
-            world.Guard(Target, Operation, _noArg);
+            world.Lifecycle.Guard(Target, Operation, _noArg);
         }
     }
 

@@ -27,6 +27,9 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
     /// <summary>Voices made ready when the device opens, more than a scene sounds at once.</summary>
     private const int SpareVoices = 16;
 
+    /// <summary>How long closing waits for the device.</summary>
+    private static readonly TimeSpan CloseWait = TimeSpan.FromMilliseconds(500);
+
     private sealed class ClipData
     {
         public required SoundClip Clip;
@@ -143,6 +146,7 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
 
     public void Stop(int voice)
     {
+        if (_state == State.Silent) return;
         if (_waiting.Count > 0 && _waiting.Remove(voice)) return;
         if (!_voices.Remove(voice, out var v)) return;
         Release(v);
@@ -150,6 +154,7 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
 
     public void SetVolume(int voice, float volume)
     {
+        if (_state == State.Silent) return;
         if (_waiting.TryGet(voice, out var waiting)) waiting.Volume = volume;
         if (!_voices.TryGetValue(voice, out var v)) return;
         v.Volume = volume;
@@ -159,6 +164,7 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
 
     public void SetLoop(int voice, bool loop)
     {
+        if (_state == State.Silent) return;
         if (_waiting.TryGet(voice, out var waiting)) waiting.Loop = loop;
         if (!_voices.TryGetValue(voice, out var v)) return;
         v.Loop = loop;
@@ -260,7 +266,20 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
         return new ClipData { Clip = clip, Sound = sound, Wav = wav, WavBytes = bytes };
     }
 
+    /// <summary>
+    /// Closes the device on a worker and waits for it only a moment: with the sound server gone, the
+    /// device's close can wait for good on its audio thread, and the game must close all the same.
+    /// </summary>
     public void Dispose()
+    {
+        // Whatever asks for a voice from now on hears nothing.
+        _state = State.Silent;
+        var closing = Task.Run(Close);
+        if (!closing.Wait(CloseWait))
+            _diagnostics.Report("the sound device did not close within half a second; the game closes without waiting for it");
+    }
+
+    private void Close()
     {
         // The worker may still be loading clips into the device.
         try { _opening?.Wait(); }

@@ -6,22 +6,19 @@ using SkiaSharp;
 namespace LittleHelpers.Window;
 
 /// <summary>
-/// Draws texts glyph by glyph from an atlas per size in pixels, so a text that changes every frame
-/// costs no rasterizing once its glyphs have been drawn. A size not drawn for a while is let go.
+/// Draws texts glyph by glyph from an atlas per size in pixels. A text is shaped and laid out once
+/// and kept while it is drawn, and its glyphs are rasterized once, so a steady frame costs neither.
+/// A layout or a size not drawn for a while is let go.
 /// </summary>
 public sealed class Lettering : IDisposable
 {
-    /// <summary>Where the em box sits in a line, so capitals and small letters are centred in it.</summary>
-    public const float EmTopInLine = 1.75f;
-
     private const int KeepFrames = 180;
 
-    /// <summary>A text's block has this much room around its lines, in pixels.</summary>
-    private const int Margin = 1;
-
-    private readonly record struct GlyphKey(char C, byte PhaseX, byte PhaseY);
+    private readonly record struct GlyphKey(byte Face, uint Glyph, byte PhaseX, byte PhaseY);
 
     private readonly record struct Cell(uint Texture, int Left, int Top, int Width, int Height, Vector2 UvMin, Vector2 UvMax);
+
+    private readonly record struct LayoutKey(string Content, float FontSize, Vector2 Box, bool Wrap, TextAlign Align);
 
     private sealed class Page
     {
@@ -38,46 +35,108 @@ public sealed class Lettering : IDisposable
         public long LastUsed;
     }
 
-    /// <summary>The size of a laid-out text's block in pixels.</summary>
-    public readonly record struct Block(float Width, float Height);
+    private sealed class Shaped(ShapedText text)
+    {
+        public readonly ShapedText Text = text;
+        public long LastUsed;
+    }
 
-    private readonly GlyphRasterizer _rasterizer = new();
+    /// <summary>A text laid out in its box: the size it is drawn at and its block, in the box's units, and its glyphs in ems.</summary>
+    public sealed class Layout
+    {
+        public required float Size { get; init; }
+        public required Vector2 Block { get; init; }
+        public required TextLayout.Placed[] Glyphs { get; init; }
+        internal long LastUsed;
+    }
+
+    private readonly FontFamily _family;
+    private readonly TextShaper _shaper;
     private readonly Dictionary<int, Atlas> _atlases = [];
+    private readonly Dictionary<string, Shaped> _shaped = [];
+    private readonly Dictionary<LayoutKey, Layout> _layouts = [];
     private readonly List<TextLayout.Line> _lines = [];
+    private readonly List<TextLayout.Placed> _placing = [];
     private readonly List<(GlyphKey Key, int X, int Y)> _placed = [];
     private readonly List<GlyphKey> _missing = [];
-    private readonly List<int> _stale = [];
+    private readonly List<int> _staleSizes = [];
+    private readonly List<LayoutKey> _staleLayouts = [];
+    private readonly List<string> _staleShapes = [];
     private long _frame;
 
-    // The text last laid out, which Draw draws.
-    private string _content = "";
-    private Atlas? _atlas;
-    private float _blockWidth;
-    private TextAlign _align;
-    private Block _block;
+    /// <param name="fonts">The folder with the family's font files.</param>
+    public Lettering(string fonts)
+    {
+        _family = FontFamily.Load(fonts);
+        _shaper = new TextShaper(_family);
+    }
+
+    public FontFamily Family => _family;
 
     /// <summary>Glyphs rasterized since the start, for benchmarks.</summary>
     public int RasterizeCount { get; private set; }
+
+    /// <summary>Draws a glyph on a worker thread, so the drawing code is compiled before the first texts need it.</summary>
+    public Task WarmUp() => GlyphRasterizer.WarmUp(_family.Faces[0]);
 
     public void BeginFrame()
     {
         _frame++;
         if (_frame % KeepFrames != 0) return;
-        _stale.Clear();
+        _staleSizes.Clear();
         foreach (var (key, atlas) in _atlases)
-            if (_frame - atlas.LastUsed > KeepFrames) _stale.Add(key);
-        foreach (var key in _stale)
+            if (_frame - atlas.LastUsed > KeepFrames) _staleSizes.Add(key);
+        foreach (var key in _staleSizes)
         {
             foreach (var page in _atlases[key].Pages) Raylib.UnloadTexture(page.Texture);
             _atlases.Remove(key);
         }
+        _staleLayouts.Clear();
+        foreach (var (key, layout) in _layouts)
+            if (_frame - layout.LastUsed > KeepFrames) _staleLayouts.Add(key);
+        foreach (var key in _staleLayouts) _layouts.Remove(key);
+        _staleShapes.Clear();
+        foreach (var (key, shaped) in _shaped)
+            if (_frame - shaped.LastUsed > KeepFrames) _staleShapes.Add(key);
+        foreach (var key in _staleShapes) _shaped.Remove(key);
     }
 
-    /// <summary>Lays out a text for <see cref="Draw"/>: <paramref name="wrapWidth"/> in pixels, 0 for no wrapping.</summary>
-    public Block Lay(string content, float pixelsPerEm, float wrapWidth, TextAlign align)
+    /// <summary>The text shaped, once while it is in use.</summary>
+    public ShapedText Shape(string content)
     {
+        if (!_shaped.TryGetValue(content, out var shaped)) _shaped[content] = shaped = new Shaped(_shaper.Shape(content));
+        shaped.LastUsed = _frame;
+        return shaped.Text;
+    }
+
+    /// <summary>
+    /// Lays out a text for <see cref="Draw"/>: at <paramref name="fontSize"/>, or smaller where it must
+    /// be to fit <paramref name="box"/>, wrapped to the box's width when <paramref name="wrap"/>.
+    /// </summary>
+    public Layout Lay(string content, float fontSize, Vector2 box, bool wrap, TextAlign align)
+    {
+        var key = new LayoutKey(content, fontSize, box, wrap, align);
+        if (!_layouts.TryGetValue(key, out var layout))
+        {
+            var shaped = Shape(content);
+            var size = TextLayout.Fit(shaped, fontSize, box, wrap, _lines);
+            var block = TextLayout.Block(shaped, _lines);
+            TextLayout.Place(shaped, _lines, block.X, align, _placing);
+            _layouts[key] = layout = new Layout { Size = size, Block = block * size, Glyphs = [.. _placing] };
+        }
+        else if (_shaped.TryGetValue(content, out var shaped)) shaped.LastUsed = _frame;
+        layout.LastUsed = _frame;
+        return layout;
+    }
+
+    /// <summary>Draws a laid-out text into its block, whose corners are given in view pixels.</summary>
+    public void Draw(Painter painter, Layout layout, Vector2 bl, Vector2 tl, Vector2 tr, Raylib_cs.Color color)
+    {
+        if (layout.Glyphs.Length == 0 || layout.Block.X <= 0 || layout.Block.Y <= 0) return;
+        var pixelsPerEm = Vector2.Distance(bl, tl) / layout.Block.Y * layout.Size;
+        if (!(pixelsPerEm > 0)) return;
         // Sizes in half pixels, so a text that grows a little keeps its glyphs.
-        var half = Math.Max(1, (int)MathF.Round(pixelsPerEm * 2));
+        var half = Math.Clamp((int)MathF.Round(pixelsPerEm * 2), 1, 4000);
         if (!_atlases.TryGetValue(half, out var atlas))
         {
             var size = half / 2f;
@@ -86,26 +145,16 @@ public sealed class Lettering : IDisposable
             _atlases[half] = atlas;
         }
         atlas.LastUsed = _frame;
-        var scale = atlas.PixelsPerEm / RoundedTypeface.Em;
-        var wrap = (int)MathF.Round(wrapWidth);
-        TextLayout.Lay(content, wrap > 0 ? wrap / scale : float.MaxValue, _lines);
-        var blockWidth = 0f;
-        foreach (var l in _lines) blockWidth = MathF.Max(blockWidth, l.Width);
-        (_content, _atlas, _blockWidth, _align) = (content, atlas, blockWidth, align);
-        _block = new Block(
-            Math.Max(1, (int)MathF.Ceiling(blockWidth * scale) + 2 * Margin),
-            Math.Max(1, (int)MathF.Ceiling(_lines.Count * RoundedTypeface.LineHeight * scale) + 2 * Margin));
-        return _block;
-    }
-
-    /// <summary>Draws the text last laid out into its block, whose corners are given in view pixels.</summary>
-    public void Draw(Painter painter, Vector2 bl, Vector2 tl, Vector2 tr, Raylib_cs.Color color)
-    {
-        if (_atlas is not { } atlas) return;
-        Place(atlas);
+        // An upright text starts on a whole pixel, so its glyphs' phases are the screen's.
+        if (tl.Y == tr.Y && tl.X == bl.X)
+        {
+            var shift = new Vector2(MathF.Round(tl.X), MathF.Round(tl.Y)) - tl;
+            (bl, tl, tr) = (bl + shift, tl + shift, tr + shift);
+        }
+        var across = (tr - tl) / (layout.Block.X / layout.Size * pixelsPerEm);
+        var down = (bl - tl) / (layout.Block.Y / layout.Size * pixelsPerEm);
+        Place(layout, pixelsPerEm);
         Warm(atlas);
-        var across = (tr - tl) / _block.Width;
-        var down = (bl - tl) / _block.Height;
         foreach (var (key, x, y) in _placed)
         {
             var cell = atlas.Cells[key];
@@ -117,28 +166,15 @@ public sealed class Lettering : IDisposable
         }
     }
 
-    /// <summary>Each glyph of the text laid out, at its whole pixel in the block and its phase within it.</summary>
-    private void Place(Atlas atlas)
+    /// <summary>Each glyph of the layout at its whole pixel in the block and its phase within it.</summary>
+    private void Place(Layout layout, float pixelsPerEm)
     {
         _placed.Clear();
-        var scale = atlas.PixelsPerEm / RoundedTypeface.Em;
-        for (var n = 0; n < _lines.Count; n++)
+        foreach (var g in layout.Glyphs)
         {
-            var line = _lines[n];
-            var x = _align switch
-            {
-                TextAlign.Left => 0,
-                TextAlign.Right => _blockWidth - line.Width,
-                _ => (_blockWidth - line.Width) / 2,
-            };
-            var (py, phaseY) = Snap(Margin + (n * RoundedTypeface.LineHeight + EmTopInLine) * scale);
-            for (var i = line.Start; i < line.Start + line.Length; i++)
-            {
-                var c = _content[i];
-                var (px, phaseX) = Snap(Margin + (x + RoundedTypeface.Spacing / 2) * scale);
-                x += RoundedTypeface.Advance(c);
-                if (c is not (' ' or '\u00A0')) _placed.Add((new GlyphKey(c, phaseX, phaseY), px, py));
-            }
+            var (px, phaseX) = Snap(g.X * pixelsPerEm);
+            var (py, phaseY) = Snap(g.Y * pixelsPerEm);
+            _placed.Add((new GlyphKey(g.Face, g.Glyph, phaseX, phaseY), px, py));
         }
     }
 
@@ -158,7 +194,7 @@ public sealed class Lettering : IDisposable
         Parallel.For(0, _missing.Count, i =>
         {
             var k = _missing[i];
-            drawn[i].Bitmap = _rasterizer.Rasterize(k.C, atlas.PixelsPerEm, k.PhaseX, k.PhaseY, out drawn[i].Left, out drawn[i].Top);
+            drawn[i].Bitmap = GlyphRasterizer.Rasterize(_family.Faces[k.Face], k.Glyph, atlas.PixelsPerEm, k.PhaseX, k.PhaseY, out drawn[i].Left, out drawn[i].Top);
         });
         for (var i = 0; i < drawn.Length; i++)
         {
@@ -226,6 +262,7 @@ public sealed class Lettering : IDisposable
         foreach (var atlas in _atlases.Values)
             foreach (var page in atlas.Pages) Raylib.UnloadTexture(page.Texture);
         _atlases.Clear();
-        _rasterizer.Dispose();
+        _shaper.Dispose();
+        _family.Dispose();
     }
 }

@@ -183,7 +183,9 @@ public sealed class SvgRasterizer(SpriteCatalog catalog, Diagnostics diagnostics
         using var svg = new SKSvg();
         try
         {
-            using var text = new MemoryStream(BoundedFile.ReadAllBytes(file, BoundedFile.ContentLimit));
+            using var text = new MemoryStream(OwnReferences.Only(BoundedFile.ReadAllBytes(file, BoundedFile.ContentLimit), out var outside));
+            if (outside is not null)
+                _problems.Enqueue($"{file}: sprite '{name}' refers to {Shortened(outside)} outside its file; the game loads nothing from elsewhere, so that part is drawn as nothing");
             var picture = svg.Load(text);
             if (picture is { CullRect: { Width: > 0, Height: > 0 } box })
             {
@@ -202,6 +204,8 @@ public sealed class SvgRasterizer(SpriteCatalog catalog, Diagnostics diagnostics
         }
         return null;
     }
+
+    private static string Shortened(string text) => text.Length > 80 ? text[..80] + "…" : text;
 
     public void Dispose()
     {

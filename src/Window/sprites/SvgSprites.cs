@@ -157,7 +157,7 @@ public sealed class SvgSprites : IDisposable
     }
 
     /// <summary>
-    /// Notes a raster the coming frames will need; <see cref="RasterizeWanted"/> makes them all at once.
+    /// Notes a raster the coming frames will need; <see cref="RasterizeWanted()"/> makes them all at once.
     /// One not <paramref name="shown"/> yet is drawn and goes to the GPU over the frames after, or when first drawn.
     /// </summary>
     public void Want(Sprite sprite, float width, float height, Bleed bleed = default, bool shown = true)
@@ -200,7 +200,7 @@ public sealed class SvgSprites : IDisposable
     public void RasterizeWanted() => RasterizeWanted(upload: true);
 
     /// <summary>
-    /// As <see cref="RasterizeWanted"/>, but returns at once and uploads none, so it may run before the
+    /// As <see cref="RasterizeWanted()"/>, but returns at once and uploads none, so it may run before the
     /// window is open; the first frame that wants them waits for the rest and finds them drawn.
     /// </summary>
     public void DrawWanted() => RasterizeWanted(upload: false);

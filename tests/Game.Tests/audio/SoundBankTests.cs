@@ -7,12 +7,7 @@ public sealed class SoundBankTests
     private const int Rate = 48000;
     private static readonly float Ceiling = MathF.Pow(10, -3 / 20f);
 
-    private static SoundLibrary Library()
-    {
-        var world = new World();
-        GameContent.Register(world);
-        return world.Sounds;
-    }
+    private static SoundLibrary Library() => GameContent.Sounds();
 
     public static TheoryData<string> Names => [.. SoundBank.Effects.Concat(SoundBank.Tunes).Select(s => s.Name)];
 

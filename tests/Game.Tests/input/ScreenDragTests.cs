@@ -55,6 +55,42 @@ public sealed class ScreenDragTests
         Assert.Equal(start + new Vector2(units, 0), item.GetComponent<LayoutRect>()!.AnchoredPosition);
     }
 
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void An_item_taken_up_again_is_drawn_over_the_items_put_down_after_it(string kind)
+    {
+        var board = new Board(screenHeight: 810);
+        var cup = board.Item("Cup", new Vector2(-300, 0));
+        var plate = board.Item("Plate", new Vector2(300, 0));
+        Carry(board, cup, kind);
+        Carry(board, plate, kind);
+        board.Frame();
+        var cupHome = Board.Centre(cup);
+        board.Drag(cup, new Vector2(500, 300));
+        board.Drag(plate, new Vector2(700, 300));
+        Assert.True(Drawn(board, plate) > Drawn(board, cup), "the plate, put down last, is not drawn over the cup");
+
+        var finger = kind == "Drag_Drop" ? Board.Centre(cup) : cupHome;
+        board.Touch(finger);
+        board.Touch(finger + new Vector2(0, 60));
+
+        Assert.True(Drawn(board, cup) > Drawn(board, plate), "the cup in the hand is drawn under the plate put down after it");
+    }
+
+    // The position of an object among everything under the canvas in the order it is drawn: tree order,
+    // a parent before its children, later siblings over earlier ones.
+    private static int Drawn(Board board, SceneObject item)
+    {
+        var order = new List<SceneObject>();
+        void Walk(SceneObject o)
+        {
+            order.Add(o);
+            foreach (var child in o.Children) Walk(child);
+        }
+        Walk(board.Canvas.Object);
+        return order.IndexOf(item);
+    }
+
     [Fact]
     public void Drag_Drop_holds_its_box_off_and_its_body_still_from_press_to_release_and_sounds_at_both_ends()
     {

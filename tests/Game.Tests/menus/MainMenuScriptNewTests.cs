@@ -128,13 +128,15 @@ public sealed class MainMenuScriptNewTests
         Assert.Empty(World.WebLinks.Opened);
 
         _game.Press(Menu, button);
-        var wrong = _scene.WrongAnswer();
-        _game.Press(_scene.Gate, nameof(ParentalGate.Key), wrong / 10);
-        _game.Press(_scene.Gate, nameof(ParentalGate.Key), wrong % 10);
+        void Answer(int number)
+        {
+            foreach (var digit in number.ToString(System.Globalization.CultureInfo.InvariantCulture))
+                _game.Press(_scene.Gate, nameof(ParentalGate.Key), digit - '0');
+        }
+        Answer(_scene.WrongAnswer());
         Assert.Empty(World.WebLinks.Opened);
 
-        _game.Press(_scene.Gate, nameof(ParentalGate.Key), _scene.RightAnswer() / 10);
-        _game.Press(_scene.Gate, nameof(ParentalGate.Key), _scene.RightAnswer() % 10);
+        Answer(_scene.RightAnswer());
         Assert.Equal([new Uri(address)], World.WebLinks.Opened);
         Assert.False(_scene.Gate.panel.ActiveSelf);
     }

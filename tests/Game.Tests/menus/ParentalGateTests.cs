@@ -24,19 +24,24 @@ public sealed class ParentalGateTests
     });
 
     [Fact]
-    public void It_asks_sums_and_numbers_in_words_whose_answers_have_two_digits()
+    public void It_asks_sums_and_numbers_in_words_whose_answers_spread_evenly_over_every_four_digit_number()
     {
-        var kinds = new HashSet<string>();
-        for (var seed = 0; seed < 200; seed++)
+        var scene = new MenuScene();
+        new GameWorld(seed: 5).World.Add(scene.Root);
+        // By kind, then by the answer's thousands.
+        var counts = new int[2, 10];
+        for (var n = 0; n < 18_000; n++)
         {
-            _game.World.Random = new GameRandom(seed);
-            Ask();
-            Assert.Matches("^(What is [a-z]+ plus [a-z]+\\?|Type the number [a-z]+(-[a-z]+)?\\.)$", Gate.question.Content);
-            Assert.InRange(_scene.RightAnswer(), 10, 99);
-            Assert.All(Gate.digits, d => Assert.Equal("", d.Content));
-            kinds.Add(Gate.question.Content.Split(' ')[0]);
+            scene.Gate.Ask(Address, () => true);
+            Assert.Matches("^(What is [a-z -]+ plus [a-z -]+\\?|Type the number [a-z -]+\\.)$", scene.Gate.question.Content);
+            var answer = scene.RightAnswer();
+            Assert.InRange(answer, 1000, 9999);
+            counts[scene.Gate.question.Content.StartsWith("What", StringComparison.Ordinal) ? 0 : 1, answer / 1000]++;
+            Assert.All(scene.Gate.digits, d => Assert.Equal("", d.Content));
         }
-        Assert.Equal(["Type", "What"], kinds.Order());
+        for (var kind = 0; kind < 2; kind++)
+            for (var thousands = 1; thousands <= 9; thousands++)
+                Assert.InRange(counts[kind, thousands], 850, 1150);
     }
 
     [Fact]
@@ -45,37 +50,90 @@ public sealed class ParentalGateTests
         Ask();
         var wrong = _scene.WrongAnswer();
 
-        Gate.Key(wrong / 10);
-        Assert.Equal(wrong / 10 + "", Gate.digits[0].Content);
-        Gate.Key(wrong % 10);
+        var typed = wrong.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Gate.Key(typed[0] - '0');
+        Assert.Equal(typed[..1], Gate.digits[0].Content);
+        foreach (var digit in typed[1..]) Gate.Key(digit - '0');
         Assert.Equal(0, _opened);
         Assert.True(Gate.panel.ActiveSelf);
         Assert.True(Gate.wrong.ActiveSelf);
         Assert.All(Gate.digits, d => Assert.Equal("", d.Content));
 
-        Gate.Key(_scene.RightAnswer() / 10);
+        var right = _scene.RightAnswer().ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Gate.Key(right[0] - '0');
         Assert.False(Gate.wrong.ActiveSelf);
-        Gate.Key(_scene.RightAnswer() % 10);
+        foreach (var digit in right[1..]) Gate.Key(digit - '0');
+        Assert.Equal(1, _opened);
+        Assert.False(Gate.panel.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_right_answer_opens_the_address_once_and_keys_with_no_question_pending_open_nothing()
+    {
+        Ask();
+        _scene.Type(_scene.RightAnswer());
         Assert.Equal(1, _opened);
         Assert.False(Gate.panel.ActiveSelf);
         Assert.Equal(4, Clicks);
 
-        // Keys with no question pending open nothing, even the digits that were right before.
         _scene.Type(_scene.RightAnswer());
         Assert.Equal(1, _opened);
     }
 
     [Fact]
-    public void Random_tapping_gets_through_about_one_time_in_a_hundred()
+    public void After_two_wrong_answers_it_waits_saying_so_and_closing_it_does_not_cut_the_wait_short()
     {
-        // A child's thousand tries, asked again whenever a lucky one closes the gate.
+        _game.Frames(1);
+        Ask();
+        _scene.Type(_scene.WrongAnswer());
+        Assert.False(Gate.waiting.Object.ActiveSelf);
+        _scene.Type(_scene.WrongAnswer());
+
+        Assert.True(Gate.waiting.Object.ActiveSelf);
+        Assert.Equal("Too many tries. A new question in 5 seconds.", Gate.waiting.Content);
+        Assert.Equal("", Gate.question.Content);
+        for (var d = 0; d < 10; d++) Gate.Key(d);
+        Assert.All(Gate.digits, d => Assert.Equal("", d.Content));
+
+        _game.Wait(2.5f);
+        Assert.Equal("Too many tries. A new question in 3 seconds.", Gate.waiting.Content);
+        Gate.Cancel();
+        Ask();
+        Assert.True(Gate.waiting.Object.ActiveSelf);
+        Assert.Equal("", Gate.question.Content);
+
+        _game.Wait(2.6f);
+        Assert.False(Gate.waiting.Object.ActiveSelf);
+        Assert.NotEqual("", Gate.question.Content);
+        // Two more wrong answers make it wait again; the right one opens.
+        _scene.Type(_scene.RightAnswer());
+        Assert.Equal(1, _opened);
+    }
+
+    [Fact]
+    public void A_child_pressing_at_random_gets_through_50_presses_fewer_than_1_time_in_1000()
+    {
+        const int tries = 10_000;
+        const int presses = 50;
         var child = new GameRandom(7);
-        for (var tap = 0; tap < 2000; tap++)
+        var passed = 0;
+        for (var t = 0; t < tries; t++)
         {
-            if (!Gate.panel.ActiveSelf) Ask();
-            Gate.Key(child.Range(10));
+            // Each try comes to a gate of its own, so no try starts in another's wait.
+            var scene = new MenuScene();
+            _game.World.Add(scene.Root);
+            var opened = false;
+            scene.Gate.Ask(Address, () => opened = true);
+            // Three keys a second: the slower a child presses, the fewer presses a wait takes.
+            for (var p = 0; p < presses && !opened; p++)
+            {
+                scene.Gate.Key(child.Range(10));
+                _game.World.Frame(1 / 3f);
+            }
+            if (opened) passed++;
+            _game.World.Destroy(scene.Root);
         }
-        Assert.InRange(_opened, 0, 25);
+        Assert.InRange(passed, 0, tries / 1000 - 1);
     }
 
     [Fact]
@@ -162,7 +220,7 @@ public sealed class ParentalGateTests
     }
 
     [Fact]
-    public void Without_two_digit_slots_it_refuses_to_ask_and_nothing_opens()
+    public void Without_four_digit_slots_it_refuses_to_ask_and_nothing_opens()
     {
         Gate.digits.RemoveAt(1);
         Assert.Throws<InvalidOperationException>(Ask);

@@ -1,5 +1,3 @@
-using LittleHelpers.Platform;
-
 namespace LittleHelpers.Game.Tests;
 
 public sealed class LevelCompletionTests

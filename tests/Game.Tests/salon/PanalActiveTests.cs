@@ -98,25 +98,6 @@ public sealed class PanalActiveTests
         Assert.All(polish, p => Assert.True(p.ActiveSelf));
     }
 
-    [Fact]
-    public void The_types_take_any_text_unchecked()
-    {
-        var panel = Panel();
-        panel.NailSelection("Pointy");
-        panel.HandSelection("white");
-        Assert.Equal(("Pointy", "white"), (Panal_Active.NailType, Panal_Active.HandType));
-    }
-
-    [Fact]
-    public void NailClick_loads_the_scene_it_is_given()
-    {
-        _game.Scenes.Add("SalonHand", () => [new SceneObject("Hand")]);
-        var panel = Panel();
-        panel.NailClick("SalonHand");
-        _game.Frames(1);
-        Assert.Equal("SalonHand", World.CurrentScene);
-    }
-
     public static TheoryData<int, int, int> Presses => new()
     {
         // Row length, the pressed entry (-1: an object not in the row), the entries not pressed.

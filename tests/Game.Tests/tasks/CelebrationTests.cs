@@ -102,7 +102,7 @@ public sealed class CelebrationTests
         Assert.True(Tick("DoorTask"));
         Assert.False(Tick("DoorOther"));
 
-        World.ResetClassWideValues(GameWorld.Components);
+        ProgramStartValues.Restore(GameWorld.Components);
         World.LoadSceneNow("Hub");
         Assert.False(Tick("DoorTask"));
     }

@@ -102,19 +102,23 @@ public class ConfigurationFileTests
         Assert.True(config.AdvertsEnabled);
     }
 
-    [Fact]
-    public void Saving_the_window_keeps_the_players_other_values()
+    [Theory]
+    // A window the desktop let shrink or grow past what the game allows is stored at the nearest it allows.
+    [InlineData(1500, 844, 1500, 844)]
+    [InlineData(1, 1, ConfigurationFile.MinWidth, ConfigurationFile.MinHeight)]
+    [InlineData(20000, 100, ConfigurationFile.MaxSide, ConfigurationFile.MinHeight)]
+    public void Saving_the_window_keeps_the_players_other_values_and_a_size_the_next_start_takes(int width, int height, int readWidth, int readHeight)
     {
         using var settings = new TempFolder();
         settings.Write(ConfigurationFile.FileName, "adverts: false\nwindow: { width: 800, height: 600 }\n");
         var diagnostics = new Diagnostics();
-        ConfigurationFile.SaveWindow(settings.Path, new GameConfiguration { WindowWidth = 1500, WindowHeight = 844, Fullscreen = true }, diagnostics);
+        ConfigurationFile.SaveWindow(settings.Path, new GameConfiguration { WindowWidth = width, WindowHeight = height, Fullscreen = true }, diagnostics);
 
         var config = new GameConfiguration();
         ConfigurationFile.Apply(Path.Combine(settings.Path, ConfigurationFile.FileName), config, diagnostics);
         Assert.Empty(diagnostics.Messages);
         Assert.False(config.AdvertsEnabled);
-        Assert.Equal((1500, 844, true), (config.WindowWidth, config.WindowHeight, config.Fullscreen));
+        Assert.Equal((readWidth, readHeight, true), (config.WindowWidth, config.WindowHeight, config.Fullscreen));
     }
 
     [Fact]

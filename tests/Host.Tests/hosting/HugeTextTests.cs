@@ -1,6 +1,3 @@
-using SkiaSharp;
-using static LittleHelpers.Testing.GameProcess;
-
 namespace LittleHelpers.Host.Tests;
 
 public class HugeTextTests
@@ -27,14 +24,10 @@ public class HugeTextTests
                     components:
                       - Text: { Content: "still drawn", FontSize: 90 }
             """);
-        var shot = Path.Combine(folder.Path, "shot.png");
-        var (code, errors) = RunOnDisplay(["-s", "-screen 0 1280x720x24"],
-            "--content", Path.Combine(folder.Path, "content"), "--scene", "Wide", "--frames", "10", "--screenshot", shot,
-            "--settings-dir", Path.Combine(folder.Path, "settings"));
+        var (bitmap, errors) = WindowShot.Take(folder, Path.Combine(folder.Path, "content"), "Wide", frames: 10, screen: "1280x720");
+        using var _ = bitmap;
 
-        Assert.True(code == 0, $"exit {code}: {errors}");
         Assert.DoesNotContain("drawing stopped", errors, StringComparison.Ordinal);
-        using var bitmap = SKBitmap.Decode(shot);
         var view = Letterbox.Fit(bitmap.Width, bitmap.Height);
         var scale = view.Height / 1080f;
         var dark = 0;

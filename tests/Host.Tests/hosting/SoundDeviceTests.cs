@@ -55,9 +55,41 @@ public class SoundDeviceTests
         using var folder = new TempFolder();
         folder.Write("home/.asoundrc", "pcm.!default { type null }\n");
         var script = folder.Write("menu.script", "wait 0.1\ntap Accept\nkey back\nwait 1\nkey back\nwait 0.5\n");
-        var (code, errors) = RunOnDisplay([], ["--script", script, "--settings-dir", Path.Combine(folder.Path, "settings")],
+        using var display = VirtualDisplay.Start("1280x720");
+        var (code, errors) = RunOnDisplay(display, ["--script", script, "--settings-dir", Path.Combine(folder.Path, "settings")],
             launcher: [], environment: new Dictionary<string, string> { ["HOME"] = Path.Combine(folder.Path, "home") });
         Assert.True(code == 0, $"exit {code}: {errors}");
         Assert.DoesNotContain("sound device", errors, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// A sound server that goes away while the game plays, as when it restarts for a headset: the game
+    /// still closes at once, and so leaves its settings folder to the next start.
+    /// </summary>
+    [SkippableFact]
+    public void When_the_sound_server_dies_the_game_still_closes_without_waiting_on_the_device()
+    {
+        Skip.If(FindOnPath("pulseaudio") is null || FindOnPath("pactl") is null, "needs pulseaudio (apt-get install pulseaudio)");
+        using var folder = new TempFolder();
+        var settings = Path.Combine(folder.Path, "settings");
+        // Starts a private server, plays the game, kills the server once the game plays into it, and gives the game 30 s more to end.
+        var launcher = folder.Write("play.sh", """
+            export XDG_RUNTIME_DIR=$DIR/run PULSE_RUNTIME_PATH=$DIR/run HOME=$DIR
+            mkdir -p $XDG_RUNTIME_DIR; chmod 700 $XDG_RUNTIME_DIR
+            pulseaudio -n --daemonize=no --exit-idle-time=-1 --disallow-exit -L module-native-protocol-unix -L "module-null-sink sink_name=out" >/dev/null 2>&1 & server=$!
+            for _ in $(seq 50); do pactl info >/dev/null 2>&1 && break; sleep 0.1; done
+            "$@" & game=$!
+            # Once the game plays into the server; the game runs 6 s of frames, longer on a busy machine, and a hang is for good.
+            for _ in $(seq 200); do [ -n "$(pactl list short sink-inputs 2>/dev/null)" ] && break; sleep 0.1; done
+            kill -9 $server
+            for _ in $(seq 300); do kill -0 $game 2>/dev/null || break; sleep 0.1; done
+            if kill -0 $game 2>/dev/null; then kill -9 $game; wait $game; exit 124; fi
+            wait $game
+            """);
+        using var display = VirtualDisplay.Start("1280x720");
+        var (code, errors) = RunOnDisplay(display, ["--frames", "360", "--settings-dir", settings],
+            launcher: ["bash", launcher], environment: new Dictionary<string, string> { ["DIR"] = folder.Path });
+
+        Assert.True(code == 0, $"exit {code}: {errors}");
     }
 }

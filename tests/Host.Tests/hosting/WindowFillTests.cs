@@ -1,6 +1,3 @@
-using SkiaSharp;
-using static LittleHelpers.Testing.GameProcess;
-
 namespace LittleHelpers.Host.Tests;
 
 /// <summary>Partly filled images drawn in a real window: which quarters of each square are covered.</summary>
@@ -25,13 +22,8 @@ public class WindowFillTests
             $"        components: [ Image: {s.Image} ]\n"));
         folder.Write("content/scenes/Fills.yaml", "objects:\n  - name: Canvas\n    components: [ Canvas: {} ]\n    children:\n" + squares);
         folder.Write("settings/config.yaml", "window: { width: 1920, height: 1080 }\n");
-        var shot = Path.Combine(folder.Path, "shot.png");
-        var (code, errors) = RunOnDisplay(["-s", "-screen 0 1920x1080x24"],
-            "--content", Path.Combine(folder.Path, "content"), "--scene", "Fills", "--frames", "1", "--screenshot", shot,
-            "--settings-dir", Path.Combine(folder.Path, "settings"));
-        Assert.True(code == 0, $"exit {code}: {errors}");
+        using var bitmap = WindowShot.Take(folder, Path.Combine(folder.Path, "content"), "Fills").Picture;
 
-        using var bitmap = SKBitmap.Decode(shot);
         var found = Squares.Select(s =>
         {
             // The middle of each quarter, 75 pixels from the square's centre (the view's scale is 1).

@@ -5,24 +5,16 @@ namespace LittleHelpers.Host.Tests;
 /// <summary>The game's window under real input on a virtual display.</summary>
 public class WindowInputTests
 {
-    private static readonly string Menu = Path.Combine(AppContext.BaseDirectory, "fixtures");
-
     // Each press goes out with its release in one go, as a touchpad's tap does: both reach the
     // window before its next frame. The menu's accept is the window's left half, yes its right half.
     private const string Input = """
-        "$@" & game=$!
-        xdotool search --sync --name "Little Helpers" > /dev/null
-        for i in $(seq 100); do
-          grep -q '"accept": 1' "$SETTINGS/settings.json" 2> /dev/null && break
-          xdotool mousemove 320 360 mousedown 1 mouseup 1; sleep 0.2
-        done
-        for i in 1 2 3; do
-          kill -0 $game 2> /dev/null || break
-          xdotool keydown Escape keyup Escape; sleep 0.3
-          xdotool mousemove 960 360 mousedown 1 mouseup 1; sleep 0.5
-        done
-        if kill -0 $game 2> /dev/null; then kill $game; wait $game; echo "the game is still running" >&2; exit 3; fi
-        wait $game
+        within 30 played 40 || fail "the menu did not start"
+        xdotool mousemove $(at -480 0) click 1
+        within 10 grep -q '"accept": 1' "$SETTINGS/settings.json" || fail "the click on accept did not reach the game"
+        xdotool key Escape; play_for 20
+        xdotool mousemove $(at 480 0) click 1
+        within 10 ended || fail "the back key, or the click on the exit panel's yes after it, did not reach the game"
+        wait $game || fail "the game ended with an error"
         """;
 
     [SkippableFact]
@@ -30,16 +22,16 @@ public class WindowInputTests
     {
         Skip.If(FindOnPath("xdotool") is null, "xdotool is not installed (apt-get install xdotool), so no input can be sent");
         using var folder = new TempFolder();
+        using var menu = new ClockedContent(Repository.Fixtures);
         var settings = Path.Combine(folder.Path, "settings");
         folder.Write("settings/config.yaml", "window: { width: 1280, height: 720 }\n");
-        var script = folder.Write("input.sh", Input);
+        var script = folder.Write("input.sh", $"source {Path.Combine(Repository.Fixtures, "play", "prologue.sh")}\n{Input}\n");
+        var log = Path.Combine(folder.Path, "log.txt");
 
-        var (code, errors) = RunOnDisplay(["-s", "-screen 0 1280x720x24"],
-            ["--content", Menu, "--settings-dir", settings, "--frames", "36000"],
-            launcher: ["bash", script], environment: new Dictionary<string, string> { ["SETTINGS"] = settings });
+        using var display = VirtualDisplay.Start("1280x720");
+        var (code, errors) = RunOnDisplay(display, ["--content", menu.Folder, "--settings-dir", settings, "--frames", "36000"],
+            launcher: ["bash", script], environment: new Dictionary<string, string> { ["SETTINGS"] = settings, ["LOG"] = log });
 
-        var stored = Path.Combine(settings, "settings.json");
-        Assert.True(File.Exists(stored) && File.ReadAllText(stored).Contains("\"accept\": 1", StringComparison.Ordinal), $"the click on accept did not reach the game: {errors}");
-        Assert.True(code == 0, $"the back key and the exit panel's yes did not end the game (exit {code}): {errors}");
+        Assert.True(code == 0, $"exit {code}: {errors}");
     }
 }

@@ -19,7 +19,7 @@ public class WindowScreenshotTests
         using var folder = new TempFolder();
         folder.Write("settings/config.yaml", $"window: {{ width: {width}, height: {height} }}\n");
         var shot = Path.Combine(folder.Path, "shot.png");
-        var (code, errors) = RunOnDisplay(["-s", "-screen 0 2560x1440x24"],
+        var (code, errors) = RunOnDisplay("2560x1440",
             "--content", Sample, "--scene", "Sample", "--frames", "1", "--screenshot", shot,
             "--settings-dir", Path.Combine(folder.Path, "settings"));
         Assert.True(code == 0, $"exit {code}: {errors}");
@@ -71,24 +71,34 @@ public class WindowScreenshotTests
     public void The_display_server_keeps_a_client_from_the_games_first_look_until_it_ends()
     {
         using var folder = new TempFolder();
-        var log = Path.Combine(folder.Path, "server.log");
-        var (code, errors) = RunOnDisplay(["-e", log, "-s", "-screen 0 1280x720x24 -audit 4"],
-            "--content", Sample, "--scene", "Sample", "--frames", "1", "--settings-dir", Path.Combine(folder.Path, "settings"));
+        using var display = VirtualDisplay.Start("1280x720", "-audit", "4");
+        var (code, errors) = RunOnDisplay(display, ["--content", Sample, "--scene", "Sample", "--frames", "1", "--settings-dir", Path.Combine(folder.Path, "settings")],
+            launcher: [], environment: new Dictionary<string, string>());
         Assert.True(code == 0, $"exit {code}: {errors}");
-        var audit = File.ReadAllLines(log);
+        var audit = display.Log.Split('\n');
         var clients = ClientsAfterEachChange(audit);
         Assert.NotEmpty(clients);
         Assert.True(clients.IndexOf(0) == clients.Count - 1, "the server was left without a client before the game ended:\n" + string.Join('\n', audit));
     }
 
-    [SkippableFact]
-    public void Without_a_display_the_game_says_so_and_stops_instead_of_crashing()
+    [SkippableTheory]
+    [InlineData("", "no display was found")]
+    [InlineData("MESA_GL_VERSION_OVERRIDE=2.0", "the display gives no OpenGL 3.3")]
+    [InlineData("MESA_GL_VERSION_OVERRIDE=1.1", "the display gives no OpenGL 3.3")]
+    [InlineData("LIBGL_DRIVERS_PATH=/nonexistent MESA_LOADER_DRIVER_OVERRIDE=bogus", "the display gives no OpenGL 3.3")]
+    public void Without_a_display_or_the_OpenGL_it_needs_the_game_says_so_and_stops_instead_of_crashing(string environment, string said)
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "only Linux finds its display through DISPLAY");
         using var folder = new TempFolder();
-        var (code, errors) = Run("dotnet", [GameDll, "--content", Sample, "--scene", "Sample", "--frames", "3", "--settings-dir", folder.Path], withoutDisplay: true);
+        string[] game = [GameDll, "--content", Sample, "--scene", "Sample", "--frames", "3", "--settings-dir", folder.Path];
+        // The old driver is the game's alone: the virtual display keeps its own.
+        using var display = environment == "" ? null : VirtualDisplay.Start("1280x720");
+        var (code, errors) = display is null
+            ? Run("dotnet", game, withoutDisplay: true)
+            : Run("env", [.. environment.Split(' '), "dotnet", .. game], withoutDisplay: false, new Dictionary<string, string> { ["DISPLAY"] = display.Name });
         Assert.Equal(2, code);
-        Assert.Contains("the game window could not be opened: no display was found", errors);
+        Assert.Contains($"the game window could not be opened: {said}", errors);
+        Assert.Contains(said, File.ReadAllText(Path.Combine(folder.Path, "diagnostics.log")));
     }
 
     /// <summary>The server's count of clients after each connection and disconnection its audit log records.</summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using SkiaSharp;
-using static LittleHelpers.Testing.GameProcess;
 
 namespace LittleHelpers.Host.Tests;
 
@@ -14,12 +13,7 @@ public class WindowShapeTests
     {
         using var folder = new TempFolder();
         folder.Write("settings/config.yaml", "window: { width: 1280, height: 720 }\n");
-        var shot = Path.Combine(folder.Path, "shot.png");
-        var (code, errors) = RunOnDisplay(["-s", "-screen 0 1280x720x24"],
-            "--content", Shapes, "--scene", "Shapes", "--frames", "3", "--screenshot", shot,
-            "--settings-dir", Path.Combine(folder.Path, "settings"));
-        Assert.True(code == 0, $"exit {code}: {errors}");
-        using var bitmap = SKBitmap.Decode(shot);
+        using var bitmap = WindowShot.Take(folder, Shapes, "Shapes", frames: 3, screen: "1280x720").Picture;
 
         // A face's colour is its shape's, dimmed by how far it turns from the light.
         static Vector3 Lit(Vector3 colour, Vector3 normal) =>

@@ -29,7 +29,7 @@ public sealed class AudioPlayerTests
 
     public AudioPlayerTests()
     {
-        _world = new World { Audio = _output };
+        _world = new World(new Services { Audio = _output });
         var o = Fixture.Tree("Speaker");
         _player = o.AddComponent<AudioPlayer>();
         _world.Add(o);

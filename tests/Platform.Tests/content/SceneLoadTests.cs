@@ -2,12 +2,14 @@ namespace LittleHelpers.Platform.Tests;
 
 public sealed class SceneLoadTests
 {
-    private readonly World _world = new();
+    private readonly FakeScenes _scenes = new();
+    private readonly World _world;
     private readonly List<string> _log = [];
 
     public SceneLoadTests()
     {
-        _world.Scenes = new FakeScenes()
+        _world = new World(new Services { Scenes = _scenes });
+        _scenes
             .Add("First", () => [Scene("First")])
             .Add("Second", () => [Scene("Second")]);
     }
@@ -80,7 +82,7 @@ public sealed class SceneLoadTests
     [Fact]
     public void A_scene_whose_objects_destroy_themselves_when_created_loads_without_them()
     {
-        _world.Scenes = new FakeScenes().Add("Dup", () =>
+        _scenes.Add("Dup", () =>
         {
             var copy = Fixture.Tree("Copy");
             copy.AddComponent<Probe>().WhenCreated = p => p.World.Destroy(p.Object);

@@ -16,7 +16,7 @@ public sealed class ClassWideValueTests
         ClassWideValues.Hidden = 3;
         ClassWideValues.GlobalCount = 2;
 
-        World.ResetClassWideValues(new ComponentRegistry([typeof(ClassWideValues).Assembly]));
+        ProgramStartValues.Restore(new ComponentRegistry([typeof(ClassWideValues).Assembly]));
 
         Assert.Equal(0, ClassWideValues.Count);
         Assert.False(ClassWideValues.Done);

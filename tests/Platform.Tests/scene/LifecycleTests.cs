@@ -2,8 +2,11 @@ namespace LittleHelpers.Platform.Tests;
 
 public sealed class LifecycleTests
 {
-    private readonly World _world = new();
+    private readonly FakeScenes _scenes = new();
+    private readonly World _world;
     private readonly List<string> _log = [];
+
+    public LifecycleTests() => _world = new World(new Services { Scenes = _scenes });
 
     [Fact]
     public void A_frame_runs_first_frame_then_physics_steps_then_every_frame_calls()
@@ -25,7 +28,7 @@ public sealed class LifecycleTests
     [Fact]
     public void A_frame_runs_input_then_physics_then_every_frame_then_due_timed_calls_then_the_requested_load()
     {
-        _world.Scenes = new FakeScenes().Add("Next", () => [Fixture.Tree("Next")]);
+        _scenes.Add("Next", () => [Fixture.Tree("Next")]);
         var button = Fixture.Panel("Button", System.Numerics.Vector2.Zero);
         var probe = button.Probe(_log);
         var callbacks = button.AddComponent<EventCallbacks>();

@@ -2,8 +2,11 @@ namespace LittleHelpers.Platform.Tests;
 
 public sealed class TimedCallTests
 {
-    private readonly World _world = new();
+    private readonly FakeScenes _scenes = new();
+    private readonly World _world;
     private readonly List<string> _log = [];
+
+    public TimedCallTests() => _world = new World(new Services { Scenes = _scenes });
 
     private Probe Spawn(string name = "O")
     {
@@ -126,7 +129,7 @@ public sealed class TimedCallTests
         survivor.KeepAcrossLoads();
         var local = Fixture.Tree("Local");
         var l = local.Probe(_log);
-        _world.Scenes = new FakeScenes().Add("Next", () => [Fixture.Tree("Fresh")]);
+        _scenes.Add("Next", () => [Fixture.Tree("Fresh")]);
         _world.Add(survivor);
         _world.Add(local);
         s.Schedule("Ping", 0.5f);

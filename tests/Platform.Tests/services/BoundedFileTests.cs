@@ -28,6 +28,7 @@ public sealed class BoundedFileTests : IDisposable
         { "fifo", "not a regular file" },
         { "zero", "goes on past 1 MB" },
         { "sparse", "it is 3 GB, more than the 1 MB" },
+        { "just over", "it is 1,048,577 bytes, more than the 1 MB" },
         { "folder", "folder" },
     };
 
@@ -44,6 +45,7 @@ public sealed class BoundedFileTests : IDisposable
             case "sparse":
                 using (var f = File.Create(path)) f.SetLength(3L << 30);
                 break;
+            case "just over": File.WriteAllBytes(path, new byte[BoundedFile.SettingsLimit + 1]); break;
             case "folder": Directory.CreateDirectory(path); break;
         }
 

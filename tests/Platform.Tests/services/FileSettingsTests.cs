@@ -1,3 +1,6 @@
+using System.Text;
+using System.Text.Json;
+
 namespace LittleHelpers.Platform.Tests;
 
 public sealed class FileSettingsTests : IDisposable
@@ -49,14 +52,20 @@ public sealed class FileSettingsTests : IDisposable
         Assert.Equal(3, new FileSettings(nested, _diagnostics).GetInt("level", 0));
     }
 
+    public static TheoryData<string, string> Unreadable => new()
+    {
+        // file, what the one diagnostic says of it
+        { "", "the file is empty" },
+        { " \n", "the file is empty" },
+        { "null", "it holds null, not settings in { }" },
+        { "[1, 2]", "it holds a list, not settings in { }" },
+        { "\u0000\u0001garbage", "from line 1 on the file is not JSON" },
+        { """{"\ud800": 1}""", "a name that is not readable text (byte 2) is dropped with its value" },
+    };
+
     [Theory]
-    [InlineData("")]
-    [InlineData("null")]
-    [InlineData("[1, 2]")]
-    [InlineData("{\"SoundOn\": \"yes\"}")]
-    [InlineData("{\"Coins\": 99999999999}")]
-    [InlineData("\u0000\u0001garbage")]
-    public void A_file_of_which_nothing_can_be_read_is_moved_aside_with_a_diagnostic_and_the_defaults_are_used(string content)
+    [MemberData(nameof(Unreadable))]
+    public void A_file_of_which_nothing_can_be_read_is_moved_aside_with_a_diagnostic_and_the_defaults_are_used(string content, string said)
     {
         File.WriteAllText(FilePath, content);
 
@@ -65,6 +74,7 @@ public sealed class FileSettingsTests : IDisposable
         Assert.Equal(1, settings.GetInt("SoundOn", 1));
         var message = Assert.Single(_diagnostics.Messages);
         Assert.Contains(FilePath, message);
+        Assert.Contains(said, message);
         var aside = Assert.Single(Directory.GetFiles(_folder, FileSettings.FileName + ".broken-*"));
         Assert.Equal(content, File.ReadAllText(aside));
         Assert.False(File.Exists(FilePath));
@@ -124,36 +134,112 @@ public sealed class FileSettingsTests : IDisposable
 
     public static TheoryData<string, string, string?> Salvaged => new()
     {
-        // file, what is kept afterwards, what the one diagnostic names (null: nothing to say)
-        { """{"SoundOn":"0","MusicOn":0,"accept":1}""", "MusicOn=0 accept=1", "\"SoundOn\" (\"0\" is not a number) is dropped; kept MusicOn, accept" },
+        // file (written byte for byte, so \u00c3 and \u00ff stand for lone bytes that are not UTF-8),
+        // what is kept afterwards, what the one diagnostic names (null: nothing to say)
         { """{"SoundOn":0,"MusicOn":1,"accept":1,}""", "SoundOn=0 MusicOn=1 accept=1", null },
         { """{"SoundOn":0,"MusicOn":1,"accept":1""", "SoundOn=0 MusicOn=1 accept=1", "breaks off before its closing '}'" },
         { "{\n  \"accept\": 1,\n  \"SoundOn\": 0\n  \"MusicOn\": 0\n}", "accept=1 SoundOn=0", "from line 4 on the file is not JSON, and that part is dropped; kept accept, SoundOn" },
-        { """{"accept":1,"Coins":99999999999,"level":[1,{"a":2}],"x":true,"MusicOn":0}""", "accept=1 MusicOn=0",
-            "\"Coins\" (99999999999 is not a whole number from -2147483648 to 2147483647) is dropped; \"level\" (a list is not a number) is dropped; \"x\" (true is not a number) is dropped; kept accept, MusicOn" },
         { """{"accept":1}{"SoundOn":0}""", "accept=1", "from line 1 on the file is not JSON" },
         { "{\n  \"accept\": 1,\n  \"Sou", "accept=1", "kept accept" },
+        { "{\"accept\":1,\"Sound\u00c3n\":0,\"MusicOn\":0}", "accept=1 MusicOn=0", "a name that is not readable text (byte 13) is dropped with its value; kept accept, MusicOn" },
+        { """{"\ud800":1,"accept":1}""", "accept=1", "a name that is not readable text (byte 2) is dropped with its value; kept accept" },
+        { """{"accept":1,"name":"Sam\udc00","MusicOn":0}""", "accept=1 MusicOn=0", "\"name\" (a text that is not readable) is dropped; kept accept, MusicOn" },
+        { "{\"accept\":1,\"p\":{\"k\":[\"\u00ff\"]},\"MusicOn\":0}", "accept=1 MusicOn=0", "\"p\" (a text that is not readable) is dropped" },
     };
 
     [Theory]
     [MemberData(nameof(Salvaged))]
-    public void Every_value_that_can_be_read_is_kept_in_place_and_what_was_dropped_is_named(string content, string kept, string? said)
+    public void Every_value_that_can_be_read_is_kept_in_place_and_what_was_dropped_is_named_beside_a_copy_of_the_file(string content, string kept, string? said)
     {
-        File.WriteAllText(FilePath, content);
+        var bytes = Encoding.Latin1.GetBytes(content);
+        File.WriteAllBytes(FilePath, bytes);
 
         var settings = new FileSettings(_folder, _diagnostics);
 
         var values = kept.Split(' ').Select(p => p.Split('=')).ToArray();
         foreach (var v in values) Assert.Equal(int.Parse(v[1]), settings.GetInt(v[0], -1));
         Assert.False(settings.Has("SoundOn") && !kept.Contains("SoundOn="));
-        if (said is null) Assert.Empty(_diagnostics.Messages);
-        else Assert.Contains(said, Assert.Single(_diagnostics.Messages));
-        Assert.Equal([FileSettings.FileName], FilesLeft());
+        var copies = Directory.GetFiles(_folder, FileSettings.FileName + ".broken-*");
+        if (said is null)
+        {
+            Assert.Empty(_diagnostics.Messages);
+            Assert.Empty(copies);
+        }
+        else
+        {
+            var message = Assert.Single(_diagnostics.Messages);
+            Assert.Contains(said, message);
+            Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(copies)));
+            Assert.Contains(Assert.Single(copies), message);
+        }
 
         settings.SetInt("Coins", 5);
         var again = new FileSettings(_folder, _diagnostics);
         foreach (var v in values) Assert.Equal(int.Parse(v[1]), again.GetInt(v[0], -1));
         Assert.Equal(5, again.GetInt("Coins", 0));
+        Assert.Equal(said is null ? 0 : 1, _diagnostics.Messages.Count);
+    }
+
+    [Fact]
+    public void Values_of_kinds_the_game_does_not_read_are_kept_as_they_stand_and_a_read_one_is_said_once()
+    {
+        const string profile = """{ "name": "Zoé", "stars": [1, 2.5, null] }""";
+        File.WriteAllText(FilePath, $$"""
+            { "volume": 0.70, "profile": {{profile}}, "lastScene": "Runner", "SoundOn": "0", "Coins": 99999999999, "accept": 1 }
+            """);
+
+        var settings = new FileSettings(_folder, _diagnostics);
+        Assert.Empty(_diagnostics.Messages);
+        Assert.Equal(1, settings.GetInt("accept", 0));
+        Assert.Equal(1, settings.GetInt("SoundOn", 1));
+        Assert.Equal(1, settings.GetInt("SoundOn", 1));
+        Assert.False(settings.Has("SoundOn"));
+        Assert.Contains("\"SoundOn\" holds \"0\", not a whole number", Assert.Single(_diagnostics.Messages));
+
+        settings.SetInt("MusicOn", 0);
+        settings.SetInt("Coins", 7);
+
+        using var written = JsonDocument.Parse(File.ReadAllText(FilePath));
+        var root = written.RootElement;
+        Assert.Equal("0.70", root.GetProperty("volume").GetRawText());
+        Assert.Equal(profile, root.GetProperty("profile").GetRawText());
+        Assert.Equal("Runner", root.GetProperty("lastScene").GetString());
+        Assert.Equal("0", root.GetProperty("SoundOn").GetString());
+        Assert.Equal(7, root.GetProperty("Coins").GetInt32());
+        Assert.Equal(0, root.GetProperty("MusicOn").GetInt32());
+        Assert.Equal([FileSettings.FileName], FilesLeft());
+        Assert.Single(_diagnostics.Messages);
+
+        // The switch's own write replaces what it could not read.
+        settings.SetInt("SoundOn", 0);
+        Assert.Equal(0, new FileSettings(_folder, new Diagnostics()).GetInt("SoundOn", 1));
+    }
+
+    [Theory]
+    [InlineData("/nonexistent", null, null)]
+    [InlineData("relative/home", null, null)]
+    [InlineData("/nonexistent", "/var/cfg", "/var/cfg/LittleHelpers")]
+    [InlineData("TEMP", "relative/cfg", "TEMP/.config/LittleHelpers")]
+    public void The_default_folder_is_an_absolute_one_or_refused_naming_the_flag(string home, string? xdg, string? expected)
+    {
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return;
+        var (oldHome, oldXdg) = (Environment.GetEnvironmentVariable("HOME"), Environment.GetEnvironmentVariable("XDG_CONFIG_HOME"));
+        try
+        {
+            Environment.SetEnvironmentVariable("HOME", home.Replace("TEMP", _folder));
+            Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", xdg);
+            if (expected is null)
+            {
+                var e = Assert.Throws<IOException>(FileSettings.DefaultFolder);
+                Assert.Contains("--settings-dir", e.Message);
+            }
+            else Assert.Equal(expected.Replace("TEMP", _folder), FileSettings.DefaultFolder());
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("HOME", oldHome);
+            Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", oldXdg);
+        }
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using LittleHelpers.Game;
-using LittleHelpers.Platform;
 
 namespace LittleHelpers.Window.Tests;
 

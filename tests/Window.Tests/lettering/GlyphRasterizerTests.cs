@@ -2,9 +2,14 @@ using SkiaSharp;
 
 namespace LittleHelpers.Window.Tests;
 
-public class GlyphRasterizerTests
+public sealed class GlyphRasterizerTests : IDisposable
 {
-    private const string Every = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789.,!?'\u2019\u2018\"\u201C\u201D:;-\u2013\u2014_+=\u00D7()[]<>/\\&%*#@$~";
+    private readonly FontFamily _family = FontFamily.Load(Path.Combine(Repository.Content, "fonts"));
+
+    public void Dispose() => _family.Dispose();
+
+    /// <summary>A few glyphs of every face, from the widest and the deepest to the marks that reach out.</summary>
+    private const string Every = "WgjÅ@\u00D7\u0643\u064B\u05E9\u05BC\u0915\u093F\u6211\uFF01";
 
     [Theory]
     [InlineData(9f)]
@@ -12,12 +17,13 @@ public class GlyphRasterizerTests
     [InlineData(131.5f)]
     public void Every_glyph_keeps_all_its_ink_inside_a_clear_border_at_every_phase(float pixelsPerEm)
     {
-        using var glyphs = new GlyphRasterizer();
         foreach (var c in Every)
+        {
+            var face = _family.Faces[_family.FaceFor(c, -1)];
             for (var px = 0; px < GlyphRasterizer.Phases; px++)
                 for (var py = 0; py < GlyphRasterizer.Phases; py++)
                 {
-                    using var bitmap = glyphs.Rasterize(c, pixelsPerEm, px, py, out _, out _);
+                    using var bitmap = GlyphRasterizer.Rasterize(face, face.GlyphOf(c), pixelsPerEm, px, py, out _, out _);
                     Assert.NotNull(bitmap);
                     // Ink at the edge would be cut off, and would bleed into the next cell of the atlas.
                     var (w, h) = (bitmap.Width, bitmap.Height);
@@ -26,14 +32,15 @@ public class GlyphRasterizerTests
                     for (var y = 0; y < h; y++)
                         Assert.True(bitmap.GetPixel(0, y).Alpha == 0 && bitmap.GetPixel(w - 1, y).Alpha == 0, $"'{c}' at {pixelsPerEm} px, phase {px},{py}: ink on its left or right edge");
                 }
+        }
     }
 
     [Fact]
     public void A_glyph_moved_by_a_phase_moves_its_ink_by_that_much()
     {
-        using var glyphs = new GlyphRasterizer();
-        using var at0 = glyphs.Rasterize('I', 40, 0, 0, out var left0, out _)!;
-        using var at2 = glyphs.Rasterize('I', 40, 2, 0, out var left2, out _)!;
+        var face = _family.Faces[0];
+        using var at0 = GlyphRasterizer.Rasterize(face, face.GlyphOf('I'), 40, 0, 0, out var left0, out _)!;
+        using var at2 = GlyphRasterizer.Rasterize(face, face.GlyphOf('I'), 40, 2, 0, out var left2, out _)!;
         // The centre of the stem's ink, in pixels from the pen origin's pixel.
         static float Centre(SKBitmap b, int left)
         {
@@ -47,6 +54,6 @@ public class GlyphRasterizerTests
             return sum / weight;
         }
         Assert.Equal(0.5f, Centre(at2, left2) - Centre(at0, left0), 1);
-        Assert.Null(glyphs.Rasterize(' ', 40, 0, 0, out _, out _));
+        Assert.Null(GlyphRasterizer.Rasterize(face, face.GlyphOf(' '), 40, 0, 0, out _, out _));
     }
 }

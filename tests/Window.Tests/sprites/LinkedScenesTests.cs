@@ -1,5 +1,4 @@
 using LittleHelpers.Host;
-using LittleHelpers.Platform;
 
 namespace LittleHelpers.Window.Tests;
 

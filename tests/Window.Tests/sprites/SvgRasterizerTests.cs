@@ -60,6 +60,51 @@ public class SvgRasterizerTests
         }
     }
 
+    public static TheoryData<string, string, string> Reaching => new()
+    {
+        // sprite, what it holds besides a red square, what its one diagnostic says
+        { "image", """<image xlink:href="http://HOST/a.png" width="40" height="40"/>""", "refers to http://HOST/a.png outside its file" },
+        { "use", """<use href="https://HOST/b.svg#x"/>""", "refers to https://HOST/b.svg#x outside its file" },
+        { "fill", """<rect x="60" width="40" height="40" fill="url(http://HOST/c.svg#g)"/>""", "refers to http://HOST/c.svg#g outside its file" },
+        { "import", """<style>@import url(http://HOST/d.css);</style>""", "refers to @import outside its file" },
+        { "file", """<image href="file:///etc/hostname" width="40" height="40"/>""", "refers to file:///etc/hostname outside its file" },
+        { "entity", """<text>&far;</text>""", "could not be read" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Reaching))]
+    public void A_sprite_reaching_outside_its_file_loads_nothing_and_draws_the_rest_with_one_diagnostic(string name, string part, string said)
+    {
+        using var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        listener.Start();
+        var host = $"127.0.0.1:{((System.Net.IPEndPoint)listener.LocalEndpoint).Port}";
+        var folder = Directory.CreateTempSubdirectory("lh-reaching-").FullName;
+        try
+        {
+            var doctype = name == "entity" ? $"""<!DOCTYPE svg [<!ENTITY far SYSTEM "http://{host}/e">]>""" : "";
+            File.WriteAllText(Path.Combine(folder, name + ".svg"), $"""
+                <?xml version="1.0"?>{doctype}
+                <svg xmlns="http://www.w3.org/2000/svg" xmlns:xlink="http://www.w3.org/1999/xlink" width="100" height="100" viewBox="0 0 100 100">
+                  <rect y="50" width="100" height="50" fill="#ff0000"/>{part.Replace("HOST", host)}
+                </svg>
+                """);
+            var diagnostics = new Diagnostics();
+            using (var rasterizer = new SvgRasterizer(SpriteCatalog.FromFolder(folder), diagnostics))
+            using (var bitmap = rasterizer.Rasterize(name, 100, 100))
+                if (name != "entity") Assert.Equal(new SKColor(255, 0, 0, 255), bitmap.GetPixel(50, 80));
+
+            // Nothing was asked of the address, and the one word names the sprite.
+            Assert.False(listener.Pending(), "the sprite's reference was followed");
+            var message = Assert.Single(diagnostics.Messages);
+            Assert.Contains(said.Replace("HOST", host), message);
+            Assert.Contains(name, message);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Fact]
     public void Every_sprite_drawn_in_bands_of_rows_looks_as_the_sprite_drawn_whole()
     {

@@ -29,43 +29,27 @@ public sealed class MakeShakeTests
         Assert.Same(later, MakeShake.inst);
     }
 
-    [Fact]
-    public void A_shake_of_the_four_ingredients_is_right_and_after_four_seconds_shows_the_right_panel_and_stops_mixing()
+    // The ingredient added to the right four (null: none); whether the shake is then right.
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("appleJ", false)]
+    [InlineData("waterFill", false)]
+    public void The_verdict_shows_four_seconds_later_and_a_right_shake_stops_the_mixing(string? extra, bool right)
     {
         Show("bananaJ", "MilkFill", "sugarfill", "icej");
+        if (extra is not null) Show(extra);
 
         Judge();
-        Assert.Equal(["okay"], World.Log.Lines);
+        Assert.Equal([right ? "okay" : "not Okay"], World.Log.Lines);
         _game.Wait(1f);
         _game.Service.PlayEffect_Instance(Fx.Mixing);
         _game.Wait(2.9f);
-        Assert.False(_shake.Correct.ActiveSelf);
+        Assert.False(_shake.Correct.ActiveSelf || _shake.Wrong.ActiveSelf);
         _game.Wait(0.15f);
 
-        Assert.True(_shake.Correct.ActiveSelf);
-        Assert.False(_shake.Wrong.ActiveSelf);
-        Assert.False(_game.Player(Fx.Mixing).IsPlaying);
-        Assert.Equal(1, _game.Player(Fx.TaskComplete).VoicesStarted);
-    }
-
-    [Theory]
-    [InlineData("appleJ")]
-    [InlineData("waterFill")]
-    public void A_shake_with_something_that_does_not_belong_is_wrong_and_mixes_on_to_its_end(string extra)
-    {
-        Show("bananaJ", "MilkFill", "sugarfill", "icej", extra);
-
-        Judge();
-        Assert.Equal(["not Okay"], World.Log.Lines);
-        _game.Wait(1f);
-        _game.Service.PlayEffect_Instance(Fx.Mixing);
-        _game.Wait(3.05f);
-
-        Assert.True(_shake.Wrong.ActiveSelf);
-        Assert.False(_shake.Correct.ActiveSelf);
-        Assert.True(_game.Player(Fx.Mixing).IsPlaying);
-        Assert.Equal(1, _game.Player(Fx.Click).VoicesStarted);
-        Assert.Equal(0, _game.Player(Fx.TaskComplete).VoicesStarted);
+        Assert.Equal((right, !right), (_shake.Correct.ActiveSelf, _shake.Wrong.ActiveSelf));
+        Assert.Equal(!right, _game.Player(Fx.Mixing).IsPlaying);
+        Assert.Equal((right ? 1 : 0, right ? 0 : 1), (_game.Player(Fx.TaskComplete).VoicesStarted, _game.Player(Fx.Click).VoicesStarted));
     }
 
     // Mend: a missing ingredient makes the shake wrong, even right after a right one; the last

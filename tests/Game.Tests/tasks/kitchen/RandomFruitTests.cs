@@ -8,14 +8,16 @@ public sealed class RandomFruitTests
 
     private World World => _game.World;
 
-    private (SceneObject Board, List<SceneObject> Fruits) Board(int fruits)
+    private (SceneObject Board, List<SceneObject> Fruits) Board(int fruits) => Board(World, fruits);
+
+    private static (SceneObject Board, List<SceneObject> Fruits) Board(World world, int fruits)
     {
         var board = new SceneObject("Board");
         board.SetActive(false);
         var list = Enumerable.Range(0, fruits).Select(i => board.AddChild(new SceneObject($"Fruit{i}"))).ToList();
         foreach (var f in list) f.SetActive(false);
         board.AddComponent(new RandomFruit { Fruits = list });
-        World.Add(board);
+        world.Add(board);
         return (board, list);
     }
 
@@ -46,11 +48,9 @@ public sealed class RandomFruitTests
         var counts = new int[4];
         for (var seed = 0; seed < 4000; seed++)
         {
-            World.Random = new GameRandom(seed);
-            var (board, fruits) = Board(4);
+            var (board, fruits) = Board(new GameWorld(seed: seed).World, 4);
             board.SetActive(true);
             counts[fruits.FindIndex(f => f.ActiveSelf)]++;
-            World.Destroy(board);
         }
         Assert.All(counts, c => Assert.InRange(c, 900, 1100));
     }

@@ -1,0 +1,100 @@
+using System.Text;
+
+namespace LittleHelpers.Host;
+
+/// <summary>
+/// Every form of a script line, in the order the reference lists them. The parser reads a line by the
+/// form it matches, and the reference (--help, docs/building.md) is written from the same table.
+/// </summary>
+public static class ScriptLanguage
+{
+    public static IReadOnlyList<ScriptForm> Forms { get; } =
+    [
+        new("scene NAME", "load scene NAME, as a button's scene switch would, and go on after its first frame",
+            (_, line, t) => new ScriptCommand(line, ScriptVerb.Scene) { Text = t[1].Text }),
+        new("tap OBJECT", "press and release at the centre of OBJECT",
+            (p, line, t) => new ScriptCommand(line, ScriptVerb.Tap) { Subject = p.Object(t[1]) }),
+        new("drag OBJECT to TARGET", "press at OBJECT, move over 8 frames to TARGET, release",
+            (p, line, t) => new ScriptCommand(line, ScriptVerb.Drag) { Subject = p.Object(t[1]), Target = p.Object(t[3]) }),
+        new("drag OBJECT off SIDE", "the same to 200 pixels outside the window's SIDE: left, right, top, bottom, "
+            + "top-left, top-right, bottom-left or bottom-right",
+            (p, line, t) => new ScriptCommand(line, ScriptVerb.Drag) { Subject = p.Object(t[1]), Off = ScriptParser.Side(t[3]) }),
+        new("press OBJECT", "press at the centre of OBJECT: the first half of a drag",
+            (p, line, t) => new ScriptCommand(line, ScriptVerb.Press) { Subject = p.Object(t[1]) }),
+        new("release", "let the pressed pointer go where it is: the second half",
+            (_, line, _) => new ScriptCommand(line, ScriptVerb.Release)),
+        new("move OBJECT", "move the pressed pointer to OBJECT's centre",
+            (p, line, t) => new ScriptCommand(line, ScriptVerb.Move) { Subject = p.Object(t[1]) }),
+        new("move off SIDE", "move the pressed pointer outside the window's SIDE",
+            (_, line, t) => new ScriptCommand(line, ScriptVerb.Move) { Off = ScriptParser.Side(t[2]) }),
+        new("move by DX DY", "move the pressed pointer from where it is by DX and DY canvas units, y up: a rub, or an item taken by another part than its middle",
+            (_, line, t) => new ScriptCommand(line, ScriptVerb.Move) { By = new(ScriptParser.Distance(t[2].Text, "DX"), ScriptParser.Distance(t[3].Text, "DY")) }),
+        new("key back", "the back key",
+            (_, line, _) => new ScriptCommand(line, ScriptVerb.KeyBack)),
+        new("store KEY VALUE", "store the whole number VALUE under the setting KEY",
+            (_, line, t) => new ScriptCommand(line, ScriptVerb.Store) { Text = t[1].Text, Number = ScriptParser.Integer(t[2].Text, "VALUE") }),
+        new("wait SECONDS", "let game time pass, in whole frames of 1/60 s",
+            (_, line, t) => new ScriptCommand(line, ScriptVerb.Wait) { Number = ScriptParser.Frames(t[1].Text) }),
+        new("call CLASS.OPERATION [ARG]", "run an operation of the first CLASS component; ARG is a number, a \"quoted text\" or an OBJECT",
+            (p, line, t) => new ScriptCommand(line, ScriptVerb.Call) { Call = p.Call(t[1].Text, t.Count == 3 ? t[2] : null) }),
+        new("expect active OBJECT", "OBJECT and every object above it are switched on",
+            (p, line, t) => new ScriptCommand(line, ScriptVerb.ExpectActive) { Subject = p.Object(t[2]) }),
+        new("expect inactive OBJECT", "OBJECT, or an object above it, is switched off",
+            (p, line, t) => new ScriptCommand(line, ScriptVerb.ExpectInactive) { Subject = p.Object(t[2]) }),
+        new("expect log TEXT", "TEXT was logged as a whole line since the last matched line",
+            (_, line, t) => new ScriptCommand(line, ScriptVerb.ExpectLog) { Text = t[2].Text }),
+        new("expect value CLASS.FIELD V", "the field or property shows V in its text form",
+            (p, line, t) => new ScriptCommand(line, ScriptVerb.ExpectValue) { Member = p.Member(t[2].Text), Text = t[3].Text }),
+        new("expect text OBJECT TEXT", "the text on OBJECT reads TEXT",
+            (p, line, t) => new ScriptCommand(line, ScriptVerb.ExpectText) { Subject = p.Object(t[2]), Text = t[3].Text }),
+        new("expect over OBJECT TARGET", "OBJECT's centre lies on TARGET's rectangle",
+            (p, line, t) => new ScriptCommand(line, ScriptVerb.ExpectOver) { Subject = p.Object(t[2]), Target = p.Object(t[3]) }),
+        new("expect voices OBJECT N", "the audio player on OBJECT has started N voices so far",
+            (p, line, t) => new ScriptCommand(line, ScriptVerb.ExpectVoices) { Subject = p.Object(t[2]), Number = ScriptParser.Integer(t[3].Text, "N") }),
+        new("expect setting KEY VALUE", "the stored setting KEY holds VALUE",
+            (_, line, t) => new ScriptCommand(line, ScriptVerb.ExpectSetting) { Text = t[2].Text, Number = ScriptParser.Integer(t[3].Text, "VALUE") }),
+        new("expect no log TEXT", "TEXT was not logged since the last matched line",
+            (_, line, t) => new ScriptCommand(line, ScriptVerb.ExpectNoLog) { Text = t[3].Text }),
+        new("expect no setting KEY", "nothing is stored under KEY",
+            (_, line, t) => new ScriptCommand(line, ScriptVerb.ExpectNoSetting) { Text = t[3].Text }),
+    ];
+
+    private const string Opening = """
+        Script commands, one per line, '#' starts a comment, "quotes" around text with spaces.
+        A script starts once its scene has run its first frame, as a player first sees it.
+        """;
+
+    private const string Closing = """
+        OBJECT is a name (unique among the loaded objects), a path from a root (/Canvas/Panel/NLB),
+        CLASS.field (a field of the first CLASS component that refers to an object or component),
+        CLASS.field[i] (an entry of such a list) or CLASS.object (the object that carries the first
+        CLASS component). Values are compared in invariant text form:
+        numbers as 3 or 0.95, booleans as True or False, objects as their path, nothing as null.
+        """;
+
+    private const int UsageWidth = 29;
+    private const int LineWidth = 96;
+
+    /// <summary>The script language as --help and docs/building.md show it: every form, with what it does.</summary>
+    public static string Reference { get; } = Write();
+
+    private static string Write()
+    {
+        var text = new StringBuilder(Opening).Append('\n');
+        foreach (var form in Forms)
+        {
+            var line = new StringBuilder("  ").Append(form.Usage.PadRight(UsageWidth - 1)).Append(' ');
+            foreach (var word in form.Meaning.Split(' '))
+            {
+                if (line.Length + word.Length > LineWidth && line.Length > UsageWidth + 2)
+                {
+                    text.Append(line.ToString().TrimEnd()).Append('\n');
+                    line.Clear().Append(' ', UsageWidth + 2);
+                }
+                line.Append(word).Append(' ');
+            }
+            text.Append(line.ToString().TrimEnd()).Append('\n');
+        }
+        return text.Append('\n').Append(Closing).ToString();
+    }
+}

@@ -234,7 +234,7 @@ public sealed class ScriptDriverTests
     [InlineData("drag Item off up", "SIDE is one of left, right, top, bottom, top-left, top-right, bottom-left, bottom-right, not 'up'")]
     [InlineData("expect over Item", "write it as: expect over OBJECT TARGET")]
     [InlineData("key home", "write it as: key back")]
-    [InlineData("move by 10", "write it as: move OBJECT (or: move off SIDE, move by DX DY)")]
+    [InlineData("move by 10", "write it as: move by DX DY")]
     [InlineData("move by 10 far", "DY needs a number of canvas units from -1920 to 1920, not 'far'")]
     [InlineData("wait -1", "wait needs a number of seconds from 0 to 86400, not '-1'")]
     [InlineData("wait 1e9", "wait needs a number of seconds from 0 to 86400, not '1e9'")]

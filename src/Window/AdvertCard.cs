@@ -7,14 +7,15 @@ namespace LittleHelpers.Window;
 /// <summary>
 /// The advert stand-in: a friendly break card over the whole window, with nothing from outside in
 /// it. Its close button shows after half a second; until it is closed the game gets no pointer or
-/// back key. Which requests show it is the advertising package's own decision.
+/// back key. Which requests show it is the advertising package's own decision. Its words are the
+/// game's texts, in the language in use as it is drawn.
 /// </summary>
-public sealed class AdvertCard(Func<double> playSeconds) : Adverts(playSeconds)
+public sealed class AdvertCard(Func<double> playSeconds, TextTable texts) : Adverts(playSeconds)
 {
     public const float CloseDelay = 0.5f;
 
-    /// <summary>What the card may say: its title and its tips.</summary>
-    public static IEnumerable<string> Lines => Tips.Prepend(Title);
+    /// <summary>The keys of what the card may say: its title and its tips.</summary>
+    public static IEnumerable<string> Keys => TipKeys.Prepend(TitleKey);
 
     /// <summary>Where the title and a tip stand: their size and the box they fit, in canvas units.</summary>
     public static readonly (float Size, Vector2 Box) TitlePlace = (88, new Vector2(1040, 120)), TipPlace = (46, new Vector2(1040, 170));
@@ -22,16 +23,10 @@ public sealed class AdvertCard(Func<double> playSeconds) : Adverts(playSeconds)
     /// <summary>The sprites the card is drawn with.</summary>
     public static IEnumerable<string> Sprites => [Backdrop.Name, Panel.Name, Balloons.Name, CloseButton.Name, CloseIcon.Name];
 
-    private const string Title = "A little break!";
+    private const string TitleKey = "break.title";
 
-    private static readonly string[] Tips =
-    [
-        "Stretch your arms up high, like a tall tree!",
-        "Wiggle all ten fingers. Now wiggle your toes!",
-        "Take a big breath in... and slowly out.",
-        "Blink three times, then look far away.",
-        "Give a big smile to someone near you!",
-    ];
+    /// <summary>The keys of the tips, one shown a card, in turn.</summary>
+    private static readonly string[] TipKeys = ["break.tip.1", "break.tip.2", "break.tip.3", "break.tip.4", "break.tip.5"];
 
     private static readonly Sprite Backdrop = new("break_backdrop", 1920, 1080);
     private static readonly Sprite Panel = new("ui_panel", 1200, 800);
@@ -64,7 +59,7 @@ public sealed class AdvertCard(Func<double> playSeconds) : Adverts(playSeconds)
         _fresh = true;
         Age = 0;
         _pressedOnClose = false;
-        _tip = (_tip + 1) % Tips.Length;
+        _tip = (_tip + 1) % TipKeys.Length;
     }
 
     public void Close() => Visible = false;
@@ -88,7 +83,7 @@ public sealed class AdvertCard(Func<double> playSeconds) : Adverts(playSeconds)
     /// <summary>The close button's centre in view pixels: the panel's top right corner.</summary>
     public static Vector2 CloseCentre(Letterbox view) => view.Size / 2 + CloseOffset * Scale(view);
 
-    public void Draw(Painter painter, Lettering texts, SvgSprites sprites)
+    public void Draw(Painter painter, Lettering lettering, SvgSprites sprites)
     {
         if (!Visible) return;
         var view = painter.View;
@@ -108,10 +103,10 @@ public sealed class AdvertCard(Func<double> playSeconds) : Adverts(playSeconds)
 
         DrawBackdrop(painter, sprites, a);
         Picture(painter, sprites, Panel, Around(centre, PanelSize * s), a);
-        Label(painter, texts, Title, TitlePlace, centre + new Vector2(0, 290) * s, s, Ink.WithAlpha(a));
+        Label(painter, lettering, texts[TitleKey], TitlePlace, centre + new Vector2(0, 290) * s, s, Ink.WithAlpha(a));
         var bob = MathF.Sin(Age * 2.2f) * 10 * s;
         Picture(painter, sprites, Balloons, Around(centre + new Vector2(0, 5 * s + bob), BalloonsSize * s), a);
-        Label(painter, texts, Tips[Math.Max(0, _tip)], TipPlace, centre + new Vector2(0, -288) * s, s, Ink.WithAlpha(a));
+        Label(painter, lettering, texts[TipKeys[Math.Max(0, _tip)]], TipPlace, centre + new Vector2(0, -288) * s, s, Ink.WithAlpha(a));
 
         if (!CloseShown) return;
         var fade = Math.Clamp((Age - CloseDelay) / 0.2f, 0, 1);
@@ -136,11 +131,11 @@ public sealed class AdvertCard(Func<double> playSeconds) : Adverts(playSeconds)
         painter.Quad(texture.Id, at.Min, new Vector2(at.Min.X, at.Max.Y), at.Max, new Vector2(at.Max.X, at.Min.Y),
             uvMin, uvMax, Painter.Premultiplied(Color.White.WithAlpha(alpha)));
 
-    private static void Label(Painter painter, Lettering texts, string text, (float Size, Vector2 Box) place, Vector2 centre, float scale, Color color)
+    private static void Label(Painter painter, Lettering lettering, string text, (float Size, Vector2 Box) place, Vector2 centre, float scale, Color color)
     {
-        var layout = texts.Lay(text, place.Size, place.Box, true, TextAlign.Center);
+        var layout = lettering.Lay(text, place.Size, place.Box, true, TextAlign.Center);
         var half = layout.Block * scale / 2;
-        texts.Draw(painter, layout, centre - half, centre + new Vector2(-half.X, half.Y), centre + half, Painter.Premultiplied(color));
+        lettering.Draw(painter, layout, centre - half, centre + new Vector2(-half.X, half.Y), centre + half, Painter.Premultiplied(color));
     }
 
     private static Rect Around(Vector2 centre, Vector2 size) => new(centre - size / 2, size);

@@ -40,7 +40,7 @@ public sealed class ActivityMapTests
             var call = Assert.Single(card.GetComponent<Button>()!.OnClick);
             Assert.True(File.Exists(Path.Combine(scenes, call.Argument + ".yaml")), $"{card.Name} leads to '{call.Argument}', which is no scene");
             Assert.StartsWith("map_", card.GetComponent<Image>()!.Sprite!.Name);
-            Assert.NotEmpty(Named(card, "Label" + card.Name).GetComponent<Text>()!.Content);
+            Assert.NotEmpty(Named(card, "Label" + card.Name).GetComponent<Text>()!.Key);
         }
     }
 

@@ -27,6 +27,7 @@ public sealed class BrokenSceneTests(ITestOutputHelper output)
         { "objects:\n  - name: A\n    components:\n      - Probe: { Target: /A/Nope }", "", Scene + ":4:", "unresolved path '/A/Nope'" },
         { "objects:\n  - name: A\n    components:\n      - Probe: { Picture: . }", "", Scene + ":4:", "has no Image" },
         { "objects:\n  - name: A\n    components:\n      - Image: { Sprite: nothing_here }", "", Scene + ":4:", "missing sprite 'nothing_here'" },
+        { "objects:\n  - name: A\n    rect: {}\n    components:\n      - Text: { Key: menu.play }", "", Scene + ":5:", "unknown text 'menu.play' for 'Key' on Text: the keys are those of content/texts/en.yaml" },
         { "objects:\n  - name: A\n    components:\n      - Probe: { Sound: hum }", "", Scene + ":4:", "unknown sound 'hum'" },
         { "objects:\n  - name: A\n    components:\n      - Probe: {}\n      - Button:\n          OnClick:\n            - { call: Probe.Pong }", "", Scene + ":7:", "unknown operation 'Pong' on Probe" },
         { "objects:\n  - name: A\n    components:\n      - Probe: {}\n      - Button:\n          OnClick:\n            - { call: Probe.Ping, arg: 3 }", "", Scene + ":7:", "takes no argument" },

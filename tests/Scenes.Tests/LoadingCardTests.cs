@@ -21,7 +21,7 @@ public sealed class LoadingCardTests
                         - { call: Scene_Load.loadlevel, arg: MainMenu }
                   - Scene_Load: {}
               - include: LoadingCard
-                with: { title: "Fix the chair" }
+                with: { title: task.chair }
         """;
 
     // The task's button would go back to the menu: while the card shows, a tap must not reach it.

@@ -48,7 +48,7 @@ public sealed partial class PlaythroughTests
         var errors = new StringWriter();
 
         var code = GameRunner.Run(
-            ["--headless", "--script", Path.Combine(Folder, script), "--settings-dir", settings, "--seed", SeedOf(script).ToString(CultureInfo.InvariantCulture)],
+            ["--headless", "--language", "en", "--script", Path.Combine(Folder, script), "--settings-dir", settings, "--seed", SeedOf(script).ToString(CultureInfo.InvariantCulture)],
             output, errors);
         if (Directory.Exists(settings)) Directory.Delete(settings, recursive: true);
 

@@ -112,6 +112,7 @@ public sealed class RunnerTests : IDisposable
         { ["--content", "SAMPLE", "--script", "/no/such.script"], "/no/such.script: the script cannot be read: " },
         { ["--content", "SAMPLE", "--script", "BAD"], "BAD:2: unknown command 'jump'" },
         { ["--content", "SAMPLE", "--script", "SAMPLE"], "SAMPLE: is a folder, not a script file" },
+        { ["--headless", "--language", "kl"], "--language kl: the game does not speak it; it speaks en, ar, de, es, fr, he, hi, it, nl, pl, pt-BR, ru, tr, uk, zh-Hans (see --help)" },
     };
 
     [Theory]
@@ -159,7 +160,7 @@ public sealed class RunnerTests : IDisposable
 
         Assert.Equal(0, run.Code);
         Assert.Equal("", run.Errors);
-        foreach (var flag in new[] { "--scene", "--headless", "--script", "--frames", "--screenshot", "--settings-dir", "--seed", "--content", "--help", "--version" })
+        foreach (var flag in new[] { "--scene", "--headless", "--script", "--frames", "--screenshot", "--settings-dir", "--seed", "--content", "--language", "--help", "--version" })
             Assert.Contains(flag + " ", run.Output);
     }
 
@@ -175,6 +176,20 @@ public sealed class RunnerTests : IDisposable
         Assert.Equal(0, run.Code);
         Assert.Equal("", run.Errors);
         Assert.Equal($"Little Helpers {version}", run.Output.TrimEnd());
+    }
+
+    [Fact]
+    public void The_language_given_for_a_run_is_spoken_and_the_stored_choice_is_kept_for_the_next_start()
+    {
+        var settings = TempFolder();
+        File.WriteAllText(Path.Combine(settings, "settings.json"), """{"language": "de"}""");
+        var script = Path.Combine(TempFolder(), "language.script");
+        File.WriteAllText(script, "expect text PlayLabel Jouer\nexpect setting language de\n");
+        var errors = new StringWriter();
+
+        var code = GameRunner.Run(["--headless", "--language", "fr_CA", "--script", script, "--settings-dir", settings], TextWriter.Null, errors);
+
+        Assert.True(code == 0, errors.ToString());
     }
 
     [Fact]

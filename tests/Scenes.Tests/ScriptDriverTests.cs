@@ -174,6 +174,9 @@ public sealed class ScriptDriverTests
         { "store Coins 5\nexpect no setting Coins", "t.script:2: expected nothing stored under Coins, found 5" },
         { "expect text Play Go", "t.script:1: /Canvas/Play has no text" },
         { "expect text Label \"Go on\"", "t.script:1: expected Label to read \"Go on\", found \"Go\"" },
+        { "expect left Slot Play", "t.script:1: expected Slot to be left of Play, found it at (1360, 240), Play at (560, 540)" },
+        { "language kl", "t.script:1: the game does not speak 'kl'; it speaks en" },
+        { "store language fr\nexpect setting language de", "t.script:2: expected setting language to hold de, found fr" },
     };
 
     [Theory]
@@ -248,12 +251,13 @@ public sealed class ScriptDriverTests
     [InlineData("tap Recorder.Target[0]", "Recorder.Target[0] does not refer to an object or a component")]
     [InlineData("expect value Recorder.Nope 1", "Recorder has no field or property 'Nope'")]
     [InlineData("expect voices Play many", "N must be a whole number, not 'many'")]
-    [InlineData("expect colour Play", "expect needs one of: active, inactive, log, value, text, over, voices, setting, no log, no setting")]
+    [InlineData("expect colour Play", "expect needs one of: active, inactive, log, value, text, over, left, voices, setting, no log, no setting")]
     [InlineData("expect no colour Play", "write it as: expect no log TEXT (or: expect no setting KEY)")]
     [InlineData("expect no log", "write it as: expect no log TEXT")]
     [InlineData("expect no setting a b", "write it as: expect no setting KEY")]
     [InlineData("store level", "write it as: store KEY VALUE")]
     [InlineData("store level three", "VALUE must be a whole number, not 'three'")]
+    [InlineData("language", "write it as: language CODE")]
     [InlineData("expect log \"open", "a quoted text is not closed")]
     [InlineData("expect log say\"so\"", "a quote inside the word say\"so\"; put the whole text in quotes")]
     public void A_bad_line_is_refused_before_anything_runs(string line, string problem)

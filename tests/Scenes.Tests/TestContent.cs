@@ -18,9 +18,19 @@ internal static class TestContent
 
     public static string Fixture(string name) => Path.Combine(AppContext.BaseDirectory, "fixtures", name, "content");
 
-    /// <summary>A world with the sprites of the content folder and the game's sounds, as the game makes it, and the scenes given.</summary>
+    /// <summary>A world with the sprites and texts of the content folder and the game's sounds, as the game makes it, and the scenes given.</summary>
     public static World WorldFor(string content, ISceneProvider? scenes = null)
-        => new(new Services { Sprites = SpriteCatalog.FromFolder(Path.Combine(content, "sprites")), Sounds = GameContent.Sounds(), Scenes = scenes });
+    {
+        var diagnostics = new Diagnostics();
+        return new(new Services
+        {
+            Diagnostics = diagnostics,
+            Sprites = SpriteCatalog.FromFolder(Path.Combine(content, "sprites")),
+            Sounds = GameContent.Sounds(),
+            Scenes = scenes,
+            Texts = TextTable.FromContent(content, diagnostics),
+        });
+    }
 
     /// <summary>The game's components and the tests' own.</summary>
     public static ComponentRegistry Components { get; } = new([typeof(GameContent).Assembly, typeof(Probe).Assembly]);

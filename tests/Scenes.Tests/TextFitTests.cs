@@ -10,8 +10,6 @@ public sealed class TextFitTests : IDisposable
 {
     private static string Content => TestContent.RepositoryContent();
 
-    private static string Samples => Path.Combine(Path.GetDirectoryName(Content)!, "tools", "Fonts", "samples");
-
     private readonly FontFamily _family = FontFamily.Load(Path.Combine(Content, "fonts"));
     private readonly TextShaper _shaper;
     private readonly string _settings = Path.Combine(Path.GetTempPath(), "lh-fit-" + Guid.NewGuid().ToString("N"));
@@ -25,18 +23,17 @@ public sealed class TextFitTests : IDisposable
         if (Directory.Exists(_settings)) Directory.Delete(_settings, true);
     }
 
-    /// <summary>Each language's sample texts, a line for each line of English's.</summary>
-    private static readonly Dictionary<string, string[]> Languages = Directory.EnumerateFiles(Samples, "*.txt")
-        .ToDictionary(f => Path.GetFileNameWithoutExtension(f), File.ReadAllLines);
+    private static readonly TextTable Tables = TextTable.FromContent(Content, new Diagnostics());
 
-    /// <summary>What an English text says in every language; a text no table has, such as a digit, as it is.</summary>
-    private static IEnumerable<(string Language, string Text)> Translations(string english)
-    {
-        var line = Array.IndexOf(Languages["en"], english);
-        return line < 0 ? [("any", english)] : Languages.Select(l => (l.Key, l.Value[line]));
-    }
+    /// <summary>A key's text in every language.</summary>
+    private static List<(string Language, string Text)> InEvery(string key) =>
+        [.. Tables.Languages.Select(l =>
+        {
+            Tables.Use(l);
+            return (l.Code, Tables[key]);
+        })];
 
-    /// <summary>The texts the game writes into a Text of a scene itself, in every language.</summary>
+    /// <summary>The texts a Text of a scene shows, in every language: its key's, or those the game writes into it.</summary>
     private static IEnumerable<(string Language, string Text)> Written(Text text, World world)
     {
         foreach (var o in Every(world.Roots))
@@ -44,13 +41,32 @@ public sealed class TextFitTests : IDisposable
                 switch (c)
                 {
                     case ParentalGate gate when gate.question == text:
-                        return Translations("What is seven plus four?").Concat(Translations("Type the number sixteen."));
+                        return LongestQuestions();
+                    case ParentalGate gate when gate.waiting == text:
+                        return Enumerable.Range(0, ParentalGate.WaitSeconds + 1).SelectMany(n => InEvery($"gate.wait.{n}"));
                     case ParentalGate gate when gate.address == text:
                         return [("any", world.Configuration.PrivacyPageAddress), ("any", world.Configuration.StorePageAddress)];
                     case Cleaning cleaning when cleaning.text == text:
                         return [("any", "Health:100")];
                 }
-        return Translations(text.Content);
+        return text.Key.Length > 0 ? InEvery(text.Key) : [("any", text.Content)];
+    }
+
+    /// <summary>In every language, the gate's number to type and its sum whose words are the longest it can ask.</summary>
+    private static IEnumerable<(string Language, string Text)> LongestQuestions()
+    {
+        foreach (var language in Tables.Languages)
+        {
+            Tables.Use(language);
+            var words = Enumerable.Range(0, 10000).Select(n => n == 0 ? "" : NumberWords.Of(Tables, n)).ToArray();
+            var number = Enumerable.Range(1000, 9000).MaxBy(n => words[n].Length);
+            yield return (language.Code, Tables.Format("gate.number_question", ("number", words[number])));
+            // Whole hundreds and the rest, each at least a hundred, together at most 9,999.
+            var (a, b) = Enumerable.Range(1, 98).Select(k => k * 100)
+                .Select(a => (a, Enumerable.Range(100, 9999 - a - 99).MaxBy(b => words[b].Length)))
+                .MaxBy(p => words[p.a].Length + words[p.Item2].Length);
+            yield return (language.Code, Tables.Format("gate.sum", ("a", words[a]), ("b", words[b])));
+        }
     }
 
     private static IEnumerable<SceneObject> Every(IEnumerable<SceneObject> objects) =>
@@ -105,10 +121,10 @@ public sealed class TextFitTests : IDisposable
     public void The_break_cards_texts_fit_in_every_language()
     {
         var overflows = new List<string>();
-        foreach (var line in AdvertCard.Lines)
+        foreach (var key in AdvertCard.Keys)
         {
-            var (size, box) = line == AdvertCard.Lines.First() ? AdvertCard.TitlePlace : AdvertCard.TipPlace;
-            foreach (var (language, text) in Translations(line))
+            var (size, box) = key == AdvertCard.Keys.First() ? AdvertCard.TitlePlace : AdvertCard.TipPlace;
+            foreach (var (language, text) in InEvery(key))
                 if (Overflow("the break card", language, text, size, box, true) is { } overflow) overflows.Add(overflow);
         }
         Assert.True(overflows.Count == 0, string.Join('\n', overflows));

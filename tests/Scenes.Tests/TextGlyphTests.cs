@@ -7,8 +7,6 @@ public class TextGlyphTests
 {
     private static string Content => TestContent.RepositoryContent();
 
-    private static string Samples => Path.Combine(Path.GetDirectoryName(Content)!, "tools", "Fonts", "samples");
-
     /// <summary>
     /// The large fonts keep only the glyphs the texts use: a text changed without running
     /// tools/Fonts/update-fonts.sh shows here, rather than as a gap in a child's game.
@@ -19,7 +17,7 @@ public class TextGlyphTests
         using var family = FontFamily.Load(Path.Combine(Content, "fonts"));
         using var shaper = new TextShaper(family);
         var missing = new List<string>();
-        var texts = GameTexts.All(Content, Samples);
+        var texts = GameTexts.All(Content);
         foreach (var (where, language, text) in texts)
         {
             var shaped = shaper.Shape(text);
@@ -27,8 +25,8 @@ public class TextGlyphTests
             if (shaped.Missing.Length == 0 && shaped.Glyphs.Any(g => g.Id == 0)) missing.Add($"{where} ({language}): a glyph the font cannot draw in \"{text}\"");
         }
         Assert.True(missing.Count == 0, "no glyph, so run tools/Fonts/update-fonts.sh:\n" + string.Join('\n', missing.Distinct()));
-        // The search itself: the main menu and all fifteen languages are among what it read.
+        // The search itself: the keypad of the main menu and all fifteen languages are among what it read.
         Assert.Contains(texts, t => t.Where.Contains("MainMenu.yaml", StringComparison.Ordinal));
-        Assert.Equal(15, texts.Select(t => t.Language).Distinct().Count());
+        Assert.Equal(15, texts.Select(t => t.Language).Where(l => l != "any").Distinct().Count());
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using LittleHelpers.Platform;
 
 namespace LittleHelpers.Window.Tests;
 
@@ -11,7 +12,7 @@ public class AdvertCardTests
 
     private static AdvertCard Shown()
     {
-        var card = new AdvertCard(() => 0) { Interval = 0 };
+        var card = new AdvertCard(() => 0, new TextTable()) { Interval = 0 };
         card.ShowInterstitial();
         return card;
     }
@@ -64,9 +65,11 @@ public class AdvertCardTests
     }
 
     [Fact]
-    public void Every_picture_of_the_card_is_a_sprite_of_the_game()
+    public void Every_picture_of_the_card_is_a_sprite_of_the_game_and_every_word_a_text()
     {
-        var catalog = LittleHelpers.Platform.SpriteCatalog.FromFolder(Path.Combine(Repository.Content, "sprites"));
+        var catalog = SpriteCatalog.FromFolder(Path.Combine(Repository.Content, "sprites"));
         Assert.All(AdvertCard.Sprites, name => Assert.True(catalog.TryGet(name, out _), $"no sprite {name}"));
+        var texts = TextTable.FromContent(Repository.Content, new Diagnostics());
+        Assert.All(AdvertCard.Keys, key => Assert.True(texts.Has(key), $"no text {key}"));
     }
 }

@@ -39,7 +39,7 @@ using var family = new FontFamily(from.Select((f, i) => new FontFace(Path.Combin
 using var shaper = new TextShaper(family);
 var wanted = family.Faces.Select(_ => new SortedSet<int>()).ToArray();
 var problems = new List<string>();
-foreach (var (where, language, text) in GameTexts.All(content, Path.Combine(root, "tools", "Fonts", "samples")))
+foreach (var (where, language, text) in GameTexts.All(content))
 {
     var shaped = shaper.Shape(text);
     foreach (var c in shaped.Missing) problems.Add($"{where} ({language}): no font has '{char.ConvertFromUtf32(c)}' (U+{c:X4})");

@@ -9,6 +9,7 @@ namespace LittleHelpers.Game;
 /// the gate waits a few seconds, saying so, before it asks again, and closing it does not cut the wait
 /// short. Only the right answer lets the address open, and where no browser takes it the gate says so
 /// and shows the address. While it shows, the back key closes it, and nothing beneath it hears the key.
+/// It speaks the language in use, and says the same question again in a new one when it changes.
 /// </summary>
 public sealed class ParentalGate : Behaviour, IParentalGate, IBackKeyTaker
 {
@@ -21,18 +22,9 @@ public sealed class ParentalGate : Behaviour, IParentalGate, IBackKeyTaker
 
     public const int WaitSeconds = 5;
 
-    private static readonly string[] Ones =
-    [
-        "zero", "one", "two", "three", "four", "five", "six", "seven", "eight", "nine", "ten",
-        "eleven", "twelve", "thirteen", "fourteen", "fifteen", "sixteen", "seventeen", "eighteen", "nineteen",
-    ];
-
-    private static readonly string[] Tens =
-        ["", "", "twenty", "thirty", "forty", "fifty", "sixty", "seventy", "eighty", "ninety"];
-
-    /// <summary>What the gate says while it waits, by the whole seconds left; made once, so a wait allocates nothing.</summary>
-    private static readonly string[] WaitTexts =
-        [.. Enumerable.Range(0, WaitSeconds + 1).Select(n => $"Too many tries. A new question in {n} second{(n == 1 ? "" : "s")}.")];
+    /// <summary>The keys of what the gate says while it waits, by the whole seconds left: each language writes each in full.</summary>
+    private static readonly string[] WaitKeys =
+        [.. Enumerable.Range(0, WaitSeconds + 1).Select(n => "gate.wait." + n.ToString(CultureInfo.InvariantCulture))];
 
     [Required]
     public SceneObject panel = null!;
@@ -67,6 +59,8 @@ public sealed class ParentalGate : Behaviour, IParentalGate, IBackKeyTaker
     private int _typed;
     private int _entered;
     private int _wrongAnswers;
+    // The sum's first term; 0 while the question is a number to type.
+    private int _a;
     private double _waitUntil = double.NegativeInfinity;
 
     private bool Waiting => World.Time < _waitUntil;
@@ -156,31 +150,28 @@ public sealed class ParentalGate : Behaviour, IParentalGate, IBackKeyTaker
     private void ShowWait()
     {
         // Clamped: the game's clock in single precision can put the end a hair further off than the wait.
-        waiting.Content = WaitTexts[Math.Clamp((int)Math.Ceiling(_waitUntil - World.Time), 0, WaitSeconds)];
+        // The table's own strings, so a wait allocates nothing.
+        waiting.Content = World.Texts[WaitKeys[Math.Clamp((int)Math.Ceiling(_waitUntil - World.Time), 0, WaitSeconds)]];
         waiting.Object.SetActive(true);
     }
 
     private void NewQuestion()
     {
         _answer = 1000 + World.Random.Range(9000);
-        if (World.Random.Range(2) == 0)
-        {
-            // Whole hundreds and the rest, each of them at least a hundred.
-            var a = 100 * (1 + World.Random.Range(_answer / 100 - 1));
-            question.Content = $"What is {Words(a)} plus {Words(_answer - a)}?";
-        }
-        else question.Content = $"Type the number {Words(_answer)}.";
+        // Whole hundreds and the rest, each of them at least a hundred.
+        _a = World.Random.Range(2) == 0 ? 100 * (1 + World.Random.Range(_answer / 100 - 1)) : 0;
+        WriteQuestion();
         _typed = 0;
         _entered = 0;
         foreach (var slot in digits) slot.Content = "";
     }
 
-    private static string Words(int n)
+    protected override void OnLanguageChanged()
     {
-        if (n >= 1000) return Ones[n / 1000] + " thousand" + Rest(n % 1000);
-        if (n >= 100) return Ones[n / 100] + " hundred" + Rest(n % 100);
-        return n < Ones.Length ? Ones[n] : n % 10 == 0 ? Tens[n / 10] : $"{Tens[n / 10]}-{Ones[n % 10]}";
+        if (question.Content.Length > 0) WriteQuestion();
     }
 
-    private static string Rest(int n) => n == 0 ? "" : n < 100 ? " and " + Words(n) : " " + Words(n);
+    private void WriteQuestion() => question.Content = _a > 0
+        ? World.Texts.Format("gate.sum", ("a", NumberWords.Of(World.Texts, _a)), ("b", NumberWords.Of(World.Texts, _answer - _a)))
+        : World.Texts.Format("gate.number_question", ("number", NumberWords.Of(World.Texts, _answer)));
 }

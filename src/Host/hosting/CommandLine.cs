@@ -20,6 +20,10 @@ public static class CommandLine
           --settings-dir DIR    where the stored settings and diagnostics.log live
                                 (default: the user's configuration folder)
           --seed N              seed of the random numbers (default: taken from the clock)
+          --language CODE       speak this language for this run only, by its code as the
+                                files of content/texts name it (fr, pt-BR, zh-Hans; a region
+                                or script may be left out: pt, zh); a grown-up's stored choice
+                                is kept for the next start
           --content DIR         play another content folder; without a MainMenu scene there,
                                 the game starts directly in --scene
           --help                show this text
@@ -80,6 +84,7 @@ public static class CommandLine
                 case "--screenshot": options = options with { ScreenshotPath = value }; break;
                 case "--settings-dir": options = options with { SettingsDir = value }; break;
                 case "--content": options = options with { ContentRoot = value }; break;
+                case "--language": options = options with { Language = value }; break;
                 case "--frames":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
                         return Fail($"--frames needs a whole number of at least 1, not '{value}'", out error);
@@ -98,7 +103,7 @@ public static class CommandLine
     }
 
     private static bool IsKnown(string flag) => flag is "--scene" or "--headless" or "--script" or "--frames"
-        or "--screenshot" or "--settings-dir" or "--seed" or "--content";
+        or "--screenshot" or "--settings-dir" or "--seed" or "--content" or "--language";
 
     private static GameOptions? Fail(string message, out string error)
     {

@@ -16,6 +16,9 @@ public sealed record GameOptions
     public int? Seed { get; init; }
     public string? ContentRoot { get; init; }
 
+    /// <summary>The language for this run alone, as its tag; the stored choice is left as it is.</summary>
+    public string? Language { get; init; }
+
     /// <summary>Where the settings live: the folder named, else the user's configuration folder.</summary>
     public string SettingsFolder => SettingsDir ?? FileSettings.DefaultFolder();
 

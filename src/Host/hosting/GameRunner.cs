@@ -34,6 +34,12 @@ public static class GameRunner
             return BadStart;
         }
 
+        if (options.Language is { } code && TextTable.FromContent(content, new Diagnostics()) is var texts && texts.Find(code) is null)
+        {
+            errors.WriteLine($"--language {code}: the game does not speak it; it speaks {string.Join(", ", texts.Languages.Select(l => l.Code))} (see --help)");
+            return BadStart;
+        }
+
         if (options.SettingsDir is null)
         {
             try { _ = FileSettings.DefaultFolder(); }

@@ -58,9 +58,12 @@ public static class GameSetup
     /// <summary>Every service, the early ones with the rest; a window's worker makes them while the window opens.</summary>
     public static Services Finish(EarlyServices early, GameOptions options, string contentRoot)
     {
+        var texts = TextTable.FromContent(contentRoot, early.Diagnostics);
+        var forThisRun = options.Language is { } code ? texts.Find(code) : null;
+        texts.Use(LanguageChoice.Starting(texts, forThisRun, early.Settings, SystemLanguages.Preferred(), early.Diagnostics));
         var clock = new GameClock();
         Func<double> play = () => clock.Time;
-        var adverts = options.Headless ? new Adverts(play) : new AdvertCard(play);
+        var adverts = options.Headless ? new Adverts(play) : new AdvertCard(play, texts);
         adverts.Disabled = !early.Configuration.AdvertsEnabled;
         adverts.Interval = early.Configuration.AdvertMinutes * 60;
         var sounds = GameContent.Sounds();
@@ -77,6 +80,7 @@ public static class GameSetup
             Scenes = new SceneLoader(contentRoot, Components),
             WebLinks = new WebLinks(options.Headless ? null : SystemBrowser.Open, early.Diagnostics),
             Sounds = sounds,
+            Texts = texts,
             // Made before the first scene starts, so the voices it starts are heard once the bank is ready.
             Audio = options.Headless ? SilentAudio.Instance : RaylibAudio.Create(sounds.All, early.Diagnostics),
         };

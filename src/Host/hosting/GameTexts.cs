@@ -1,4 +1,4 @@
-using LittleHelpers.Window;
+using LittleHelpers.Platform;
 using YamlDotNet.RepresentationModel;
 
 namespace LittleHelpers.Host;
@@ -9,34 +9,30 @@ public static class GameTexts
     public readonly record struct Entry(string Where, string Language, string Text);
 
     /// <summary>
-    /// The texts of the scene files under <paramref name="content"/>, the break card's, and the sample
-    /// texts of each language in <paramref name="samples"/> (a file a language, a text a line).
+    /// Every text of every language's table under <paramref name="content"/> (without the
+    /// placeholders, which other texts fill), and the texts the scene files write themselves, such as
+    /// the keypad's digits.
     /// </summary>
-    public static List<Entry> All(string content, string samples)
+    public static List<Entry> All(string content)
     {
         var root = Path.GetDirectoryName(Path.GetFullPath(content).TrimEnd(Path.DirectorySeparatorChar)) ?? content;
         var texts = new List<Entry>();
+        var tables = TextTable.FromContent(content, new Diagnostics());
+        foreach (var language in tables.Languages)
+        {
+            tables.Use(language);
+            foreach (var key in tables.Keys) texts.Add(new Entry($"{language.File}: {key}", language.Code, TextTable.WithoutPlaceholders(tables[key])));
+        }
         foreach (var file in Directory.EnumerateFiles(Path.Combine(content, "scenes"), "*.yaml", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
         {
             var yaml = new YamlStream();
             using (var reader = new StreamReader(file)) yaml.Load(reader);
             foreach (var doc in yaml.Documents) Collect(doc.RootNode, Path.GetRelativePath(root, file), texts);
         }
-        foreach (var line in AdvertCard.Lines) texts.Add(new Entry("the break card", "en", line));
-        foreach (var file in Directory.EnumerateFiles(samples, "*.txt").Order(StringComparer.Ordinal))
-        {
-            var language = Path.GetFileNameWithoutExtension(file);
-            var n = 0;
-            foreach (var line in File.ReadLines(file))
-            {
-                n++;
-                if (line.Length > 0) texts.Add(new Entry($"{Path.GetRelativePath(root, file)}:{n}", language, line));
-            }
-        }
         return texts;
     }
 
-    /// <summary>Every Text.Content of a scene file or piece, and every value passed to a piece.</summary>
+    /// <summary>Every Text.Content of a scene file or piece.</summary>
     private static void Collect(YamlNode node, string file, List<Entry> texts)
     {
         switch (node)
@@ -44,11 +40,8 @@ public static class GameTexts
             case YamlMappingNode map:
                 foreach (var (key, value) in map.Children)
                 {
-                    var name = (key as YamlScalarNode)?.Value;
-                    if (name == "Text" && value is YamlMappingNode text && text.Children.TryGetValue(new YamlScalarNode("Content"), out var content) && content is YamlScalarNode s)
-                        texts.Add(new Entry($"{file}:{s.Start.Line}", "en", s.Value ?? ""));
-                    else if (name == "with" && value is YamlMappingNode with)
-                        foreach (var v in with.Children.Values.OfType<YamlScalarNode>()) texts.Add(new Entry($"{file}:{v.Start.Line}", "en", v.Value ?? ""));
+                    if ((key as YamlScalarNode)?.Value == "Text" && value is YamlMappingNode text && text.Children.TryGetValue(new YamlScalarNode("Content"), out var content) && content is YamlScalarNode s)
+                        texts.Add(new Entry($"{file}:{s.Start.Line}", "any", s.Value ?? ""));
                     else Collect(value, file, texts);
                 }
                 break;

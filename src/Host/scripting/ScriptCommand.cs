@@ -17,8 +17,11 @@ public sealed record ScriptCommand(int Line, ScriptVerb Verb)
     /// <summary>How far a move takes the pressed pointer from where it is, in canvas units, y up.</summary>
     public Vector2? By { get; init; }
 
-    /// <summary>A scene name, a log line, a shown value or text, or a setting key.</summary>
+    /// <summary>A scene name, a log line, a shown value or text, a setting key, or a language's tag.</summary>
     public string? Text { get; init; }
+
+    /// <summary>The value of a setting that holds a text (one of the stored settings' text keys).</summary>
+    public string? Stored { get; init; }
 
     /// <summary>Frames to wait, voices, or a setting's value.</summary>
     public int Number { get; init; }

@@ -147,8 +147,16 @@ public sealed class ScriptDriver(Script script, TextWriter errors) : IFrameDrive
                 break;
             }
             case ScriptVerb.Store:
-                world.Settings.SetInt(c.Text!, c.Number);
+                if (c.Stored is { } value) world.Settings.SetText(c.Text!, value);
+                else world.Settings.SetInt(c.Text!, c.Number);
                 break;
+            case ScriptVerb.Language:
+            {
+                var language = world.Texts.Find(c.Text!)
+                    ?? throw new ScriptFailure($"the game does not speak '{c.Text}'; it speaks {string.Join(", ", world.Texts.Languages.Select(l => l.Code))}");
+                LanguageChoice.Choose(world, language);
+                break;
+            }
             case ScriptVerb.ExpectValue:
             {
                 var shown = ValueText.Of(c.Member!.Read(world));
@@ -171,6 +179,13 @@ public sealed class ScriptDriver(Script script, TextWriter errors) : IFrameDrive
                     throw new ScriptFailure($"expected {c.Subject} to be over {c.Target}, found it at {Point(at)}, {Point(rect.WorldCentre)} being the middle of {c.Target}");
                 break;
             }
+            case ScriptVerb.ExpectLeft:
+            {
+                var at = Centre(c.Subject!, world);
+                var of = Centre(c.Target!, world);
+                if (at.X >= of.X) throw new ScriptFailure($"expected {c.Subject} to be left of {c.Target}, found it at {Point(at)}, {c.Target} at {Point(of)}");
+                break;
+            }
             case ScriptVerb.ExpectVoices:
             {
                 var o = c.Subject!.Resolve(world);
@@ -181,18 +196,21 @@ public sealed class ScriptDriver(Script script, TextWriter errors) : IFrameDrive
             case ScriptVerb.ExpectSetting:
             {
                 var key = c.Text!;
-                var stored = world.Settings.Has(key);
-                var value = world.Settings.GetInt(key, 0);
-                if (!stored || value != c.Number)
-                    throw new ScriptFailure($"expected setting {key} to hold {c.Number}, found {(stored ? value.ToString(CultureInfo.InvariantCulture) : "nothing stored")}");
+                var wanted = c.Stored ?? c.Number.ToString(CultureInfo.InvariantCulture);
+                if (!world.Settings.Has(key) || Stored(world, key) != wanted)
+                    throw new ScriptFailure($"expected setting {key} to hold {wanted}, found {(world.Settings.Has(key) ? Stored(world, key) : "nothing stored")}");
                 break;
             }
             case ScriptVerb.ExpectNoSetting:
                 if (world.Settings.Has(c.Text!))
-                    throw new ScriptFailure($"expected nothing stored under {c.Text}, found {world.Settings.GetInt(c.Text!, 0).ToString(CultureInfo.InvariantCulture)}");
+                    throw new ScriptFailure($"expected nothing stored under {c.Text}, found {Stored(world, c.Text!)}");
                 break;
         }
     }
+
+    /// <summary>A stored setting as a script writes it: its text, or its whole number.</summary>
+    private static string Stored(World world, string key) =>
+        StoredSettings.TextKeys.Contains(key) ? world.Settings.GetText(key) ?? "" : world.Settings.GetInt(key, 0).ToString(CultureInfo.InvariantCulture);
 
     private static void RequireReleased(World world)
     {

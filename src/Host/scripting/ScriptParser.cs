@@ -81,6 +81,12 @@ public sealed partial class ScriptParser
         throw new FormatException($"write it as: {nearest[0]}" + (nearest.Count > 1 ? $" (or: {string.Join(", ", nearest.Skip(1))})" : ""));
     }
 
+    /// <summary>A setting and its value: a text for the keys that hold one, else a whole number.</summary>
+    internal static ScriptCommand Setting(ScriptCommand command, string key, string value) =>
+        StoredSettings.TextKeys.Contains(key)
+            ? command with { Text = key, Stored = value }
+            : command with { Text = key, Number = Integer(value, "VALUE") };
+
     private static readonly string[] Sides = ["left", "right", "top", "bottom", "top-left", "top-right", "bottom-left", "bottom-right"];
 
     /// <summary>The way out of the window a SIDE names, y up: bottom-left is (-1, -1).</summary>

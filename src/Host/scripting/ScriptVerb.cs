@@ -18,8 +18,10 @@ public enum ScriptVerb
     ExpectValue,
     ExpectText,
     ExpectOver,
+    ExpectLeft,
     ExpectVoices,
     ExpectSetting,
     ExpectNoSetting,
     Store,
+    Language,
 }

@@ -20,6 +20,8 @@ internal sealed class Member(string name, Type type, bool owned, Func<object, ob
     public BoundsAttribute Bounds { get; } = info.GetCustomAttribute<BoundsAttribute>() ?? BoundsAttribute.Default;
 
     public bool Required { get; } = info.IsDefined(typeof(RequiredAttribute));
+
+    public bool TextKey { get; } = info.IsDefined(typeof(TextKeyAttribute));
 }
 
 /// <summary>The settable members of each class by exact public name, found once per class and kept as delegates.</summary>

@@ -84,6 +84,11 @@ internal static class ValueReader
                     OutOfBounds(b, src, value, member.Type, member.Bounds, what);
                     return;
                 }
+                if (member.TextKey && v is string { Length: > 0 } textKey && !b.World.Texts.Has(textKey))
+                {
+                    b.Problem(src, value, $"unknown text '{textKey}' for {what}{SceneBuild.Suggest(textKey, b.World.Texts.Keys)}: the keys are those of {b.World.Texts.Reference.File}");
+                    return;
+                }
                 // A setter may refuse a value; that is a problem of this line, not a crash of the load.
                 try { member.Set!(target, v); }
                 catch (Exception e) { b.Problem(src, value, $"{what} does not take {b.Shown(src, value)}: {e.Message}"); }

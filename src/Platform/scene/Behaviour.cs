@@ -30,6 +30,11 @@ public abstract class Behaviour : Component
 
     protected internal virtual void OnContactEnd3D(SceneObject other) { }
 
+    /// <summary>The language changed, whether or not the object is active: texts the behaviour wrote are written again in it.</summary>
+    protected internal virtual void OnLanguageChanged() { }
+
+    internal override void LanguageChanged() => World.Lifecycle.Guard(this, nameof(OnLanguageChanged), static x => ((Behaviour)x).OnLanguageChanged());
+
     /// <summary>Calls the operation named <paramref name="operation"/> of this component after <paramref name="seconds"/> of game time.</summary>
     public void Schedule(string operation, float seconds) => World.Timers.Schedule(this, operation, seconds);
 

@@ -48,6 +48,9 @@ public abstract class Component
 
     internal virtual void Deactivated() { }
 
+    /// <summary>The world's language changed: what the component shows or where it stands may follow it.</summary>
+    internal virtual void LanguageChanged() { }
+
     /// <summary>Platform parts that advance every frame (animation, particles, audio) say so here.</summary>
     internal virtual bool Ticks => false;
 

@@ -46,6 +46,7 @@ public sealed class World
     public ISceneProvider? Scenes => Services.Scenes;
     public SpriteCatalog Sprites => Services.Sprites;
     public SoundLibrary Sounds => Services.Sounds;
+    public TextTable Texts => Services.Texts;
 
     // ---- clock -------------------------------------------------------------------------------
 
@@ -118,6 +119,23 @@ public sealed class World
 
     /// <summary>Loads a scene at once (start-up and tests); throws <see cref="SceneLoadException"/> when it cannot.</summary>
     public void LoadSceneNow(string name) => Tree.LoadNow(name);
+
+    /// <summary>
+    /// Shows <paramref name="language"/> at once: every text with a key says its text anew, rows that
+    /// read in an order turn to its direction, and every behaviour hears of it.
+    /// </summary>
+    public void ChangeLanguage(Language language)
+    {
+        Texts.Use(language);
+        foreach (var root in Tree.Roots.ToArray()) TellLanguage(root);
+    }
+
+    private static void TellLanguage(SceneObject o)
+    {
+        if (o.IsDestroyed) return;
+        foreach (var c in o.Components.ToArray()) c.LanguageChanged();
+        foreach (var child in o.Children.ToArray()) TellLanguage(child);
+    }
 
     // ---- the frame ---------------------------------------------------------------------------
 

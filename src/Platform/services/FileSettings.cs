@@ -52,7 +52,7 @@ public sealed class FileSettings : StoredSettings
         throw new IOException($"{named}, so there is no place to keep the settings; name a folder for them with --settings-dir DIR");
     }
 
-    public override bool Has(string key) => _document.HasNumber(key);
+    public override bool Has(string key) => TextKeys.Contains(key) ? _document.TryGetText(key, out _) : _document.HasNumber(key);
 
     public override int GetInt(string key, int fallback)
     {
@@ -68,6 +68,23 @@ public sealed class FileSettings : StoredSettings
         // The file holds it already: a game that stores the same value every step costs no writes.
         if (!_saveFailing && _document.TryGetInt(key, out var kept) && kept == value) return;
         _document.SetInt(key, value);
+        Save();
+    }
+
+    public override string? GetText(string key)
+    {
+        if (_document.TryGetText(key, out var text)) return text;
+        var other = _document.TryGetInt(key, out var number) ? number.ToString(System.Globalization.CultureInfo.InvariantCulture) : _document.Other(key);
+        if (other is not null && _saidOther.Add(key))
+            _diagnostics.Report($"{FilePath}: \"{key}\" holds {other}, not a text; the game uses its default until it stores a new value");
+        return null;
+    }
+
+    public override void SetText(string key, string value)
+    {
+        CheckTextKey(key);
+        if (!_saveFailing && _document.TryGetText(key, out var kept) && kept == value) return;
+        _document.SetText(key, value);
         Save();
     }
 

@@ -33,4 +33,7 @@ public sealed record Services
     public SpriteCatalog Sprites { get; init; } = new();
 
     public SoundLibrary Sounds { get; init; } = new();
+
+    /// <summary>Every text a player or a parent reads, in the language in use; English alone, without texts, where none are given.</summary>
+    public TextTable Texts { get; init; } = new();
 }

@@ -39,6 +39,19 @@ public sealed class SettingsDocument
 
     public void SetInt(string key, int value) => _entries[key] = new Entry(value, null);
 
+    /// <summary>The text under <paramref name="key"/>; false when there is none or the value is of another kind.</summary>
+    public bool TryGetText(string key, out string text)
+    {
+        text = "";
+        if (!_entries.TryGetValue(key, out var e) || e.Json is not { Length: > 0 } json || json[0] != (byte)'"') return false;
+        var reader = new Utf8JsonReader(json);
+        reader.Read();
+        text = reader.GetString()!;
+        return true;
+    }
+
+    public void SetText(string key, string text) => _entries[key] = new Entry(0, JsonSerializer.SerializeToUtf8Bytes(text));
+
     public void Write(Stream stream)
     {
         using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });

@@ -45,6 +45,23 @@ public sealed class ParentalGateTests
     }
 
     [Fact]
+    public void A_change_of_language_writes_the_same_question_again_in_the_new_one()
+    {
+        Ask();
+        var english = Gate.question.Content;
+        var texts = _game.World.Texts;
+
+        _game.World.ChangeLanguage(texts.Find("fr")!);
+        var french = Gate.question.Content;
+        _game.World.ChangeLanguage(texts.Reference);
+
+        Assert.NotEqual(english, french);
+        Assert.DoesNotContain("{", french);
+        Assert.Equal(english, Gate.question.Content);
+        Assert.All(Gate.digits, d => Assert.Equal("", d.Content));
+    }
+
+    [Fact]
     public void A_wrong_answer_says_so_and_asks_anew_and_only_the_right_one_opens_the_address()
     {
         Ask();

@@ -45,6 +45,30 @@ public sealed class FileSettingsTests : IDisposable
     }
 
     [Fact]
+    public void A_text_setting_is_kept_beside_the_numbers_and_a_number_in_its_place_is_said_once_and_replaced_when_chosen_anew()
+    {
+        var settings = new FileSettings(_folder, _diagnostics);
+        settings.SetInt("SoundOn", 0);
+        settings.SetText(LanguageChoice.SettingKey, "pt-BR");
+
+        var again = new FileSettings(_folder, _diagnostics);
+        Assert.Equal("pt-BR", again.GetText(LanguageChoice.SettingKey));
+        Assert.True(again.Has(LanguageChoice.SettingKey));
+        Assert.Equal(0, again.GetInt("SoundOn", 1));
+        Assert.Throws<ArgumentException>(() => again.SetText("SoundOn", "off"));
+        Assert.Empty(_diagnostics.Messages);
+
+        File.WriteAllText(FilePath, """{"SoundOn":0,"language":3}""");
+        var damaged = new FileSettings(_folder, _diagnostics);
+        Assert.Null(damaged.GetText(LanguageChoice.SettingKey));
+        Assert.Null(damaged.GetText(LanguageChoice.SettingKey));
+        Assert.False(damaged.Has(LanguageChoice.SettingKey));
+        Assert.Contains("\"language\" holds 3, not a text", Assert.Single(_diagnostics.Messages));
+        damaged.SetText(LanguageChoice.SettingKey, "he");
+        Assert.Equal("he", new FileSettings(_folder, _diagnostics).GetText(LanguageChoice.SettingKey));
+    }
+
+    [Fact]
     public void The_settings_folder_is_created_when_missing()
     {
         var nested = Path.Combine(_folder, "a", "b");

@@ -13,21 +13,25 @@ public sealed class CheerPlaceTests
     private const float HighestJump = 80;
     private const float WidestSquash = 1.22f;
 
-    public static TheoryData<string> TaskScenes()
+    // A language written left to right, and one written right to left, where the next buttons stand
+    // on the other side.
+    public static TheoryData<string, string> TaskScenes()
     {
-        var data = new TheoryData<string>();
+        var data = new TheoryData<string, string>();
         var content = TestContent.RepositoryContent();
         foreach (var file in Directory.EnumerateFiles(Path.Combine(content, "scenes"), "*.yaml").Order(StringComparer.Ordinal))
-            if (File.ReadAllText(file).Contains("include: Celebration", StringComparison.Ordinal)) data.Add(Path.GetFileNameWithoutExtension(file));
+            if (File.ReadAllText(file).Contains("include: Celebration", StringComparison.Ordinal))
+                foreach (var language in new[] { "en", "ar" }) data.Add(Path.GetFileNameWithoutExtension(file), language);
         return data;
     }
 
     [Theory]
     [MemberData(nameof(TaskScenes))]
-    public void The_helper_and_its_cheer_keep_clear_of_every_button_and_of_the_finished_thing(string scene)
+    public void The_helper_and_its_cheer_keep_clear_of_every_button_and_of_the_finished_thing(string scene, string language)
     {
         var content = TestContent.RepositoryContent();
         var world = TestContent.WorldFor(content, TestContent.Loader(content));
+        world.Texts.Use(world.Texts.Find(language)!);
         world.LoadSceneNow(scene);
 
         var spot = Find(world, "HelperSpot");
@@ -42,7 +46,7 @@ public sealed class CheerPlaceTests
         if (Overlap(reach, (centre - area, centre + area))) overlaps.Add("the finished thing (the confetti's area)");
         foreach (var root in world.Roots) CollectButtons(root, reach, overlaps);
 
-        Assert.True(overlaps.Count == 0, $"{scene}: the helper at its highest jump covers {string.Join(", ", overlaps)}");
+        Assert.True(overlaps.Count == 0, $"{scene} ({language}): the helper at its highest jump covers {string.Join(", ", overlaps)}");
     }
 
     private static void CollectButtons(SceneObject o, (Vector2, Vector2) reach, List<string> overlaps)

@@ -63,7 +63,8 @@ public sealed class ParentalGate : Behaviour, IParentalGate, IBackKeyTaker
     private int _a;
     private double _waitUntil = double.NegativeInfinity;
 
-    private bool Waiting => World.Time < _waitUntil;
+    // The gate is a card over the scene, whose play time stands while it shows: its wait is in run time.
+    private bool Waiting => World.RunTime < _waitUntil;
 
     protected override void OnActivated() => World.WebLinks.Gate = this;
 
@@ -103,7 +104,7 @@ public sealed class ParentalGate : Behaviour, IParentalGate, IBackKeyTaker
                 return;
             }
             _wrongAnswers = 0;
-            _waitUntil = World.Time + WaitSeconds;
+            _waitUntil = World.RunTime + WaitSeconds;
             question.Content = "";
             foreach (var slot in digits) slot.Content = "";
             ShowWait();

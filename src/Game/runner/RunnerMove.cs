@@ -5,8 +5,9 @@ namespace LittleHelpers.Game;
 
 /// <summary>
 /// Runs the body down the track (along -Z) at a steady pace and slides it between three lanes.
-/// It starts once <see cref="waitFor"/> is gone (the loading card), stops for good once
-/// <see cref="stopAt"/> shows (the fail panel), and stands still while its body is kinematic.
+/// It runs only while nothing covers the track (the loading card, the break card: the world's play
+/// time stands still meanwhile), stops for good once <see cref="stopAt"/> shows (the fail panel), and
+/// stands still while its body is kinematic.
 /// </summary>
 public sealed class RunnerMove : Behaviour
 {
@@ -15,8 +16,6 @@ public sealed class RunnerMove : Behaviour
     public float speed = 7;
     public float laneWidth = 2.2f;
     public float laneSpeed = 11;
-    [Required]
-    public SceneObject waitFor = null!;
     [Required]
     public SceneObject stopAt = null!;
 
@@ -27,7 +26,7 @@ public sealed class RunnerMove : Behaviour
     /// <summary>-1 left, 0 middle, 1 right.</summary>
     public int lane;
 
-    public bool Running => !RB.IsKinematic && !waitFor.ActiveInHierarchy;
+    public bool Running => !RB.IsKinematic && !World.Clock.Covered;
 
     public void Left() => Steer(-1);
 
@@ -37,6 +36,9 @@ public sealed class RunnerMove : Behaviour
     {
         if (Running) lane = Math.Clamp(lane + by, -1, 1);
     }
+
+    // Physics stands still under a card, so the strides are told every frame.
+    protected override void OnFrame() => strides.Enabled = Running;
 
     protected override void OnPhysicsStep()
     {

@@ -211,10 +211,12 @@ public static class WindowHost
         // Presses over another window are not the game's; where the display cannot tell, the window's word is taken.
         var counted = display.TakePresses();
         var taps = display.KnowsWhere || Raylib.IsCursorOnScreen() ? counted : 0;
-        var down = button.Next(touched || Raylib.IsMouseButtonDown(MouseButton.Left), taps, world.SceneTime < DoubleTapGap);
+        var down = button.Next(touched || Raylib.IsMouseButtonDown(MouseButton.Left), taps, world.Clock.SceneRunTime < DoubleTapGap);
         var point = view.ToView(button.Place(position, display.PressedAt));
         var back = keys.Back;
-        if (card is not null && card.Update(dt, view, point, down, back))
+        // While the card shows, the scene's play time stands still behind it.
+        world.HostCover = card is not null && card.Update(dt, view, point, down, back);
+        if (world.HostCover)
         {
             // Whatever the finger was doing in the game ends under the card.
             world.Pointer.Set(point, false);

@@ -104,7 +104,8 @@ public class WindowPlayTests(WindowPlayTests.Runs runs) : IClassFixture<WindowPl
             kill $game; wait $game 2> /dev/null
             icewm > /dev/null 2>&1 & wm=$!
             trap 'kill $game $wm 2> /dev/null' EXIT
-            within 15 xprop -root _NET_SUPPORTING_WM_CHECK | grep -q 'window id' || fail "the window manager did not start"
+            wm_up() { xprop -root _NET_SUPPORTING_WM_CHECK | grep -q 'window id'; }
+            within 15 wm_up || fail "the window manager did not start"
             "$@" > "$LOG" & game=$!
             within 60 sized 1280 || fail "the game's window was not shown under the window manager"
             within 30 played 40 || fail "the main menu did not start"

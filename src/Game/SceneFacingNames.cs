@@ -90,6 +90,7 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:LittleHelpers.Game.Celebration.mascot")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:LittleHelpers.Game.Celebration.burst")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:LittleHelpers.Game.Celebration.cheer")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:LittleHelpers.Game.Celebration.flight")]
 
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:LittleHelpers.Game.DoneTick.tick")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:LittleHelpers.Game.DoneTick.scene")]

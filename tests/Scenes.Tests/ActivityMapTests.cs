@@ -46,11 +46,11 @@ public sealed class ActivityMapTests
 
     // The cards breathe; they must stay apart at their biggest.
     [Fact]
-    public void The_cards_the_home_button_the_banner_and_the_helper_lie_apart_and_on_the_screen()
+    public void The_cards_the_buttons_the_banner_and_the_helper_lie_apart_and_on_the_screen()
     {
         var canvas = Canvas();
         var screen = new Rect(new Vector2(-960, -540), new Vector2(1920, 1080));
-        string[] others = ["Home", "MapTitle", "Helper"];
+        string[] others = ["Home", "PlayerFace", "Book", "MapTitle", "Helper"];
         var parts = Cards(canvas).Select(c => (c.Name, Box: Bounds(c, Growth(c))))
             .Concat(others.Select(o => (Name: o, Box: Bounds(Named(canvas, o), 1))))
             .ToList();

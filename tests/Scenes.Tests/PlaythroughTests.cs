@@ -7,7 +7,9 @@ namespace LittleHelpers.Scenes.Tests;
 /// <summary>
 /// Every script under tests/playthroughs plays the real game headless, from fresh settings, to its
 /// end, with the random numbers seeded by <see cref="Seed"/> or by the seed its name gives
-/// ("juice-pineapple.seed-2.script" runs with seed 2).
+/// ("juice-pineapple.seed-2.script" runs with seed 2). Scripts named NAME.run-1.script,
+/// NAME.run-2.script and so on are one playthrough across restarts: each is a new start of the game
+/// on the settings folder the one before left.
 /// </summary>
 public sealed partial class PlaythroughTests
 {
@@ -19,6 +21,21 @@ public sealed partial class PlaythroughTests
     [GeneratedRegex(@"\.seed-(\d{1,9})\.script$")]
     private static partial Regex SeedInName();
 
+    [GeneratedRegex(@"\.run-(\d{1,3})\.script$")]
+    private static partial Regex RunInName();
+
+    /// <summary>The scripts a playthrough runs one after another: the script alone, or every run of its name in order.</summary>
+    public static IReadOnlyList<string> Runs(string script)
+    {
+        if (RunInName().Match(script) is not { Success: true } m) return [script];
+        var stem = script[..m.Index];
+        return [.. Directory.EnumerateFiles(Folder, stem + ".run-*.script").Select(Path.GetFileName)
+            .Select(f => (File: f!, Run: RunInName().Match(f!)))
+            .Where(f => f.Run.Success && f.File[..f.Run.Index] == stem)
+            .OrderBy(f => int.Parse(f.Run.Groups[1].Value, CultureInfo.InvariantCulture))
+            .Select(f => f.File)];
+    }
+
     public static string Folder => Path.Combine(Path.GetDirectoryName(TestContent.RepositoryContent())!, "tests", "playthroughs");
 
     public static TheoryData<string> Scripts()
@@ -26,7 +43,7 @@ public sealed partial class PlaythroughTests
         var data = new TheoryData<string>();
         if (Directory.Exists(Folder))
             foreach (var file in Directory.EnumerateFiles(Folder, "*.script").Order(StringComparer.Ordinal))
-                data.Add(Path.GetFileName(file));
+                if (Runs(Path.GetFileName(file))[0] == Path.GetFileName(file)) data.Add(Path.GetFileName(file));
         return data;
     }
 
@@ -44,15 +61,21 @@ public sealed partial class PlaythroughTests
     public void Plays_through(string script)
     {
         var settings = Path.Combine(Path.GetTempPath(), "lh-play-" + Guid.NewGuid().ToString("N"));
-        var output = new StringWriter();
-        var errors = new StringWriter();
-
-        var code = GameRunner.Run(
-            ["--headless", "--language", "en", "--script", Path.Combine(Folder, script), "--settings-dir", settings, "--seed", SeedOf(script).ToString(CultureInfo.InvariantCulture)],
-            output, errors);
-        if (Directory.Exists(settings)) Directory.Delete(settings, recursive: true);
-
-        Assert.True(code == 0, $"{script} exited {code}:{Environment.NewLine}{errors}");
+        try
+        {
+            foreach (var run in Runs(script))
+            {
+                var errors = new StringWriter();
+                var code = GameRunner.Run(
+                    ["--headless", "--language", "en", "--script", Path.Combine(Folder, run), "--settings-dir", settings, "--seed", SeedOf(run).ToString(CultureInfo.InvariantCulture)],
+                    new StringWriter(), errors);
+                Assert.True(code == 0, $"{run} exited {code}:{Environment.NewLine}{errors}");
+            }
+        }
+        finally
+        {
+            if (Directory.Exists(settings)) Directory.Delete(settings, recursive: true);
+        }
     }
 
     [Theory]

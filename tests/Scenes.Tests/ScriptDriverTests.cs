@@ -1,4 +1,5 @@
 using System.Numerics;
+using LittleHelpers.Game;
 using LittleHelpers.Host;
 using LittleHelpers.Platform;
 
@@ -20,7 +21,9 @@ public sealed class ScriptDriverTests
     private static Run Prepare(string text)
     {
         Recorder.Total = 0;
-        var world = new World();
+        PlayerRoster.Chosen = 0;
+        // The sample's scenes, for the lines that name one.
+        var world = new World(new Services { Scenes = TestContent.Loader(TestContent.SampleContent) });
 
         var controller = new SceneObject("Controller");
         var recorder = controller.AddComponent<Recorder>();
@@ -85,6 +88,16 @@ public sealed class ScriptDriverTests
             expect no setting Coins
             expect no log "two words"
             expect text Label Go
+            expect players 1
+            add player 0
+            add player 5
+            choose player 3
+            expect playing 3
+            expect finished Sample 0
+            remove player 2
+            reset player 3
+            expect players 2
+            expect playing 3
             """);
 
         var code = HeadlessHost.Run(run.World, new GameOptions { Headless = true }, run.Driver);
@@ -177,6 +190,14 @@ public sealed class ScriptDriverTests
         { "expect left Slot Play", "t.script:1: expected Slot to be left of Play, found it at (1360, 240), Play at (560, 540)" },
         { "language kl", "t.script:1: the game does not speak 'kl'; it speaks en" },
         { "store language fr\nexpect setting language de", "t.script:2: expected setting language to hold de, found fr" },
+        { "choose player 2", "t.script:1: there is no player 2; the players are 1" },
+        { "add player 1", "t.script:1: picture 1 is taken by another player already" },
+        { "remove player 1", "t.script:1: the only player cannot be taken away; there is always one" },
+        { "reset player 4", "t.script:1: there is no player 4" },
+        { "expect players 2", "t.script:1: expected 2 players, found 1: 1" },
+        { "add player 0\nexpect playing 2", "t.script:2: expected player 2 to be playing, found player 1" },
+        { "expect finished Sample 1", "t.script:1: expected player 1 to have finished Sample once, found never" },
+        { "expect finished Sampel 0", "t.script:1: there is no scene Sampel" },
     };
 
     [Theory]
@@ -251,13 +272,18 @@ public sealed class ScriptDriverTests
     [InlineData("tap Recorder.Target[0]", "Recorder.Target[0] does not refer to an object or a component")]
     [InlineData("expect value Recorder.Nope 1", "Recorder has no field or property 'Nope'")]
     [InlineData("expect voices Play many", "N must be a whole number, not 'many'")]
-    [InlineData("expect colour Play", "expect needs one of: active, inactive, log, value, text, over, left, voices, setting, no log, no setting")]
+    [InlineData("expect colour Play", "expect needs one of: active, inactive, log, value, text, over, left, voices, setting, players, playing, finished, no log, no setting")]
     [InlineData("expect no colour Play", "write it as: expect no log TEXT (or: expect no setting KEY)")]
     [InlineData("expect no log", "write it as: expect no log TEXT")]
     [InlineData("expect no setting a b", "write it as: expect no setting KEY")]
     [InlineData("store level", "write it as: store KEY VALUE")]
     [InlineData("store level three", "VALUE must be a whole number, not 'three'")]
     [InlineData("language", "write it as: language CODE")]
+    [InlineData("choose player", "write it as: choose player N")]
+    [InlineData("add player fox", "PICTURE must be a whole number, not 'fox'")]
+    [InlineData("remove 2", "write it as: remove player N")]
+    [InlineData("expect finished ChairRepair", "write it as: expect finished SCENE N")]
+    [InlineData("expect players two", "N must be a whole number, not 'two'")]
     [InlineData("expect log \"open", "a quoted text is not closed")]
     [InlineData("expect log say\"so\"", "a quote inside the word say\"so\"; put the whole text in quotes")]
     public void A_bad_line_is_refused_before_anything_runs(string line, string problem)

@@ -8,7 +8,12 @@ namespace LittleHelpers.Testing;
 public static class GameProcess
 {
     /// <summary>The program as the build left it, with its content beside it.</summary>
-    public static readonly string GameDll = typeof(GameProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "GameDll").Value!;
+    public static readonly string GameDll = Built("GameDll");
+
+    /// <summary>The tool that kills a writer of the players' progress again and again and checks what it left.</summary>
+    public static readonly string KillWhileSavingDll = Built("KillWhileSavingDll");
+
+    private static string Built(string key) => typeof(GameProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == key).Value!;
 
     /// <summary>The game on a virtual display of <paramref name="screen"/> pixels ("1280x720"); skips where no display with OpenGL can be had.</summary>
     public static (int Code, string Errors) RunOnDisplay(string screen, params string[] gameArgs)

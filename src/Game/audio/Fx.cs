@@ -15,7 +15,7 @@ public static class Fx
     /// <summary>A screen-space drag begins, and again when it ends.</summary>
     public const int Drag = 2;
 
-    /// <summary>An item dropped in: into the bin, a nail set in place, a machine piece fitted.</summary>
+    /// <summary>An item dropped in: into the bin, a nail set in place, a machine piece fitted, a sticker into its book.</summary>
     public const int DropIn = 3;
 
     /// <summary>A pool tile is finished.</summary>
@@ -36,7 +36,7 @@ public static class Fx
     /// <summary>Played by nothing; its place keeps the later indices where they are.</summary>
     public const int Spare = 9;
 
-    /// <summary>A whole task is complete.</summary>
+    /// <summary>A whole task is complete; a page of the sticker book is complete.</summary>
     public const int TaskComplete = 10;
 
     /// <summary>The chair leg breaks.</summary>

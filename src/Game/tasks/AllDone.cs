@@ -3,9 +3,8 @@ using LittleHelpers.Platform;
 namespace LittleHelpers.Game;
 
 /// <summary>
-/// A hub that says so once every one of its tasks has been finished in this run of the game: its
-/// "well done" control comes on when the hub is entered and every door below <see cref="doors"/>
-/// wears its tick.
+/// A hub that says so once the one playing has finished every one of its tasks: its "well done"
+/// control comes on when the hub is entered and every door below <see cref="doors"/> wears its tick.
 /// </summary>
 public sealed class AllDone : Behaviour
 {
@@ -18,9 +17,9 @@ public sealed class AllDone : Behaviour
 
     protected override void OnActivated() => done.SetActive(AllFinished(doors));
 
-    private static bool AllFinished(SceneObject o)
+    private bool AllFinished(SceneObject o)
     {
-        if (o.GetComponent<DoneTick>() is { } tick && !Celebration.Finished.Contains(tick.scene)) return false;
+        if (o.GetComponent<DoneTick>() is { } tick && !DoneTick.Finished(World, tick.scene)) return false;
         for (var i = 0; i < o.ChildCount; i++)
             if (!AllFinished(o.GetChild(i))) return false;
         return true;

@@ -4,8 +4,8 @@ namespace LittleHelpers.Game;
 
 /// <summary>
 /// The moment a task is done: once its next-step control comes on (and its button, if it has one,
-/// can be pressed), the helper pops up cheering, stars fly and a happy sound plays, and the task's
-/// scene is remembered as finished for the doors of its hub.
+/// can be pressed), the helper pops up cheering, stars fly and a happy sound plays, the task's scene
+/// counts as finished once more for the one playing, kept at once, and its sticker flies into the book.
 /// </summary>
 public sealed class Celebration : Behaviour
 {
@@ -23,8 +23,8 @@ public sealed class Celebration : Behaviour
     /// <summary>Played on the player of this object, as loud as the sound switch lets effects be.</summary>
     public SoundClip? cheer;
 
-    /// <summary>The scenes whose task was finished in this run of the game.</summary>
-    public static HashSet<string> Finished = new(StringComparer.Ordinal);
+    /// <summary>The task's sticker, which flies into the book after the cheer.</summary>
+    public StickerFlight? flight;
 
     private Button? _doneButton;
     private bool _celebrated;
@@ -35,7 +35,11 @@ public sealed class Celebration : Behaviour
     {
         if (_celebrated || !done.ActiveInHierarchy || _doneButton is { Enabled: false }) return;
         _celebrated = true;
-        if (World.CurrentScene is { } scene) Finished.Add(scene);
+        if (World.CurrentScene is { } scene)
+        {
+            var times = PlayerProgress.Of(World).Finish(PlayerRoster.Playing(World), scene);
+            flight?.Fly(times);
+        }
         mascot.SetActive(true);
         burst.Object.SetActive(true);
         burst.Play();

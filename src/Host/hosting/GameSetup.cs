@@ -9,6 +9,9 @@ public static class GameSetup
 {
     public const string DiagnosticsFileName = "diagnostics.log";
 
+    /// <summary>The players and what they have done, beside the settings.</summary>
+    public const string ProgressFileName = "progress.json";
+
     /// <summary>The components scene files and scripts can name: the platform's and the game's.</summary>
     public static ComponentRegistry Components { get; } = new([typeof(GameContent).Assembly]);
 
@@ -73,6 +76,7 @@ public static class GameSetup
             Log = early.Log,
             Diagnostics = early.Diagnostics,
             Settings = early.Settings,
+            Progress = new FileSettings(options.SettingsFolder, early.Diagnostics, ProgressFileName),
             Configuration = early.Configuration,
             Adverts = adverts,
             Random = new GameRandom(options.Seed ?? Environment.TickCount),

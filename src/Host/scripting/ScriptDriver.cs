@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using LittleHelpers.Game;
 using LittleHelpers.Platform;
 
 namespace LittleHelpers.Host;
@@ -201,6 +202,40 @@ public sealed class ScriptDriver(Script script, TextWriter errors) : IFrameDrive
                     throw new ScriptFailure($"expected setting {key} to hold {wanted}, found {(world.Settings.Has(key) ? Stored(world, key) : "nothing stored")}");
                 break;
             }
+            case ScriptVerb.ChoosePlayer:
+                if (!PlayerProgress.Of(world).IsPlayer(c.Number)) throw new ScriptFailure($"there is no player {c.Number}; the players are {Players(world)}");
+                PlayerRoster.Chosen = c.Number;
+                break;
+            case ScriptVerb.AddPlayer:
+                if (PlayerProgress.Of(world).Add(c.Number, out var notAdded) is null) throw new ScriptFailure(notAdded!);
+                break;
+            case ScriptVerb.RemovePlayer:
+                if (!PlayerProgress.Of(world).Remove(c.Number, out var notRemoved)) throw new ScriptFailure(notRemoved!);
+                break;
+            case ScriptVerb.ResetPlayer:
+                if (!PlayerProgress.Of(world).Reset(c.Number, out var notReset)) throw new ScriptFailure(notReset!);
+                break;
+            case ScriptVerb.ExpectPlayers:
+            {
+                var count = PlayerProgress.Of(world).Players.Count;
+                if (count != c.Number) throw new ScriptFailure($"expected {c.Number} players, found {count}: {Players(world)}");
+                break;
+            }
+            case ScriptVerb.ExpectPlaying:
+            {
+                var playing = PlayerRoster.Playing(world);
+                if (playing != c.Number) throw new ScriptFailure($"expected player {c.Number} to be playing, found player {playing}");
+                break;
+            }
+            case ScriptVerb.ExpectFinished:
+            {
+                // A misspelt scene would be finished never, and the expectation of 0 would pass.
+                if (world.Scenes?.Exists(c.Text!) == false) throw new ScriptFailure($"there is no scene {c.Text}");
+                var playing = PlayerRoster.Playing(world);
+                var times = PlayerProgress.Of(world).Times(playing, c.Text!);
+                if (times != c.Number) throw new ScriptFailure($"expected player {playing} to have finished {c.Text} {Count(c.Number)}, found {Count(times)}");
+                break;
+            }
             case ScriptVerb.ExpectNoSetting:
                 if (world.Settings.Has(c.Text!))
                     throw new ScriptFailure($"expected nothing stored under {c.Text}, found {Stored(world, c.Text!)}");
@@ -211,6 +246,10 @@ public sealed class ScriptDriver(Script script, TextWriter errors) : IFrameDrive
     /// <summary>A stored setting as a script writes it: its text, or its whole number.</summary>
     private static string Stored(World world, string key) =>
         StoredSettings.TextKeys.Contains(key) ? world.Settings.GetText(key) ?? "" : world.Settings.GetInt(key, 0).ToString(CultureInfo.InvariantCulture);
+
+    private static string Players(World world) => string.Join(", ", PlayerProgress.Of(world).Players);
+
+    private static string Count(int times) => times switch { 0 => "never", 1 => "once", _ => $"{times} times" };
 
     private static void RequireReleased(World world)
     {

@@ -24,4 +24,11 @@ public enum ScriptVerb
     ExpectNoSetting,
     Store,
     Language,
+    ChoosePlayer,
+    AddPlayer,
+    RemovePlayer,
+    ResetPlayer,
+    ExpectPlayers,
+    ExpectPlaying,
+    ExpectFinished,
 }

@@ -38,6 +38,7 @@ public sealed class World
     public DebugLog Log => Services.Log;
     public Diagnostics Diagnostics => Services.Diagnostics;
     public StoredSettings Settings => Services.Settings;
+    public StoredSettings Progress => Services.Progress;
     public GameConfiguration Configuration => Services.Configuration;
     public Adverts Adverts => Services.Adverts;
     public WebLinks WebLinks => Services.WebLinks;

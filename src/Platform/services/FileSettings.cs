@@ -16,17 +16,21 @@ public sealed class FileSettings : StoredSettings
     private bool _leaveAlone;
     private bool _saveFailing;
     private bool _saidSaveFailed;
+    private int _changing;
+    private bool _changed;
 
-    public FileSettings(string folder, Diagnostics diagnostics)
+    /// <param name="fileName">The file in <paramref name="folder"/>: the settings' own, or another kept the same way.</param>
+    public FileSettings(string folder, Diagnostics diagnostics, string fileName = FileName)
     {
         Folder = folder;
+        FilePath = System.IO.Path.Combine(folder, fileName);
         _diagnostics = diagnostics;
         Load();
     }
 
     public string Folder { get; }
 
-    public string FilePath => System.IO.Path.Combine(Folder, FileName);
+    public string FilePath { get; }
 
     /// <summary>
     /// The folder the game keeps its settings in on this system. Where the system names no home folder
@@ -88,6 +92,24 @@ public sealed class FileSettings : StoredSettings
         Save();
     }
 
+    public override IReadOnlyList<string> Keys => [.. _document.Keys];
+
+    public override void Remove(string key)
+    {
+        if (_document.Remove(key)) Save();
+    }
+
+    public override void Change(Action changes)
+    {
+        _changing++;
+        try { changes(); }
+        finally
+        {
+            // One write for all of them, as the outermost change ends.
+            if (--_changing == 0 && _changed) Save();
+        }
+    }
+
     private void Load()
     {
         if (Directory.Exists(FilePath))
@@ -136,7 +158,8 @@ public sealed class FileSettings : StoredSettings
 
     private void Save()
     {
-        if (_leaveAlone) return;
+        _changed = _changing > 0;
+        if (_leaveAlone || _changed) return;
         try
         {
             SafeFile.Replace(FilePath, _document.Write);

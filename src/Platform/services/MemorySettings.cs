@@ -19,4 +19,12 @@ public sealed class MemorySettings : StoredSettings
         CheckTextKey(key);
         _texts[key] = value;
     }
+
+    public override IReadOnlyList<string> Keys => [.. _values.Keys, .. _texts.Keys];
+
+    public override void Remove(string key)
+    {
+        _values.Remove(key);
+        _texts.Remove(key);
+    }
 }

@@ -17,6 +17,9 @@ public sealed record Services
 
     public StoredSettings Settings { get; init; } = new MemorySettings();
 
+    /// <summary>What the players have done, kept beside the settings and the same way.</summary>
+    public StoredSettings Progress { get; init; } = new MemorySettings();
+
     public GameConfiguration Configuration { get; init; } = new();
 
     public Adverts Adverts { get => field ??= new Adverts(() => Clock.Seconds); init; }

@@ -52,6 +52,9 @@ public sealed class SettingsDocument
 
     public void SetText(string key, string text) => _entries[key] = new Entry(0, JsonSerializer.SerializeToUtf8Bytes(text));
 
+    /// <summary>Removes the value under <paramref name="key"/>, of whatever kind; false when there was none.</summary>
+    public bool Remove(string key) => _entries.Remove(key);
+
     public void Write(Stream stream)
     {
         using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });

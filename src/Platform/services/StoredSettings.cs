@@ -24,4 +24,15 @@ public abstract class StoredSettings
     {
         if (!TextKeys.Contains(key)) throw new ArgumentException($"the setting '{key}' holds a whole number, not a text", nameof(key));
     }
+
+    /// <summary>Every key held, also those of values this version cannot read: a copy, safe to change the settings over.</summary>
+    public abstract IReadOnlyList<string> Keys { get; }
+
+    public abstract void Remove(string key);
+
+    /// <summary>
+    /// Makes the changes of <paramref name="changes"/> together: where a write can be cut short, all of
+    /// them are kept or none.
+    /// </summary>
+    public virtual void Change(Action changes) => changes();
 }

@@ -37,19 +37,25 @@ public static class TextLayout
     /// <summary>
     /// The size, at most <paramref name="fontSize"/>, at which the text fits <paramref name="box"/>
     /// (in the same units; a side of 0 or less leaves that side free), its lines broken to the box's
-    /// width when <paramref name="wrap"/> where the language allows. At <see cref="SmallestSize"/> it
-    /// stops, and breaks inside words if that makes it fit, or overflows.
+    /// width when <paramref name="wrap"/> where the language allows. A box only one line high at
+    /// that size, a label's, keeps its text on one line while it can. At <see cref="SmallestSize"/>
+    /// it stops, and breaks inside words if that makes it fit, or overflows.
     /// </summary>
     public static float Fit(ShapedText text, float fontSize, Vector2 box, bool wrap, List<Line> lines)
     {
         if (Fits(text, fontSize, box, wrap, lines)) return fontSize;
+        var label = wrap && box.Y > 0 && box.Y < (text.Ascent + text.Descent + Pitch(text)) * fontSize;
+        if (label && Largest(text, fontSize, box, false, lines) is var one && one > MathF.Min(SmallestSize, fontSize)) return one;
+        var size = Largest(text, fontSize, box, wrap, lines);
+        if (!Fits(text, size, box, wrap, lines)) Fits(text, size, box, wrap, lines, splitWords: true);
+        return size;
+    }
+
+    /// <summary>The largest size that fits, to a hundredth of the size asked for; the smallest if none does. Its lines are left.</summary>
+    private static float Largest(ShapedText text, float fontSize, Vector2 box, bool wrap, List<Line> lines)
+    {
         var (low, high) = (MathF.Min(SmallestSize, fontSize), fontSize);
-        if (!Fits(text, low, box, wrap, lines))
-        {
-            Fits(text, low, box, wrap, lines, splitWords: true);
-            return low;
-        }
-        // The largest size that fits, to a hundredth of the size asked for.
+        if (!Fits(text, low, box, wrap, lines)) return low;
         while (high - low > fontSize / 100)
         {
             var middle = (low + high) / 2;

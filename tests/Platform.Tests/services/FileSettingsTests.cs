@@ -267,6 +267,45 @@ public sealed class FileSettingsTests : IDisposable
     }
 
     [Fact]
+    public void Keys_name_every_value_held_and_a_removed_one_is_gone_from_the_file_of_any_kind()
+    {
+        File.WriteAllText(FilePath, """{ "p1.hat": "red", "p1.Runner": 2, "p2.Runner": 1 }""");
+        var settings = new FileSettings(_folder, _diagnostics);
+
+        Assert.Equal(["p1.hat", "p1.Runner", "p2.Runner"], settings.Keys);
+        settings.Remove("p1.hat");
+        settings.Remove("p1.Runner");
+        settings.Remove("nothing");
+
+        var again = new FileSettings(_folder, _diagnostics);
+        Assert.Equal(["p2.Runner"], again.Keys);
+        Assert.Empty(_diagnostics.Messages);
+    }
+
+    [Fact]
+    public void Changes_made_together_are_written_once_when_the_last_of_them_is_made()
+    {
+        var settings = new FileSettings(_folder, _diagnostics, "progress.json");
+        var file = Path.Combine(_folder, "progress.json");
+        settings.SetInt("a", 1);
+
+        settings.Change(() =>
+        {
+            settings.Remove("a");
+            settings.SetInt("b", 2);
+            settings.Change(() => settings.SetInt("c", 3));
+            // Nothing of it is in the file until all of it is.
+            Assert.Equal(1, new FileSettings(_folder, _diagnostics, "progress.json").GetInt("a", 0));
+        });
+
+        var again = new FileSettings(_folder, _diagnostics, "progress.json");
+        Assert.Equal(["b", "c"], again.Keys);
+        Assert.Equal(["progress.json"], FilesLeft());
+        Assert.False(File.Exists(FilePath));
+        Assert.True(File.Exists(file));
+    }
+
+    [Fact]
     public void Broken_files_of_the_same_second_are_all_kept()
     {
         File.WriteAllText(FilePath, "first");

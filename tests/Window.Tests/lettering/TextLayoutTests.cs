@@ -124,6 +124,13 @@ public sealed class TextLayoutTests : IDisposable
         var size = TextLayout.Fit(title, 100, new Vector2(wide * 60, tall * 3), true, lines);
         Assert.Equal(2, lines.Count);
         Assert.True(size is > 95 and <= 100, $"{size}");
+        // A label's place, one line high, keeps it on one line; a taller place wraps it first.
+        var label = _shaper.Shape("D’accord, on joue !");
+        var line = (label.Ascent + label.Descent) * 56;
+        var shrunk = TextLayout.Fit(label, 56, new Vector2(W("D’accord, on") * 56, line * 1.5f), true, lines);
+        Assert.True(lines.Count == 1 && shrunk < 56, $"{lines.Count} lines at {shrunk}");
+        Assert.Equal(56, TextLayout.Fit(label, 56, new Vector2(W("D’accord, on") * 56, line * 3), true, lines));
+        Assert.Equal(2, lines.Count);
         // It never goes below a size that can be read, even when it then does not fit.
         var body = _shaper.Shape(string.Join(' ', Enumerable.Repeat("Little Helpers collects nothing.", 40)));
         Assert.Equal(TextLayout.SmallestSize, TextLayout.Fit(body, 40, new Vector2(500, 100), true, lines));

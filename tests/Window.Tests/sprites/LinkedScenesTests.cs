@@ -7,7 +7,7 @@ public class LinkedScenesTests
     [Theory]
     [InlineData("RepairHub", "Activities ChairRepair MusicMachineRepair PoolRepair SewingRepair")]
     [InlineData("ChairRepair", "RepairHub")]
-    [InlineData("Activities", "CleaningHub KitchenHub MainMenu RepairHub Runner SalonSelect")]
+    [InlineData("Activities", "CleaningHub KitchenHub MainMenu PlayerSelect RepairHub Runner SalonSelect StickerBook")]
     public void A_scene_leads_to_the_scenes_its_buttons_and_doors_name(string scene, string expected)
     {
         using var settings = new TempFolder();

@@ -6,7 +6,8 @@ namespace LittleHelpers.Scenes.Tests;
 /// <summary>
 /// Where the helper stands in each task scene, against what a child must see and press there: its
 /// place, grown by the squash of a landing and raised by its highest jump, touches no button of the
-/// scene (shown yet or not) and not the finished thing that its confetti showers over.
+/// scene (shown yet or not), not the finished thing that its confetti showers over, and not the
+/// sticker book that comes up after its cheer.
 /// </summary>
 public sealed class CheerPlaceTests
 {
@@ -44,6 +45,7 @@ public sealed class CheerPlaceTests
         var centre = new Vector2(confetti.WorldPosition.X, confetti.WorldPosition.Y);
         var overlaps = new List<string>();
         if (Overlap(reach, (centre - area, centre + area))) overlaps.Add("the finished thing (the confetti's area)");
+        if (Overlap(reach, Bounds(Find(world, "FlightBook")))) overlaps.Add("the sticker book");
         foreach (var root in world.Roots) CollectButtons(root, reach, overlaps);
 
         Assert.True(overlaps.Count == 0, $"{scene} ({language}): the helper at its highest jump covers {string.Join(", ", overlaps)}");

@@ -52,7 +52,13 @@ public static class ConfigurationFile
                     if (Flag(file, key, value, config.AdvertsEnabled, diagnostics) is { } adverts) config.AdvertsEnabled = adverts;
                     break;
                 case "advertMinutes":
-                    if (Minutes(file, key, value, config.AdvertMinutes, diagnostics) is { } minutes) config.AdvertMinutes = minutes;
+                    if (Number(file, key, value, 0, MaxAdvertMinutes, "minutes", config.AdvertMinutes, diagnostics) is { } minutes) config.AdvertMinutes = minutes;
+                    break;
+                case "switchMode":
+                    if (Flag(file, key, value, config.SwitchMode, diagnostics) is { } switching) config.SwitchMode = switching;
+                    break;
+                case "scanSeconds":
+                    if (Number(file, key, value, Highlight.MinScanSeconds, Highlight.MaxScanSeconds, "seconds", config.ScanSeconds, diagnostics) is { } scan) config.ScanSeconds = scan;
                     break;
                 case "frameRate":
                     if (Whole(file, key, value, MinFrameRate, MaxFrameRate, config.FrameRate, diagnostics, zero: "for no cap") is { } rate) config.FrameRate = rate;
@@ -191,11 +197,11 @@ public static class ConfigurationFile
         return null;
     }
 
-    private static double? Minutes(string file, string key, YamlNode value, double kept, Diagnostics diagnostics)
+    private static double? Number(string file, string key, YamlNode value, double min, double max, string unit, double kept, Diagnostics diagnostics)
     {
         var text = (value as YamlScalarNode)?.Value;
-        if (double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var m) && m <= MaxAdvertMinutes) return m;
-        Bad(file, value, $"'{key}' must be a number of minutes from 0 to {MaxAdvertMinutes}, not '{text}'; it stays {kept.ToString(CultureInfo.InvariantCulture)}", diagnostics);
+        if (double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var n) && n >= min && n <= max) return n;
+        Bad(file, value, string.Create(CultureInfo.InvariantCulture, $"'{key}' must be a number of {unit} from {min} to {max}, not '{text}'; it stays {kept}"), diagnostics);
         return null;
     }
 

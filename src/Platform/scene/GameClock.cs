@@ -8,6 +8,7 @@ namespace LittleHelpers.Platform;
 /// </summary>
 public sealed class GameClock
 {
+    private readonly List<object> _holders = [];
     private double _sceneStartedAt;
     private double _sceneStartedRunAt;
 
@@ -42,13 +43,24 @@ public sealed class GameClock
     /// <summary>Given to a world, which alone moves it.</summary>
     internal bool Owned { get; set; }
 
+    /// <summary>Whether play stands still for a holder: something holds it, such as the window while it is away.</summary>
+    public bool StandsStill => _holders.Count > 0;
+
+    /// <summary>Holds play still for <paramref name="holder"/>: frames still run, with no play time in them, until every holder lets go.</summary>
+    public void Hold(object holder)
+    {
+        if (!_holders.Contains(holder)) _holders.Add(holder);
+    }
+
+    public void LetGo(object holder) => _holders.Remove(holder);
+
     internal void Advance(float dt, bool covered)
     {
         FrameCount++;
-        Covered = covered;
+        Covered = covered || StandsStill;
         RunDeltaTime = dt;
         RunSeconds += dt;
-        DeltaTime = covered ? 0 : dt;
+        DeltaTime = Covered ? 0 : dt;
         Seconds += DeltaTime;
     }
 

@@ -29,6 +29,8 @@ public sealed class World
         Physics2D = new Physics2D(this);
         Physics3D = new Physics3D(this);
         Pointer = new PointerInput(this);
+        Highlight = new Highlight(this);
+        Hand = new GamepadHand(this);
     }
 
     // ---- services: given once, read through these short forms ------------------------------
@@ -79,6 +81,12 @@ public sealed class World
     public Physics3D Physics3D { get; }
 
     public PointerInput Pointer { get; }
+
+    /// <summary>The highlight that keys, a switch and a pad's d-pad move; it plays through the pointer.</summary>
+    public Highlight Highlight { get; }
+
+    /// <summary>A gamepad's hand, a pointer of its own.</summary>
+    public GamepadHand Hand { get; }
 
     // ---- what the host says before each frame ------------------------------------------------
 

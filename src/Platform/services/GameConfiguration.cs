@@ -20,4 +20,10 @@ public sealed class GameConfiguration
 
     /// <summary>The most frames the window draws in a second, so an idle screen leaves the processor be; 0 draws as fast as it can.</summary>
     public int FrameRate { get; set; } = 60;
+
+    /// <summary>Whether the highlight scans by itself and any key selects, where the player has not chosen.</summary>
+    public bool SwitchMode { get; set; }
+
+    /// <summary>How long the scan waits at each thing, where the player has not chosen.</summary>
+    public double ScanSeconds { get; set; } = 2;
 }

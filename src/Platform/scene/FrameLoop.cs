@@ -55,7 +55,7 @@ internal sealed class FrameLoop
         {
             var t = tickers[i];
             if (!t.IsLive) continue;
-            var step = covered && Cover.Over(t.Object) ? frameSeconds : dt;
+            var step = covered && Cover.Over(t.Object) ? world.Clock.RunDeltaTime : dt;
             lifecycle.Guard(t, nameof(Component.Tick), static (c, step) => c.Tick(step), step);
         }
 

@@ -15,7 +15,7 @@ public sealed class GameClock
     /// <summary>Play time in seconds since the program started, in double so long runs stay exact.</summary>
     internal double Seconds { get; private set; }
 
-    /// <summary>Run time in seconds since the program started.</summary>
+    /// <summary>Run time in seconds since the program started: it stands only while a holder holds the clock.</summary>
     internal double RunSeconds { get; private set; }
 
     public float Time => (float)Seconds;
@@ -54,12 +54,13 @@ public sealed class GameClock
 
     public void LetGo(object holder) => _holders.Remove(holder);
 
+    // A card holds play time alone; a holder (the window while it is away) holds run time too.
     internal void Advance(float dt, bool covered)
     {
         FrameCount++;
         Covered = covered || StandsStill;
-        RunDeltaTime = dt;
-        RunSeconds += dt;
+        RunDeltaTime = StandsStill ? 0 : dt;
+        RunSeconds += RunDeltaTime;
         DeltaTime = Covered ? 0 : dt;
         Seconds += DeltaTime;
     }

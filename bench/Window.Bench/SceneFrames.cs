@@ -132,10 +132,11 @@ public static class SceneFrames
 
     private sealed record Result(string Name, double Median, double P95, double Max, double MainBytes, double AllBytes, int Collections);
 
-    public static int Run(int width, int height)
+    /// <param name="language">The language the texts are in, by its code; null for the one the system asks for.</param>
+    public static int Run(int width, int height, string? language = null)
     {
         var driver = new Driver();
-        var status = BenchGame.Run(width, height, _ => driver);
+        var status = BenchGame.Run(width, height, _ => driver, language: language);
         Console.WriteLine($"steady-state frames in a {width}x{height} window, uncapped: {Measured} frames each after {WarmUp} frames of warm-up");
         Console.WriteLine($"  {"scene",-20} {"median ms",10} {"p95 ms",8} {"max ms",8} {"main B/frame",13} {"all B/frame",12} {"gen0",5}");
         foreach (var r in driver.Results)

@@ -24,7 +24,7 @@ public sealed class HighlightPainter(Painter painter, SvgSprites sprites, Sprite
     private const float Band = 16;
     private const float Edge = 5;
     private const float Halo = 4;
-    private const float ClockRadius = 26;
+    private const float ClockRadius = 34;
     private const float HandHeight = 220;
     private const float BreathsPerSecond = 0.8f;
 

@@ -121,7 +121,7 @@ public static class WindowHost
                     Thread.Sleep(AwayLook);
                     continue;
                 }
-                var back = away;
+                var returning = away;
                 if (away)
                 {
                     away = false;
@@ -132,7 +132,7 @@ public static class WindowHost
                 var view = View();
 
                 // Back from away, play goes on from where it stood, not past it.
-                var dt = !person || back ? ScriptedStep : Math.Clamp(Raylib.GetFrameTime(), 0, LongestStep);
+                var dt = !person || returning ? ScriptedStep : Math.Clamp(Raylib.GetFrameTime(), 0, LongestStep);
                 if (driver is not null)
                 {
                     if (!driver.BeforeFrame(world)) break;
@@ -199,6 +199,9 @@ public static class WindowHost
 
         void Draw()
         {
+            // On a dense display the window library scales what is drawn from its own units; the
+            // game draws in the window's pixels, as the view was measured.
+            Rlgl.LoadIdentity();
             sprites.BeginFrame();
             texts.BeginFrame();
             Raylib.ClearBackground(Bars);
@@ -223,15 +226,18 @@ public static class WindowHost
     /// </summary>
     private static void Resize(GameConfiguration opened, GameConfiguration config)
     {
-        var (width, height) = (config.WindowWidth, config.WindowHeight);
-        if (width == opened.WindowWidth && height == opened.WindowHeight) return;
+        if (config.WindowWidth == opened.WindowWidth && config.WindowHeight == opened.WindowHeight) return;
+        // The size is the player's, the same on any display; where the system sizes windows in pixels, a dense display's take more.
+        var units = OperatingSystem.IsMacOS() ? Vector2.One : Raylib.GetWindowScaleDPI();
+        var (width, height) = ((int)(config.WindowWidth * units.X), (int)(config.WindowHeight * units.Y));
+        var (wasWidth, wasHeight) = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         var monitor = Raylib.GetCurrentMonitor();
         var corner = Raylib.GetMonitorPosition(monitor);
         Raylib.SetWindowSize(width, height);
         Raylib.SetWindowPosition((int)corner.X + Math.Max(0, (Raylib.GetMonitorWidth(monitor) - width) / 2),
             (int)corner.Y + Math.Max(0, (Raylib.GetMonitorHeight(monitor) - height) / 2));
         // A size the display refuses (larger than the screen, say) is never confirmed; the frames follow whatever it gives.
-        for (var waited = 0; waited < 100 && Raylib.GetRenderWidth() == opened.WindowWidth && Raylib.GetRenderHeight() == opened.WindowHeight; waited++)
+        for (var waited = 0; waited < 100 && Raylib.GetRenderWidth() == wasWidth && Raylib.GetRenderHeight() == wasHeight; waited++)
         {
             Thread.Sleep(1);
             Raylib.PollInputEvents();

@@ -236,9 +236,10 @@ public sealed class Highlight
     }
 
     /// <summary>
-    /// Keeps the highlight on the same thing as the list changes; where that is gone, on the next one
-    /// after its place, so that a scan skips nothing; in a new scene, on the first. False while there
-    /// is nothing (a card covers the scene): the highlight waits, remembering where it was.
+    /// Keeps the highlight on the same thing as the list changes; where that is covered, back on it
+    /// once it shows again; where it is gone, on the thing nearest to where it was (a scan then goes
+    /// on from there, so that a round still skips nothing); in a new scene, on the first. False while
+    /// there is nothing (a card covers the scene): the highlight waits, remembering where it was.
     /// </summary>
     private bool Follow(List<Touchable> things, bool browsing = true)
     {
@@ -376,7 +377,7 @@ public sealed class Highlight
         var pointer = _world.Pointer;
         _waited = 0;
         _fellTo = null;
-        // A finger holds the pointer: the keys wait for it.
+        // A finger holds the pointer: the keys touch nothing until it lets go.
         if (pointer.IsDown && !_holds) return;
         var hit = pointer.HitTest(thing.Point);
         if (PointerInput.HandlerAbove<IDragHandler>(hit) is { } drag)
@@ -472,11 +473,11 @@ public sealed class Highlight
         BackToBrowsing();
     }
 
-    /// <summary>Back to browsing, with the highlight on what was carried, or where that is gone (taken in by its place), on the next thing after where it was taken from.</summary>
+    /// <summary>Back to browsing, with the highlight on what was carried, or where that is gone (taken in by its place), on the thing nearest to where it was taken from.</summary>
     private void BackToBrowsing()
     {
-        _current = _home;
-        _letGo = _home.Object;
+        _current = _home.Object == _carried ? _home : null;
+        _letGo = _current?.Object;
         _phase = Phase.Browse;
         _carried = null;
         _places.Clear();

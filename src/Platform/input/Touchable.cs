@@ -13,7 +13,4 @@ public readonly record struct Touchable(SceneObject Object, Rect Bounds, Vector2
 {
     /// <summary>Its row in reading order, from the top.</summary>
     public int Row { get; init; }
-
-    /// <summary>Where it was found among the others: of two in the same place, the one found first reads first.</summary>
-    internal int Found { get; init; }
 }

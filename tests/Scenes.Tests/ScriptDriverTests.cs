@@ -177,6 +177,10 @@ public sealed class ScriptDriverTests
         { "expect value Recorder.Broken 1", "t.script:1: Recorder.Broken could not be read: InvalidOperationException: not ready" },
         { "expect setting SoundOn 1", "t.script:1: expected setting SoundOn to hold 1, found nothing stored" },
         { "expect voices Play 1", "t.script:1: /Canvas/Play has no audio player" },
+        { "expect loudness Play 50", "t.script:1: /Canvas/Play has no audio player" },
+        { "expect particles Play 10", "t.script:1: /Canvas/Play has no particle effect" },
+        { "expect breaks 1", "t.script:1: expected 1 break cards shown so far, found 0 (of 0 asked for)" },
+        { "answer gate", "t.script:1: no parental gate is asking a question" },
         { "release", "t.script:1: release needs a pressed pointer; press first" },
         { "move Play", "t.script:1: move needs a pressed pointer; press first" },
         { "press Play\ntap Play", "t.script:2: the pointer is pressed already; release it first" },
@@ -281,7 +285,9 @@ public sealed class ScriptDriverTests
     [InlineData("tap Recorder.Target[0]", "Recorder.Target[0] does not refer to an object or a component")]
     [InlineData("expect value Recorder.Nope 1", "Recorder has no field or property 'Nope'")]
     [InlineData("expect voices Play many", "N must be a whole number, not 'many'")]
-    [InlineData("expect colour Play", "expect needs one of: active, inactive, log, value, text, over, left, voices, setting, players, playing, finished, highlight, carrying, no highlight, no log, no setting")]
+    [InlineData("expect scale Play big", "X must be a number, not 'big'")]
+    [InlineData("answer the door", "write it as: answer gate")]
+    [InlineData("expect colour Play", "expect needs one of: active, inactive, log, value, text, over, left, voices, loudness, scale, particles, breaks, setting, players, playing, finished, highlight, carrying, no highlight, no log, no setting")]
     [InlineData("expect no colour Play", "write it as: expect no highlight (or: expect no log TEXT, expect no setting KEY)")]
     [InlineData("expect no log", "write it as: expect no log TEXT")]
     [InlineData("expect no setting a b", "write it as: expect no setting KEY")]

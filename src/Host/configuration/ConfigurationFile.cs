@@ -48,6 +48,9 @@ public static class ConfigurationFile
                 case "privacyPage":
                     if (Address(file, key, value, config.PrivacyPageAddress, diagnostics) is { } privacy) config.PrivacyPageAddress = privacy;
                     break;
+                case "moreGamesPage":
+                    if (Address(file, key, value, config.MoreGamesPageAddress, diagnostics) is { } more) config.MoreGamesPageAddress = more;
+                    break;
                 case "adverts":
                     if (Flag(file, key, value, config.AdvertsEnabled, diagnostics) is { } adverts) config.AdvertsEnabled = adverts;
                     break;
@@ -171,8 +174,9 @@ public static class ConfigurationFile
     private static string? Address(string file, string key, YamlNode value, string kept, Diagnostics diagnostics)
     {
         var text = (value as YamlScalarNode)?.Value;
-        if (WebLinks.IsAllowed(text, out _)) return text;
-        Bad(file, value, $"'{key}' must be an http or https address, not '{text}'; it stays {kept}", diagnostics);
+        // Left empty: no page, and the control that would lead to it does not show.
+        if (string.IsNullOrEmpty(text) || WebLinks.IsAllowed(text, out _)) return text ?? "";
+        Bad(file, value, $"'{key}' must be an http or https address, or empty for none, not '{text}'; it stays {(kept.Length > 0 ? kept : "empty")}", diagnostics);
         return null;
     }
 

@@ -168,6 +168,7 @@ public static class WindowHost
         }
         finally
         {
+            world.Close();
             window.Remember();
             if (person) ConfigurationFile.SaveWindow(options.SettingsFolder, config, world.Diagnostics);
             audio?.Dispose();

@@ -285,6 +285,35 @@ public sealed class ScriptDriver(Script script, TextWriter errors) : IFrameDrive
                 if (player.VoicesStarted != c.Number) throw new ScriptFailure($"expected {c.Number} voices on {c.Subject}, found {player.VoicesStarted}");
                 break;
             }
+            case ScriptVerb.AnswerGate:
+                AnswerGate(world);
+                break;
+            case ScriptVerb.ExpectLoudness:
+            {
+                var o = c.Subject!.Resolve(world);
+                var player = o.GetComponent<AudioPlayer>() ?? throw new ScriptFailure($"{o.Path} has no audio player");
+                var percent = (int)MathF.Round(player.Loudness * 100);
+                if (percent != c.Number) throw new ScriptFailure($"expected {c.Subject} to sound at {c.Number} %, found {percent} % (its volume {ValueText.Of(player.Volume)}, its channel's level {ValueText.Of(world.SoundLevels.Of(player.Channel))})");
+                break;
+            }
+            case ScriptVerb.ExpectScale:
+            {
+                var o = c.Subject!.Resolve(world);
+                var scale = o.LocalScale.X.ToString("0.000", CultureInfo.InvariantCulture);
+                if (scale != c.Text) throw new ScriptFailure($"expected {c.Subject} to be at scale {c.Text}, found {scale}");
+                break;
+            }
+            case ScriptVerb.ExpectParticles:
+            {
+                var o = c.Subject!.Resolve(world);
+                var effect = o.GetComponent<ParticleEffect>() ?? throw new ScriptFailure($"{o.Path} has no particle effect");
+                if (effect.Particles.Length != c.Number) throw new ScriptFailure($"expected {c.Number} particles in flight on {c.Subject}, found {effect.Particles.Length}");
+                break;
+            }
+            case ScriptVerb.ExpectBreaks:
+                if (world.Adverts.InterstitialsShown != c.Number)
+                    throw new ScriptFailure($"expected {c.Number} break cards shown so far, found {world.Adverts.InterstitialsShown} (of {world.Adverts.InterstitialRequests} asked for)");
+                break;
             case ScriptVerb.ExpectSetting:
             {
                 var key = c.Text!;
@@ -393,6 +422,23 @@ public sealed class ScriptDriver(Script script, TextWriter errors) : IFrameDrive
     /// <summary>A stored setting as a script writes it: its text, or its whole number.</summary>
     private static string Stored(World world, string key) =>
         StoredSettings.TextKeys.Contains(key) ? world.Settings.GetText(key) ?? "" : world.Settings.GetInt(key, 0).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Types the answer of the parental gate that shows, key by key, as a grown-up would.</summary>
+    private void AnswerGate(World world)
+    {
+        RequireReleased(world);
+        ParentalGate? asking = null;
+        foreach (var o in SceneSearch.All(world))
+            if (o.GetComponent<ParentalGate>() is { } gate && gate.panel.ActiveInHierarchy) asking = gate;
+        if (asking is not { Answer: { } answer }) throw new ScriptFailure("no parental gate is asking a question");
+        foreach (var digit in answer.ToString(CultureInfo.InvariantCulture))
+        {
+            var key = asking.keypad.Find("Key" + digit) ?? throw new ScriptFailure($"the gate's keypad has no Key{digit}");
+            var at = SceneSearch.ScreenPoint(key, world) ?? throw new ScriptFailure($"{key.Path} cannot be seen");
+            _pointer.Enqueue((at, true));
+            _pointer.Enqueue((at, false));
+        }
+    }
 
     private static string Players(World world) => string.Join(", ", PlayerProgress.Of(world).Players);
 

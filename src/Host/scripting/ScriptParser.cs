@@ -114,6 +114,12 @@ public sealed partial class ScriptParser
         return (int)Math.Ceiling(seconds * 60 - 1e-3);
     }
 
+    /// <summary>A number as scale is compared: to three places.</summary>
+    internal static string Decimal(string text, string what) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var x) && float.IsFinite(x)
+            ? x.ToString("0.000", CultureInfo.InvariantCulture)
+            : throw new FormatException($"{what} must be a number, not '{text}'");
+
     /// <summary>The keys a script can press, as the highlight and the runner hear them.</summary>
     private static readonly Dictionary<string, (NavigationKeys Keys, ArrowKeys Arrows)> KeyNames = new(StringComparer.Ordinal)
     {

@@ -46,6 +46,8 @@ public sealed class World
     public WebLinks WebLinks => Services.WebLinks;
     public GameRandom Random => Services.Random;
     public IAudioOutput Audio => Services.Audio;
+    public SoundLevels SoundLevels => Services.SoundLevels;
+    public Motion Motion => Services.Motion;
     public ISceneProvider? Scenes => Services.Scenes;
     public SpriteCatalog Sprites => Services.Sprites;
     public SoundLibrary Sounds => Services.Sounds;
@@ -156,4 +158,11 @@ public sealed class World
 
     /// <summary>Runs one frame of <paramref name="dt"/> seconds. Pointer state and the keys are set by the host before.</summary>
     public void Frame(float dt) => _loop.Run(dt);
+
+    /// <summary>The host's last word before the program ends: every live behaviour hears <see cref="Behaviour.OnClosing"/>.</summary>
+    public void Close()
+    {
+        foreach (var b in Tree.Behaviours.ToArray())
+            if (b.Started && b.IsLive) Lifecycle.Guard(b, nameof(Behaviour.OnClosing), static x => ((Behaviour)x).OnClosing());
+    }
 }

@@ -3,9 +3,12 @@ namespace LittleHelpers.Platform;
 /// <summary>The game's configuration: shipped defaults, overridable by the player's own file.</summary>
 public sealed class GameConfiguration
 {
-    public string StorePageAddress { get; set; } = "https://littlehelpers.example/store";
+    // Web pages the menu links to; none is configured until one is given, and its control does not show.
+    public string StorePageAddress { get; set; } = "";
 
-    public string PrivacyPageAddress { get; set; } = "https://littlehelpers.example/privacy";
+    public string PrivacyPageAddress { get; set; } = "";
+
+    public string MoreGamesPageAddress { get; set; } = "";
 
     public bool AdvertsEnabled { get; set; } = true;
 

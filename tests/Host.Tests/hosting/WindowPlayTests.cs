@@ -175,7 +175,7 @@ public class WindowPlayTests(WindowPlayTests.Runs runs) : IClassFixture<WindowPl
             Skip.If(FindOnPath("xdotool") is null, "xdotool is not installed (apt-get install xdotool), so no input can be sent");
             using var folder = new TempFolder();
             var settings = Path.Combine(folder.Path, "settings");
-            folder.Write("settings/config.yaml", "adverts: false\nwindow: { width: 1280, height: 720 }\n");
+            folder.Write("settings/config.yaml", "adverts: false\nstorePage: https://shop.example/lh\nwindow: { width: 1280, height: 720 }\n");
             folder.Write("settings/settings.json", "{ \"accept\": 1 }\n");
             var script = folder.Write("play.sh", Lines($"source {Path.Combine(Repository.Fixtures, "play", "prologue.sh")}", steps));
             var log = Path.Combine(folder.Path, "log.txt");

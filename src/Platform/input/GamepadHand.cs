@@ -124,12 +124,12 @@ public sealed class GamepadHand
             return;
         }
         var to = highlight.Carried is not null || highlight.Busy ? _world.Pointer.Position : highlight.Current?.Point ?? Position;
-        Position = Vector2.Lerp(Position, to, 1 - MathF.Exp(-FollowPerSecond * _world.DeltaTime));
+        Position = Vector2.Lerp(Position, to, 1 - MathF.Exp(-FollowPerSecond * _world.Clock.RunDeltaTime));
     }
 
     private void Move(Vector2 stick)
     {
-        var dt = _world.DeltaTime;
+        var dt = _world.Clock.RunDeltaTime;
         var view = _world.ScreenSize;
         var tilt = stick.Length();
         if (tilt > 0)

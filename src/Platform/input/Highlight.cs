@@ -58,6 +58,9 @@ public sealed class Highlight
     // The carried thing where it was taken from.
     private Touchable _home;
     private SceneObject? _carried;
+    // The thing just let go, while the highlight stays on it: if its place takes it in, a frame or
+    // more later, it went from where it was taken from, whatever frame its place takes it in.
+    private SceneObject? _letGo;
     private Vector2 _takenAt;
     private Vector2 _heldAt;
     private Vector2 _dropAt;
@@ -244,6 +247,7 @@ public sealed class Highlight
         if (!_present) return false;
         if (_current is { } was)
         {
+            if (was.Object != _letGo) _letGo = null;
             if (Find(things, was.Object) is { } same)
             {
                 _current = same;
@@ -264,7 +268,8 @@ public sealed class Highlight
             // Gone: the highlight goes to the thing nearest to where it was. In a new scene, to the first.
             if (!was.Object.IsDestroyed)
             {
-                _gone = was.Bounds;
+                _gone = was.Object == _letGo ? _home.Bounds : was.Bounds;
+                _letGo = null;
                 Fall(Nearest(things, _gone)!.Value, browsing);
                 return true;
             }
@@ -358,7 +363,7 @@ public sealed class Highlight
 
     private void Scan(List<Touchable> things)
     {
-        _waited += _world.DeltaTime;
+        _waited += _world.Clock.RunDeltaTime;
         if (_waited < ScanSeconds) return;
         _waited = 0;
         Scanned++;
@@ -472,6 +477,7 @@ public sealed class Highlight
     private void BackToBrowsing()
     {
         _current = _home.Object == _carried ? _home : null;
+        _letGo = _current?.Object;
         _phase = Phase.Browse;
         _carried = null;
         _places.Clear();
@@ -540,7 +546,7 @@ public sealed class Highlight
             return;
         }
         // On, off, on again: each return onto the place is a new contact.
-        _rubbed += _world.DeltaTime;
+        _rubbed += _world.Clock.RunDeltaTime;
         var off = (int)(_rubbed / RubHalfStroke) % 2 == 1;
         Set(off ? _dropAt + _rubAway : _dropAt, true);
     }

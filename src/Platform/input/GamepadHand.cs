@@ -110,8 +110,8 @@ public sealed class GamepadHand
 
     private Vector2 Inside(Vector2 p)
     {
-        var view = _world.ScreenSize;
-        return p.X >= 0 && p.Y >= 0 && p.X <= view.X && p.Y <= view.Y ? p : view / 2;
+        var view = new Rect(Vector2.Zero, _world.ScreenSize);
+        return view.Contains(p) ? p : view.Centre;
     }
 
     /// <summary>Shows the hand where the highlight works: on the pointer while it carries something, else on the thing it rests on.</summary>

@@ -513,14 +513,14 @@ public sealed class Highlight
         var place = _current!.Value;
         var across = (max.X - min.X + place.Bounds.Size.X) / 2 + RubClearance;
         var up = (max.Y - min.Y + place.Bounds.Size.Y) / 2 + RubClearance;
-        var view = _world.ScreenSize;
+        var view = new Rect(Vector2.Zero, _world.ScreenSize);
         var best = new Vector2(across, 0);
         var fewest = int.MaxValue;
         for (var way = 0; way < 4; way++)
         {
             var d = way switch { 0 => new Vector2(across, 0), 1 => new Vector2(-across, 0), 2 => new Vector2(0, up), _ => new Vector2(0, -up) };
             var at = _dropAt + d;
-            if (at.X < 0 || at.Y < 0 || at.X > view.X || at.Y > view.Y) continue;
+            if (!view.Contains(at)) continue;
             var brushed = 0;
             for (var i = 0; i < _places.Count; i++)
             {

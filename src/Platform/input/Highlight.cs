@@ -526,7 +526,7 @@ public sealed class Highlight
             {
                 var other = _places[i];
                 if (other.Object == place.Object || other.Object == _carried) continue;
-                if (min.X + d.X <= other.Bounds.Max.X && other.Bounds.Min.X <= max.X + d.X && min.Y + d.Y <= other.Bounds.Max.Y && other.Bounds.Min.Y <= max.Y + d.Y) brushed++;
+                if (BoxCollider.Overlap((min + d, max + d), (other.Bounds.Min, other.Bounds.Max))) brushed++;
             }
             if (brushed > fewest || (brushed == fewest && d.LengthSquared() >= best.LengthSquared())) continue;
             fewest = brushed;

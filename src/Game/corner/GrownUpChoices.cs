@@ -67,6 +67,14 @@ public static class GrownUpChoices
         return null;
     }
 
+    /// <summary>Gives the sound levels a loudness, stored or not: a slider's while the finger is on it.</summary>
+    public static void Sound(Services services, Choice loudness, int level)
+    {
+        if (loudness == EffectsVolume) services.SoundLevels.Effects = level / 100f;
+        else if (loudness == MusicVolume) services.SoundLevels.Music = level / 100f;
+        else throw new ArgumentException($"'{loudness.Key}' is not a loudness", nameof(loudness));
+    }
+
     /// <summary>At start: says once what the settings hold that no choice allows, then applies them all.</summary>
     public static void Start(Services services)
     {
@@ -79,8 +87,8 @@ public static class GrownUpChoices
     public static void Apply(Services services)
     {
         var settings = services.Settings;
-        services.SoundLevels.Effects = EffectsVolume.Read(settings) / 100f;
-        services.SoundLevels.Music = MusicVolume.Read(settings) / 100f;
+        Sound(services, EffectsVolume, EffectsVolume.Read(settings));
+        Sound(services, MusicVolume, MusicVolume.Read(settings));
         // The configuration is the whole machine's choice; one made in the corner wins for this settings folder.
         var config = services.Configuration;
         services.Adverts.Disabled = BreakCards.IsStored(settings) ? BreakCards.Read(settings) == 0 : !config.AdvertsEnabled;

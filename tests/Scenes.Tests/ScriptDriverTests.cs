@@ -98,6 +98,10 @@ public sealed class ScriptDriverTests
             reset player 3
             expect players 2
             expect playing 3
+            remove player 3
+            add player 0
+            add player 0
+            expect playing 1
             """);
 
         var code = HeadlessHost.Run(run.World, new GameOptions { Headless = true }, run.Driver);

@@ -58,11 +58,8 @@ public sealed class CornerPlayers : Behaviour, IBackKeyTaker
     public void Yes()
     {
         if (_about is not { } row) return;
-        var progress = PlayerProgress.Of(World);
         string? refused;
-        var done = _asked == Asked.Reset ? progress.Reset(row.Player, out refused) : progress.Remove(row.Player, out refused);
-        // The one playing this run is gone: the first player plays.
-        if (_asked == Asked.Remove && PlayerRoster.Chosen == row.Player) PlayerRoster.Chosen = 0;
+        var done = _asked == Asked.Reset ? PlayerProgress.Of(World).Reset(row.Player, out refused) : PlayerRoster.Remove(World, row.Player, out refused);
         Close();
         SoundManager.instance.PlayEffect_Instance(Fx.Click);
         if (!done) throw new InvalidOperationException(refused);

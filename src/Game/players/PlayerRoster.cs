@@ -18,6 +18,17 @@ public sealed class PlayerRoster : Behaviour
     /// <summary>The one playing now, a player's place.</summary>
     public static int Playing(World world) => PlayerProgress.Of(world).Playing(Chosen);
 
+    /// <summary>
+    /// Takes a player away with all they have done; the one chosen goes with them, so the first player
+    /// plays, and not whoever takes their place next. False with <paramref name="refused"/> saying why not.
+    /// </summary>
+    public static bool Remove(World world, int player, out string? refused)
+    {
+        if (!PlayerProgress.Of(world).Remove(player, out refused)) return false;
+        if (Chosen == player) Chosen = 0;
+        return true;
+    }
+
     /// <summary>Goes to <paramref name="map"/>, once it is known who plays: at once with one player, else by the row.</summary>
     public void Play(string map)
     {

@@ -330,7 +330,7 @@ public sealed class ScriptDriver(Script script, TextWriter errors) : IFrameDrive
                 if (PlayerProgress.Of(world).Add(c.Number, out var notAdded) is null) throw new ScriptFailure(notAdded!);
                 break;
             case ScriptVerb.RemovePlayer:
-                if (!PlayerProgress.Of(world).Remove(c.Number, out var notRemoved)) throw new ScriptFailure(notRemoved!);
+                if (!PlayerRoster.Remove(world, c.Number, out var notRemoved)) throw new ScriptFailure(notRemoved!);
                 break;
             case ScriptVerb.ResetPlayer:
                 if (!PlayerProgress.Of(world).Reset(c.Number, out var notReset)) throw new ScriptFailure(notReset!);

@@ -103,6 +103,23 @@ public sealed class PlayerRosterTests
     }
 
     [Fact]
+    public void The_one_chosen_goes_with_them_when_taken_away_not_to_whoever_takes_their_place()
+    {
+        _progress.Add(0, out _);
+        _progress.Add(0, out _);
+        PlayerRoster.Chosen = 2;
+
+        Assert.True(PlayerRoster.Remove(_game.World, 3, out _));
+        Assert.False(PlayerRoster.Remove(_game.World, 4, out var refused));
+        Assert.Equal("there is no player 4", refused);
+        Assert.Equal(2, PlayerRoster.Playing(_game.World));
+
+        Assert.True(PlayerRoster.Remove(_game.World, 2, out _));
+        Assert.Equal(2, _progress.Add(0, out _));
+        Assert.Equal(1, PlayerRoster.Playing(_game.World));
+    }
+
+    [Fact]
     public void With_one_player_the_map_shows_no_face_to_change()
     {
         Load("Activities");

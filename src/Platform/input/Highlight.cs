@@ -108,11 +108,29 @@ public sealed class Highlight
     /// <summary>Times the scan has moved on by itself.</summary>
     public long Scanned { get; private set; }
 
-    public bool SwitchMode => _world.Settings.GetInt(SwitchModeKey, _world.Configuration.SwitchMode ? 1 : 0) != 0;
+    /// <summary>Switch mode: the stored choice, any value but 0 for on, else the configuration's.</summary>
+    public bool SwitchMode => Setting(SwitchModeKey, _world.Settings, _world.Configuration) != 0;
 
-    /// <summary>How long the scan waits at each thing: the stored choice, else the configuration's.</summary>
-    public float ScanSeconds =>
-        Math.Clamp(_world.Settings.GetInt(ScanKey, (int)Math.Round(_world.Configuration.ScanSeconds * 1000)) / 1000f, MinScanSeconds, MaxScanSeconds);
+    /// <summary>How long the scan waits at each thing: the stored choice, held to what a child can use, else the configuration's.</summary>
+    public float ScanSeconds => Math.Clamp(Setting(ScanKey, _world.Settings, _world.Configuration) / 1000f, MinScanSeconds, MaxScanSeconds);
+
+    /// <summary>
+    /// What the settings hold under <see cref="SwitchModeKey"/> or <see cref="ScanKey"/>, else what the
+    /// configuration gives, in the setting's units (1 on and 0 off; milliseconds). A stored value
+    /// outside <paramref name="least"/> to <paramref name="most"/> counts as none: the highlight takes
+    /// any, by its own rules, where the parents' corner shows only one of its answers.
+    /// </summary>
+    public static int Setting(string key, StoredSettings settings, GameConfiguration configuration, int least = int.MinValue, int most = int.MaxValue)
+    {
+        var configured = key switch
+        {
+            SwitchModeKey => configuration.SwitchMode ? 1 : 0,
+            ScanKey => (int)Math.Round(configuration.ScanSeconds * 1000),
+            _ => throw new ArgumentException($"the highlight keeps no setting '{key}'", nameof(key)),
+        };
+        var stored = settings.GetInt(key, configured);
+        return stored >= least && stored <= most ? stored : configured;
+    }
 
     /// <summary>Switch mode on or off, stored with the other settings.</summary>
     public void SetSwitchMode(bool on) => _world.Settings.SetInt(SwitchModeKey, on ? 1 : 0);

@@ -9,6 +9,9 @@ namespace LittleHelpers.Game;
 /// </summary>
 public sealed class ParentsCorner : Behaviour, IParentalGate
 {
+    public const string Scene = "ParentsCorner";
+
+    /// <summary>Where the close button and the back key lead.</summary>
     public const string Menu = "MainMenu";
 
     /// <summary>The pages, each an object named as the page; one is shown at a time.</summary>

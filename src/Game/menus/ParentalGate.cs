@@ -93,7 +93,7 @@ public sealed class ParentalGate : Behaviour, IParentalGate, IBackKeyTaker
         Ask("gate.hint_corner", () =>
         {
             ParentsCorner.OpenAt = page;
-            World.LoadScene(PlayTime.CornerScene);
+            World.LoadScene(ParentsCorner.Scene);
             return true;
         });
     }

@@ -101,7 +101,7 @@ public sealed class VolumeSlider : Behaviour, IPointerPressHandler, IDragHandler
     {
         if (_choice != GrownUpChoices.EffectsVolume || _heard == Level) return;
         _heard = Level;
-        SoundManager.instance.PlayEffect_Instance(Fx.Click);
+        if (SoundManager.instance is { } sound) sound.PlayEffect_Instance(Fx.Click);
     }
 
     /// <summary>The level at a point of the screen: where it lies along the track, rounded to a step.</summary>

@@ -11,13 +11,15 @@ public sealed class VolumeSliderTests
     private readonly SceneObject _track;
     private readonly VolumeSlider _slider;
 
-    public VolumeSliderTests()
+    public VolumeSliderTests() : this(withService: true, "MusicVolume") { }
+
+    private VolumeSliderTests(bool withService, string choice)
     {
-        _board = new Board(with: s => s with { Settings = _settings });
+        _board = new Board(withService: withService, with: s => s with { Settings = _settings });
         _track = _board.Item("MusicVolume-Track", Vector2.Zero, body: false, size: new Vector2(500, 100));
         var bar = _board.World.CreateObject("Bar", _track).AddComponent<Slider>();
         var knob = _board.World.CreateObject("Knob", _track).AddComponent<LayoutRect>();
-        _slider = (VolumeSlider)_track.AddComponent(new VolumeSlider { Choice = "MusicVolume", Bar = bar, Knob = knob });
+        _slider = (VolumeSlider)_track.AddComponent(new VolumeSlider { Choice = choice, Bar = bar, Knob = knob });
         GrownUpChoices.MusicVolume.Store(_settings, 50);
         GrownUpChoices.Start(_board.World.Services);
         _board.Frame();
@@ -68,6 +70,16 @@ public sealed class VolumeSliderTests
 
         Assert.Equal((1, 80), (_settings.Writes, _settings.GetInt("MusicVolume", 0)));
         Assert.Equal(0.8f, _board.World.SoundLevels.Music, 0.001f);
+    }
+
+    [Fact]
+    public void Without_the_sound_service_a_step_is_stored_and_nothing_is_heard()
+    {
+        var silent = new VolumeSliderTests(withService: false, "EffectsVolume");
+        silent._board.Game.Press(silent._slider, nameof(VolumeSlider.Step), -10);
+
+        Assert.Empty(silent._board.World.Diagnostics.Messages);
+        Assert.Equal(90, silent._settings.GetInt("EffectsVolume", 0));
     }
 
     private sealed class CountedSettings : StoredSettings

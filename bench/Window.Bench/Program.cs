@@ -9,6 +9,7 @@ using LittleHelpers.Window.Bench;
 // or the start-up rows of the table alone:
 //   ... --project bench/Window.Bench -- --startup
 // or what a family laptop pays, every row of it side by side: ... -- --laptop
+// or its idle row alone, every scene held still at 60 fps: ... -- --idle
 // or the 2,000 sprites' rows alone:
 //   ... --project bench/Window.Bench -- --sprite-field
 // or lit 3D shapes alone, with their figures at each count: ... -- --shapes
@@ -17,6 +18,9 @@ return args switch
 {
     ["--first-frame", "game"] => StartupTimes.GameChild(),
     ["--first-frame", "bare"] => StartupTimes.BareChild(),
+    ["--idle", "game"] => IdleCost.GameChild(),
+    ["--idle", "bare"] => IdleCost.BareChild(),
+    ["--idle"] => Table(() => IdleCost.Run(rounds: 3)),
     ["--startup"] => Table(() => StartupTimes.Run(rounds: 5)),
     ["--laptop"] => Table(LaptopRows.Run),
     ["--scene-loads", var size] when Size(size) is var (w, h) => SceneLoads.Run(w, h),

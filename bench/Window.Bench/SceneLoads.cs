@@ -41,7 +41,7 @@ public static class SceneLoads
     }
 
     /// <summary>Every scene of the game: the scene files, not the pieces in their own folder.</summary>
-    private static List<string> SceneFiles() =>
+    public static List<string> SceneFiles() =>
         [.. Directory.EnumerateFiles(Path.Combine(GameSetup.FindContent()!, "scenes"), "*.yaml").Select(f => Path.GetFileNameWithoutExtension(f)!).Order(StringComparer.Ordinal)];
 
     /// <summary>Where to go next: depth first along the scenes' links, the rest, then the same loads again.</summary>

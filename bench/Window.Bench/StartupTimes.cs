@@ -38,12 +38,22 @@ public static class StartupTimes
         }
         var (g, b, s) = (Median(game), Median(bare), Median(sound));
         // Players start the packages' form, one file of ready-to-run code, which the README's publish command makes.
-        var form = File.Exists(OwnFile) ? "a build, not the packages' form" : "published as the packages are";
-        GoalTable.Row($"start to first frame, game ÷ bare raylib window ({form})",
+        GoalTable.Row($"start to first frame, game ÷ bare raylib window ({Form})",
             $"{g / b:F2} ({g:F0} ms ÷ {b:F0} ms; game {Each(game)}, bare {Each(bare)})", "≤ 2.0", g / b <= 2.0);
         // Runs of one kind spread by about 5 % on a quiet machine.
         GoalTable.Row("start to first frame with a sound device ÷ without",
             $"{s / g:F2} ({s:F0} ms ÷ {g:F0} ms; with {Each(sound)})", "no later (≤ 1.05)", s / g <= 1.05);
+    }
+
+    public static string Form => File.Exists(OwnFile) ? "a build, not the packages' form" : "published as the packages are";
+
+    /// <summary>How to start this bench again as a child with <paramref name="args"/>, its output read.</summary>
+    public static ProcessStartInfo ChildStart(params string[] args)
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
+        if (!Environment.ProcessPath!.EndsWith("Bench", StringComparison.Ordinal)) start.ArgumentList.Add(OwnFile);
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        return start;
     }
 
     private static string Each(List<double> times) => string.Join(", ", times.Select(t => t.ToString("F0", CultureInfo.InvariantCulture)));
@@ -51,11 +61,8 @@ public static class StartupTimes
     /// <summary>Runs a child and returns the milliseconds from just before its start to the moment it reports.</summary>
     private static double Child(string kind, string? home)
     {
-        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
-        if (!Environment.ProcessPath!.EndsWith("Bench", StringComparison.Ordinal)) start.ArgumentList.Add(OwnFile);
+        var start = ChildStart("--first-frame", kind);
         if (home is not null) start.Environment["HOME"] = home;
-        start.ArgumentList.Add("--first-frame");
-        start.ArgumentList.Add(kind);
         var launched = DateTime.UtcNow;
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEnd();

@@ -27,6 +27,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly Placer _placer;
     private readonly Dictionary<(string Scene, Vector2 View), ScenePlanner.Wanted[]> _plans = [];
     private readonly HashSet<Component> _failed = [];
+    private readonly StillLayer _layer = new();
+    private readonly Action _endShapes;
     private Texture2D _dot;
     private SceneObject? _preparedFor;
 
@@ -37,6 +39,7 @@ public sealed class SceneRenderer : IDisposable
         _texts = texts;
         _planner = new ScenePlanner(painter);
         _placer = new Placer(painter);
+        _endShapes = _shapes.End;
     }
 
     public void Render(World world)
@@ -59,13 +62,13 @@ public sealed class SceneRenderer : IDisposable
         else if (!_sprites.Busy && _links.Next(world) is { } next) Prepare(world, next);
         if (camera is not null)
         {
+            // Gathered now, drawn where the frame comes to them.
             _shapes.Begin(camera, _painter.View);
             for (var i = 0; i < roots.Count; i++)
                 if (roots[i].GetComponent<Platform.Canvas>() is null) DrawShapes(roots[i]);
-            _shapes.End();
+            if (_shapes.Pending) _painter.Shapes();
         }
 
-        Rlgl.DisableBackfaceCulling();
         for (var i = 0; i < roots.Count; i++)
             if (roots[i].GetComponent<Platform.Canvas>() is null) Draw2D(roots[i], Color.White, onCanvas: false);
 
@@ -79,7 +82,17 @@ public sealed class SceneRenderer : IDisposable
                 if (roots[i].GetComponent<Platform.Canvas>() is { } c && c.SortOrder == next) Draw2D(roots[i], Color.White, onCanvas: true);
             drawn = next;
         }
+    }
+
+    /// <summary>Whether the frame drawn since <see cref="Painter.BeginFrame"/> shows anything the one before did not.</summary>
+    public bool Moved() => _layer.Moved(_painter.Frame, _painter.Previous, _sprites.Unloads);
+
+    /// <summary>Draws the frame drawn since <see cref="Painter.BeginFrame"/> into the window, over <paramref name="clear"/>.</summary>
+    public void Present(Raylib_cs.Color clear)
+    {
         // Drawn while culling is off: drawn later, a fan or a picture turned the other way round would vanish.
+        Rlgl.DisableBackfaceCulling();
+        _layer.Present(_painter.Frame, clear, _endShapes);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
@@ -313,6 +326,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         if (_dot.Id != 0) Raylib.UnloadTexture(_dot);
+        _layer.Dispose();
         _shapes.Dispose();
     }
 }

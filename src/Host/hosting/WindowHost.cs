@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using LittleHelpers.Platform;
 using LittleHelpers.Window;
@@ -24,6 +25,9 @@ public static class WindowHost
 
     /// <summary>While the window is behind another or minimised, it looks this often whether it is back.</summary>
     private static readonly TimeSpan AwayLook = TimeSpan.FromMilliseconds(250);
+
+    /// <summary>A frame that shows nothing new is not drawn; the window is drawn again this often all the same, whatever may have spoilt it.</summary>
+    private static readonly TimeSpan StillRedraw = TimeSpan.FromMilliseconds(500);
 
     /// <param name="startup">The game started on workers while the window opens; until its world is handed over, the workers alone touch it.</param>
     /// <param name="content">The content folder, whose fonts the texts are drawn in.</param>
@@ -99,6 +103,7 @@ public static class WindowHost
         var button = new PointerButton();
         var told = new Told();
         var firstFrame = true;
+        var (frameStart, presented) = (Stopwatch.GetTimestamp(), 0L);
         // Play stands still while the window is away (behind another window, or minimised); held by the window itself.
         var away = false;
         if (driver is null) display.CountPresses(Title);
@@ -106,6 +111,9 @@ public static class WindowHost
         {
             while (Over() is null)
             {
+                // Timed here, as frames that show nothing new go by without the window library's drawing, which times its own.
+                var (now, last) = (Stopwatch.GetTimestamp(), frameStart);
+                frameStart = now;
                 var keys = KeyPresses.Take();
                 if (person && Away(out var minimised))
                 {
@@ -132,7 +140,7 @@ public static class WindowHost
                 var view = View();
 
                 // Back from away, play goes on from where it stood, not past it.
-                var dt = !person || returning ? ScriptedStep : Math.Clamp(Raylib.GetFrameTime(), 0, LongestStep);
+                var dt = !person || returning ? ScriptedStep : Math.Clamp((float)Stopwatch.GetElapsedTime(last, now).TotalSeconds, 0, LongestStep);
                 if (driver is not null)
                 {
                     if (!driver.BeforeFrame(world)) break;
@@ -159,6 +167,7 @@ public static class WindowHost
             {
                 // The world has not moved since the last frame, so drawing it again shows that frame.
                 Raylib.BeginDrawing();
+                Record();
                 Draw();
                 var saved = Screenshot.Save(path, world.Diagnostics);
                 Raylib.EndDrawing();
@@ -193,9 +202,31 @@ public static class WindowHost
             if (away) View();
             world.Frame(dt);
             audio?.Update();
+            Record();
+            // Nothing new to show: the events are still read as the window library's drawing would, so
+            // the next press is answered in the very next frame.
+            var exposed = display.Exposed;
+            display.Exposed = false;
+            if (!renderer.Moved() && !exposed && Stopwatch.GetElapsedTime(presented) < StillRedraw)
+            {
+                Raylib.PollInputEvents();
+                return;
+            }
             Raylib.BeginDrawing();
             Draw();
             Raylib.EndDrawing();
+            presented = Stopwatch.GetTimestamp();
+        }
+
+        // What the frame shows, gathered before any of it is drawn.
+        void Record()
+        {
+            sprites.BeginFrame();
+            texts.BeginFrame();
+            painter.BeginFrame();
+            renderer.Render(world);
+            highlight.Draw(world);
+            card?.Draw(painter, texts, sprites);
         }
 
         void Draw()
@@ -203,13 +234,8 @@ public static class WindowHost
             // On a dense display the window library scales what is drawn from its own units; the
             // game draws in the window's pixels, as the view was measured.
             Rlgl.LoadIdentity();
-            sprites.BeginFrame();
-            texts.BeginFrame();
-            Raylib.ClearBackground(Bars);
             Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-            renderer.Render(world);
-            highlight.Draw(world);
-            card?.Draw(painter, texts, sprites);
+            renderer.Present(Bars);
             Raylib.EndBlendMode();
         }
     }

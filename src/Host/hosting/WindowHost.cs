@@ -214,6 +214,7 @@ public static class WindowHost
             }
             Raylib.BeginDrawing();
             Draw();
+            driver?.Drawn(world);
             Raylib.EndDrawing();
             presented = Stopwatch.GetTimestamp();
         }

@@ -164,11 +164,13 @@ public static class SceneLoads
             return true;
         }
 
+        // The last frame of the first visit, before the walk moves on.
+        public bool ReadsBack(World world) => shots is not null && !_awaiting && _settle == 1 && !(_scene is { } scene && _visits.ContainsKey(scene));
+
         public void Drawn(World world)
         {
-            // The last frame of the first visit, before the walk moves on.
-            if (shots is null || _awaiting || _settle != 1 || (_scene is { } scene && _visits.ContainsKey(scene))) return;
-            if (!Screenshot.Save(Path.Combine(shots, world.CurrentScene + ".png"), world.Diagnostics))
+            if (!ReadsBack(world)) return;
+            if (!Screenshot.Save(Path.Combine(shots!, world.CurrentScene + ".png"), world.Diagnostics))
                 throw new IOException($"the shot of {world.CurrentScene} could not be saved in {shots}");
         }
 

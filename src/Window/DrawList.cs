@@ -71,13 +71,18 @@ public sealed class DrawList
     public static int SamePrefix(ReadOnlySpan<DrawCommand> a, ReadOnlySpan<DrawCommand> b) =>
         MemoryMarshal.AsBytes(a).CommonPrefixLength(MemoryMarshal.AsBytes(b)) / Unsafe.SizeOf<DrawCommand>();
 
-    /// <summary>Draws the commands from <paramref name="from"/> up to <paramref name="to"/>; <paramref name="shapes"/> draws the 3D shapes where they come.</summary>
-    public void Replay(int from, int to, Action shapes)
+    /// <summary>
+    /// Draws the commands from <paramref name="from"/> up to <paramref name="to"/>, only those that touch
+    /// <paramref name="within"/> if given; <paramref name="shapes"/> draws the 3D shapes where they come.
+    /// </summary>
+    public void Replay(int from, int to, Action shapes, FrameDamage.Area? within)
     {
         var blending = true;
+        var (width, height) = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         for (var i = from; i < to; i++)
         {
             ref readonly var c = ref _commands[i];
+            if (within is { } area && !FrameDamage.Bounds(c, width, height).Meets(area)) continue;
             if ((c.Opaque != 0) == blending)
             {
                 // What needs no blending is drawn without it, in its own batch.

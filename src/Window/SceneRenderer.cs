@@ -84,6 +84,13 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>The window's back buffer keeps what was drawn in it after it is shown, so a frame need draw only what changed.</summary>
+    public bool InBackBuffer
+    {
+        get => _layer.InBackBuffer;
+        set => _layer.InBackBuffer = value;
+    }
+
     /// <summary>Whether the frame drawn since <see cref="Painter.BeginFrame"/> shows anything the one before did not.</summary>
     public bool Moved() => _layer.Moved(_painter.Frame, _painter.Previous, _sprites.Unloads);
 
@@ -92,7 +99,7 @@ public sealed class SceneRenderer : IDisposable
     {
         // Drawn while culling is off: drawn later, a fan or a picture turned the other way round would vanish.
         Rlgl.DisableBackfaceCulling();
-        _layer.Present(_painter.Frame, clear, _endShapes);
+        _layer.Present(_painter.Frame, _painter.Previous, clear, _endShapes);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }

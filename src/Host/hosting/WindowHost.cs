@@ -85,6 +85,7 @@ public static class WindowHost
         }
         var (sprites, renderer) = (drawing.Sprites, drawing.Renderer);
         var highlight = new HighlightPainter(painter, sprites, world.Sprites);
+        renderer.InBackBuffer = BackBuffer.Kept();
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowsTouch.Prepare();
         Gamepad.AddMappings(options.SettingsFolder, world.Diagnostics);
@@ -207,7 +208,7 @@ public static class WindowHost
             // the next press is answered in the very next frame.
             var exposed = display.Exposed;
             display.Exposed = false;
-            if (!renderer.Moved() && !exposed && Stopwatch.GetElapsedTime(presented) < StillRedraw)
+            if (!renderer.Moved() && !exposed && Stopwatch.GetElapsedTime(presented) < StillRedraw && driver?.ReadsBack(world) != true)
             {
                 Raylib.PollInputEvents();
                 return;

@@ -9,6 +9,7 @@ public static class BenchGame
     /// <param name="services">Changes the game's services before its world is made, if given.</param>
     public static int Run(int width, int height, Func<World, IFrameDriver> driver, Func<Services, Services>? services = null)
     {
+        using var openGl = OpenGlProbe.Start();
         var settings = Directory.CreateTempSubdirectory("lh-bench-").FullName;
         try
         {
@@ -24,7 +25,7 @@ public static class BenchGame
             var run = driver(world);
             world.LoadSceneNow(GameOptions.FirstScene);
             var startup = new Startup(HandOff<GameConfiguration>.Made(early.Configuration), HandOff<StartedWorld>.Made(new StartedWorld(world, Loaded: true)));
-            return WindowHost.Run(startup, content, options, run);
+            return WindowHost.Run(openGl, startup, content, options, run);
         }
         finally
         {

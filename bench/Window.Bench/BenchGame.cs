@@ -7,13 +7,14 @@ namespace LittleHelpers.Window.Bench;
 public static class BenchGame
 {
     /// <param name="services">Changes the game's services before its world is made, if given.</param>
-    public static int Run(int width, int height, Func<World, IFrameDriver> driver, Func<Services, Services>? services = null)
+    /// <param name="language">The language of the texts, by its code, if given.</param>
+    public static int Run(int width, int height, Func<World, IFrameDriver> driver, Func<Services, Services>? services = null, string? language = null)
     {
         using var openGl = OpenGlProbe.Start();
         var settings = Directory.CreateTempSubdirectory("lh-bench-").FullName;
         try
         {
-            var options = new GameOptions { SettingsDir = settings, Seed = 1 };
+            var options = new GameOptions { SettingsDir = settings, Seed = 1, Language = language };
             var content = GameSetup.FindContent()!;
             var early = GameSetup.Begin(options, content, TextWriter.Null, Console.Error);
             early.Configuration.FrameRate = 0;

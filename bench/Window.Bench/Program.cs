@@ -5,6 +5,7 @@ using LittleHelpers.Window.Bench;
 //   vblank_mode=0 xvfb-run -a -s "-screen 0 1920x1080x24" dotnet run -c Release --project bench/Window.Bench
 // and, in a window of a given size, every scene's load or the heaviest scenes' frames:
 //   ... --project bench/Window.Bench -- --scene-loads 1920x1080   (or --scene-frames 1280x720)
+// and the loads or frames with the texts in a language: ... -- --scene-loads 1920x1080 zh-Hans
 // or the start-up rows of the table alone:
 //   ... --project bench/Window.Bench -- --startup
 // or the 2,000 sprites' rows alone:
@@ -17,7 +18,9 @@ return args switch
     ["--first-frame", "bare"] => StartupTimes.BareChild(),
     ["--startup"] => Table(() => StartupTimes.Run(rounds: 5)),
     ["--scene-loads", var size] when Size(size) is var (w, h) => SceneLoads.Run(w, h),
+    ["--scene-loads", var size, var language] when Size(size) is var (w, h) => SceneLoads.Run(w, h, language),
     ["--scene-frames", var size] when Size(size) is var (w, h) => SceneFrames.Run(w, h),
+    ["--scene-frames", var size, var language] when Size(size) is var (w, h) => SceneFrames.Run(w, h, language),
     ["--sprite-field"] => SpriteField(),
     ["--shapes"] => ShapeFrames.Run(),
     ["--changing-text"] => Table(ChangingText.Run),

@@ -8,8 +8,9 @@ namespace LittleHelpers.Window.Bench;
 
 /// <summary>
 /// Frames of the heaviest scenes in the game's window, in steady state under a child's finger (the
-/// runner swiping, a salon friend and a brush carried, the pool's mallet, the shake's apple): time
-/// per presented frame and what the frames allocate, once every raster they need is made.
+/// runner swiping, a salon friend and a brush carried, the pool's mallet, the shake's apple), and the
+/// parents' corner left on a page of answers: time per presented frame and what the frames
+/// allocate, once every raster they need is made.
 /// </summary>
 public static class SceneFrames
 {
@@ -117,6 +118,24 @@ public static class SceneFrames
         }
     }
 
+    /// <summary>The parents' corner left on its play-time page, where each answer and the minutes played are looked at every frame.</summary>
+    private sealed class Corner() : Scenario("Corner play time", "ParentsCorner")
+    {
+        private ParentsCorner _corner = null!;
+
+        public override void Step(World world, int frame)
+        {
+            if (frame > 0) return;
+            _corner = BenchGame.Find(world, "Canvas/Body").Parent!.GetComponent<ParentsCorner>()!;
+            _corner.Show(2);
+        }
+
+        public override void Check(World world)
+        {
+            if (_corner.Pages[_corner.Shown].Name != "PlayTime") throw new InvalidOperationException("the corner is not on its play-time page");
+        }
+    }
+
     private static readonly Scenario[] Scenarios =
     [
         new Running(),
@@ -128,14 +147,16 @@ public static class SceneFrames
             frame => new Vector2(MathF.Sin(frame * 0.05f) * 450 + 650, MathF.Sin(frame * 0.13f) * 180 + 300)),
         new Carry("ShakeBar apple", "ShakeBar", "Canvas/Front/A",
             frame => new Vector2(MathF.Sin(frame * 0.05f) * 300 + 300, MathF.Sin(frame * 0.13f) * 80 + 100)),
+        new Corner(),
     ];
 
     private sealed record Result(string Name, double Median, double P95, double Max, double MainBytes, double AllBytes, int Collections);
 
-    public static int Run(int width, int height)
+    /// <param name="language">The language the texts are in, by its code; null for the one the system asks for.</param>
+    public static int Run(int width, int height, string? language = null)
     {
         var driver = new Driver();
-        var status = BenchGame.Run(width, height, _ => driver);
+        var status = BenchGame.Run(width, height, _ => driver, language: language);
         Console.WriteLine($"steady-state frames in a {width}x{height} window, uncapped: {Measured} frames each after {WarmUp} frames of warm-up");
         Console.WriteLine($"  {"scene",-20} {"median ms",10} {"p95 ms",8} {"max ms",8} {"main B/frame",13} {"all B/frame",12} {"gen0",5}");
         foreach (var r in driver.Results)

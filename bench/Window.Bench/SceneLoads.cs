@@ -29,12 +29,13 @@ public static class SceneLoads
         GoalTable.Row($"first visit to every scene at {width}×{height}, switch frame, worst ({scene})", $"{ms.ToString("0", CultureInfo.InvariantCulture)} ms", $"≤ {FirstVisitGoalMs} ms", ms <= FirstVisitGoalMs);
     }
 
-    public static int Run(int width, int height)
+    /// <param name="language">The language the texts are in, by its code; null for the one the system asks for.</param>
+    public static int Run(int width, int height, string? language = null)
     {
         Walk? walk = null;
         TimedScenes? timed = null;
         var status = BenchGame.Run(width, height, _ => walk = new Walk(new Route(SceneFiles()), timed!),
-            services => services with { Scenes = timed = new TimedScenes(services.Scenes!) });
+            services => services with { Scenes = timed = new TimedScenes(services.Scenes!) }, language);
         walk!.Print(width, height);
         return status;
     }

@@ -34,6 +34,7 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:LittleHelpers.Game.ParentalGate.waiting")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:LittleHelpers.Game.ParentalGate.noBrowser")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:LittleHelpers.Game.ParentalGate.address")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:LittleHelpers.Game.ParentalGate.hint")]
 
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:LittleHelpers.Game.Scene_Load.loadlevel(System.String)")]
 

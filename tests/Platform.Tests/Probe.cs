@@ -20,6 +20,7 @@ public sealed class Probe : Behaviour
     protected internal override void OnFirstFrame() { Record("first"); WhenFirstFrame?.Invoke(this); }
     protected internal override void OnFrame() { Record("frame"); WhenFrame?.Invoke(this); }
     protected internal override void OnPhysicsStep() => Record("physics");
+    protected internal override void OnClosing() => Record("closing");
     protected internal override void OnLanguageChanged() => Record("language " + World.Texts.Current.Code);
 
     protected internal override void OnContact(SceneObject other)

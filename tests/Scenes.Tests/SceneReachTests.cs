@@ -17,7 +17,11 @@ public sealed class SceneReachTests
     /// <c>["ParentsCorner"] = ("MainMenu", "through the parental gate")</c> or
     /// <c>["RestTime"] = (null, "when play time is up")</c>.
     /// </summary>
-    private static readonly Dictionary<string, (string? From, string How)> OtherWays = [];
+    private static readonly Dictionary<string, (string? From, string How)> OtherWays = new()
+    {
+        ["ParentsCorner"] = ("MainMenu", "through the parental gate, from the grown-ups' button and the privacy card's Read more"),
+        ["RestTime"] = (null, "when the day's play time is up"),
+    };
 
     private const string First = GameOptions.FirstScene;
 

@@ -161,6 +161,10 @@ public sealed class ScriptDriverTests
         { "expect value Recorder.Broken 1", "t.script:1: Recorder.Broken could not be read: InvalidOperationException: not ready" },
         { "expect setting SoundOn 1", "t.script:1: expected setting SoundOn to hold 1, found nothing stored" },
         { "expect voices Play 1", "t.script:1: /Canvas/Play has no audio player" },
+        { "expect loudness Play 50", "t.script:1: /Canvas/Play has no audio player" },
+        { "expect particles Play 10", "t.script:1: /Canvas/Play has no particle effect" },
+        { "expect breaks 1", "t.script:1: expected 1 break cards shown so far, found 0 (of 0 asked for)" },
+        { "answer gate", "t.script:1: no parental gate is asking a question" },
         { "release", "t.script:1: release needs a pressed pointer; press first" },
         { "move Play", "t.script:1: move needs a pressed pointer; press first" },
         { "press Play\ntap Play", "t.script:2: the pointer is pressed already; release it first" },
@@ -241,7 +245,16 @@ public sealed class ScriptDriverTests
     [InlineData("drag Item Slot", "write it as: drag OBJECT to TARGET (or: drag OBJECT off SIDE)")]
     [InlineData("drag Item off up", "SIDE is one of left, right, top, bottom, top-left, top-right, bottom-left, bottom-right, not 'up'")]
     [InlineData("expect over Item", "write it as: expect over OBJECT TARGET")]
-    [InlineData("key home", "write it as: key back")]
+    [InlineData("key home", "there is no key 'home'; a key is back or one of escape, tab, shift-tab, left, right, up, down, enter, space, other")]
+    [InlineData("hold tab 1", "only enter and space are held: write it as hold enter SECONDS")]
+    [InlineData("hold enter -1", "hold needs a number of seconds from 0 to 86400, not '-1'")]
+    [InlineData("switch speed 0.1", "the scan waits from 0.5 to 10 seconds at each thing, not '0.1'")]
+    [InlineData("switch mode maybe", "write it as: switch mode on (or: switch mode off)")]
+    [InlineData("scan 0", "STEPS must be a whole number from 1 to 1000, not '0'")]
+    [InlineData("pad x", "there is no pad button 'x'; a button is one of a, b, up, down, left, right, other")]
+    [InlineData("pad press start", "there is no pad button 'start'; a button is one of a, b, up, down, left, right, other")]
+    [InlineData("pad stick 2 0 1", "a stick's tilt is a number from -1 to 1, not '2'")]
+    [InlineData("expect highlight", "write it as: expect highlight OBJECT")]
     [InlineData("wait -1", "wait needs a number of seconds from 0 to 86400, not '-1'")]
     [InlineData("wait 1e9", "wait needs a number of seconds from 0 to 86400, not '1e9'")]
     [InlineData("call Nope.Go", "unknown component 'Nope'")]
@@ -254,8 +267,10 @@ public sealed class ScriptDriverTests
     [InlineData("tap Recorder.Target[0]", "Recorder.Target[0] does not refer to an object or a component")]
     [InlineData("expect value Recorder.Nope 1", "Recorder has no field or property 'Nope'")]
     [InlineData("expect voices Play many", "N must be a whole number, not 'many'")]
-    [InlineData("expect colour Play", "expect needs one of: active, inactive, log, value, text, over, left, voices, setting, players, playing, finished, no log, no setting")]
-    [InlineData("expect no colour Play", "write it as: expect no log TEXT (or: expect no setting KEY)")]
+    [InlineData("expect scale Play big", "X must be a number, not 'big'")]
+    [InlineData("answer the door", "write it as: answer gate")]
+    [InlineData("expect colour Play", "expect needs one of: active, inactive, log, value, text, over, left, voices, loudness, scale, particles, breaks, setting, players, playing, finished, highlight, carrying, no highlight, no log, no setting")]
+    [InlineData("expect no colour Play", "write it as: expect no highlight (or: expect no log TEXT, expect no setting KEY)")]
     [InlineData("expect no log", "write it as: expect no log TEXT")]
     [InlineData("expect no setting a b", "write it as: expect no setting KEY")]
     [InlineData("store level", "write it as: store KEY VALUE")]

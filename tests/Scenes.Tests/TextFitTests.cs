@@ -48,9 +48,29 @@ public sealed class TextFitTests : IDisposable
                         return [("any", world.Configuration.PrivacyPageAddress), ("any", world.Configuration.StorePageAddress)];
                     case Cleaning cleaning when cleaning.text == text:
                         return [("any", "Health:100")];
+                    case ChoiceButton choice when choice.Label == text && choice.LabelKey.Length > 0:
+                        return Formatted(choice.LabelKey, ("n", (choice.Value / Math.Max(1, choice.Per)).ToString(System.Globalization.CultureInfo.InvariantCulture)));
+                    case PlayedToday played when played.Reading == text:
+                        return Formatted(played.ReadingKey, ("n", "1440"));
+                    case CornerFacts facts when facts.Version == text:
+                        return Formatted("about.version", ("version", "10.10.10"));
+                    case CornerFacts facts when facts.Folder == text:
+                        return [("any", @"C:\Users\Alexandra-Marie\AppData\Roaming\LittleHelpers"), ("any", "/Users/alexandra-marie/Library/Application Support/LittleHelpers")];
+                    case LanguagePick pick when pick.Label == text:
+                        return [.. Tables.Languages.Select(l => ("any", l.Name))];
+                    case VolumeSlider slider when slider.Reading == text:
+                        return [("any", "100")];
                 }
         return text.Key.Length > 0 ? InEvery(text.Key) : [("any", text.Content)];
     }
+
+    /// <summary>A text with its values put in, in every language.</summary>
+    private static List<(string Language, string Text)> Formatted(string key, params (string Name, string Value)[] values) =>
+        [.. Tables.Languages.Select(l =>
+        {
+            Tables.Use(l);
+            return (l.Code, Tables.Format(key, values));
+        })];
 
     /// <summary>In every language, the gate's number to type and its sum whose words are the longest it can ask.</summary>
     private static IEnumerable<(string Language, string Text)> LongestQuestions()

@@ -25,8 +25,8 @@ public class TextGlyphTests
             if (shaped.Missing.Length == 0 && shaped.Glyphs.Any(g => g.Id == 0)) missing.Add($"{where} ({language}): a glyph the font cannot draw in \"{text}\"");
         }
         Assert.True(missing.Count == 0, "no glyph, so run tools/Fonts/update-fonts.sh:\n" + string.Join('\n', missing.Distinct()));
-        // The search itself: the keypad of the main menu and all fifteen languages are among what it read.
-        Assert.Contains(texts, t => t.Where.Contains("MainMenu.yaml", StringComparison.Ordinal));
+        // The search itself: the gate's keypad (a piece the menu includes) and all fifteen languages are among what it read.
+        Assert.Contains(texts, t => t.Where.Contains("Gate.yaml", StringComparison.Ordinal));
         Assert.Equal(15, texts.Select(t => t.Language).Where(l => l != "any").Distinct().Count());
     }
 }

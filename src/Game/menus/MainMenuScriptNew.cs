@@ -45,6 +45,9 @@ public sealed class MainMenuScriptNew : Behaviour
 
     public void MoreGamesBtn_Onclick() => Click();
 
+    /// <summary>The more-games page, after the click of <see cref="MoreGamesBtn_Onclick"/>; the button shows only where one is configured.</summary>
+    public void MoreGamesPage() => World.WebLinks.Open(World.Configuration.MoreGamesPageAddress);
+
     public void PolicyBtn_OnClick()
     {
         Click();

@@ -4,7 +4,7 @@ using LittleHelpers.Platform;
 namespace LittleHelpers.Game;
 
 /// <summary>
-/// Stands between a child and the browser: a sum, or a number, written in words, answered with four
+/// Stands between a child and the browser, or the parents' corner: a sum, or a number, written in words, answered with four
 /// digits on a keypad of ten. A wrong answer says so and asks a new question; after two wrong answers
 /// the gate waits a few seconds, saying so, before it asks again, and closing it does not cut the wait
 /// short. Only the right answer lets the address open, and where no browser takes it the gate says so
@@ -54,6 +54,10 @@ public sealed class ParentalGate : Behaviour, IParentalGate, IBackKeyTaker
     [Required]
     public Text address = null!;
 
+    /// <summary>Says what passing the gate opens: a web page, or the parents' corner.</summary>
+    [Required]
+    public Text hint = null!;
+
     private Func<bool>? _open;
     private int _answer;
     private int _typed;
@@ -65,6 +69,9 @@ public sealed class ParentalGate : Behaviour, IParentalGate, IBackKeyTaker
 
     private bool Waiting => World.Time < _waitUntil;
 
+    /// <summary>The answer to the question shown, for a script that plays the grown-up; none while none is asked.</summary>
+    public int? Answer => _open is not null && !Waiting && question.Content.Length > 0 ? _answer : null;
+
     protected override void OnActivated() => World.WebLinks.Gate = this;
 
     protected override void OnDeactivated()
@@ -74,8 +81,26 @@ public sealed class ParentalGate : Behaviour, IParentalGate, IBackKeyTaker
 
     public void Ask(Uri address, Func<bool> open)
     {
-        if (digits.Count != AnswerDigits) throw new InvalidOperationException($"the parental gate needs {AnswerDigits} slots, one per digit of its answer");
         this.address.Content = address.AbsoluteUri;
+        Ask("gate.hint", open);
+    }
+
+    /// <summary>A button's way into the parents' corner, at the page named <paramref name="page"/> (empty: its first).</summary>
+    public void OpenCornerAt(string page)
+    {
+        SoundManager.instance.PlayEffect_Instance(Fx.Click);
+        Ask("gate.hint_corner", () =>
+        {
+            ParentsCorner.OpenAt = page;
+            World.LoadScene(PlayTime.CornerScene);
+            return true;
+        });
+    }
+
+    private void Ask(string hintKey, Func<bool> open)
+    {
+        if (digits.Count != AnswerDigits) throw new InvalidOperationException($"the parental gate needs {AnswerDigits} slots, one per digit of its answer");
+        hint.Key = hintKey;
         _open = open;
         keypad.SetActive(true);
         noBrowser.SetActive(false);

@@ -6,6 +6,8 @@ namespace LittleHelpers.Game;
 /// <summary>
 /// The runner's health, finish bar and reward. Hurdles take health; staying in the finish area
 /// fills the bar, stops the body at a tenth and shows the reward; a full bar completes the level.
+/// In a gentle run, as a grown-up may choose, a hurdle still bumps the health down but never takes
+/// the last of it, so the run always reaches the finish; what is logged and stored stays the same.
 /// </summary>
 public sealed class LevelCompletion : Behaviour
 {
@@ -13,6 +15,9 @@ public sealed class LevelCompletion : Behaviour
     private const string CoinsKey = "Coins";
     private const float HurdleDamage = 0.3f;
     private const float FillStep = 0.008f;
+
+    /// <summary>The health a gentle run keeps, however many hurdles it meets.</summary>
+    public const float GentleLeast = 0.1f;
 
     [Required]
     public SceneObject _levelCompletePanel = null!;
@@ -44,7 +49,9 @@ public sealed class LevelCompletion : Behaviour
     protected override void OnContactBegin3D(SceneObject other)
     {
         if (other.Tag != "hurdle") return;
+        var before = current_health;
         current_health -= HurdleDamage;
+        if (GrownUpChoices.Gentle(World)) current_health = MathF.Max(current_health, MathF.Min(GentleLeast, before));
         if (current_health <= 0) _levelFailPanel.SetActive(true);
         World.Log.Write("Health is decreasing");
     }

@@ -6,10 +6,13 @@ namespace LittleHelpers.Game;
 /// <summary>
 /// Runs the body down the track (along -Z) at a steady pace and slides it between three lanes.
 /// It starts once <see cref="waitFor"/> is gone (the loading card), stops for good once
-/// <see cref="stopAt"/> shows (the fail panel), and stands still while its body is kinematic.
+/// <see cref="stopAt"/> shows (the fail panel), and stands still while its body is kinematic. For a
+/// gentle run, as a grown-up may choose, it runs at <see cref="GentlePace"/> of its speed.
 /// </summary>
 public sealed class RunnerMove : Behaviour
 {
+    public const float GentlePace = 0.7f;
+
     [Required]
     public Body3D RB = null!;
     public float speed = 7;
@@ -50,6 +53,7 @@ public sealed class RunnerMove : Behaviour
         }
         // Sideways at most laneSpeed, and no further than the lane in this step.
         var across = (lane * laneWidth - Object.WorldPosition.X) / World.PhysicsStep;
-        RB.Velocity = new Vector3(Math.Clamp(across, -laneSpeed, laneSpeed), 0, -speed);
+        var pace = GrownUpChoices.Gentle(World) ? GentlePace : 1;
+        RB.Velocity = new Vector3(Math.Clamp(across, -laneSpeed, laneSpeed), 0, -speed * pace);
     }
 }

@@ -29,6 +29,9 @@ public sealed class Celebration : Behaviour
     private Button? _doneButton;
     private bool _celebrated;
 
+    /// <summary>The task of this scene is done and has been cheered.</summary>
+    public bool Celebrated => _celebrated;
+
     protected override void OnCreated() => _doneButton = done.GetComponent<Button>();
 
     protected override void OnFrame()

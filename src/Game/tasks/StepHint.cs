@@ -7,7 +7,7 @@ namespace LittleHelpers.Game;
 /// Shows what to do next: a pointing hand pulses over the first of the task's items, in the order
 /// the player should take them, that can be taken now. It keeps out of the way during a drag, and
 /// where it would run off the play area it turns around its fingertip, so that it points at the
-/// item from another side.
+/// item from another side. While motion is calm it pulses less and more slowly.
 /// </summary>
 public sealed class StepHint : Behaviour
 {
@@ -47,7 +47,8 @@ public sealed class StepHint : Behaviour
         hand.SetActive(true);
         var at = next.GetComponent<LayoutRect>() is { } rect ? rect.WorldCentre : new Vector2(next.WorldPosition.X, next.WorldPosition.Y);
         hand.WorldPosition = new Vector3(at, hand.WorldPosition.Z);
-        var pulse = 0.5f - 0.5f * MathF.Cos(World.Time * PulsePerSecond * MathF.Tau);
+        var calm = World.Motion.Calm;
+        var pulse = (calm ? Motion.GentleReach : 1) * (0.5f - 0.5f * MathF.Cos(World.Time * PulsePerSecond * (calm ? Motion.GentlePace : 1) * MathF.Tau));
         hand.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Turn(at));
         hand.LocalScale = _handScale * (1 + PulseGrowth * pulse);
     }

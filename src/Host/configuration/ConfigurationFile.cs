@@ -48,11 +48,20 @@ public static class ConfigurationFile
                 case "privacyPage":
                     if (Address(file, key, value, config.PrivacyPageAddress, diagnostics) is { } privacy) config.PrivacyPageAddress = privacy;
                     break;
+                case "moreGamesPage":
+                    if (Address(file, key, value, config.MoreGamesPageAddress, diagnostics) is { } more) config.MoreGamesPageAddress = more;
+                    break;
                 case "adverts":
                     if (Flag(file, key, value, config.AdvertsEnabled, diagnostics) is { } adverts) config.AdvertsEnabled = adverts;
                     break;
                 case "advertMinutes":
-                    if (Minutes(file, key, value, config.AdvertMinutes, diagnostics) is { } minutes) config.AdvertMinutes = minutes;
+                    if (Number(file, key, value, 0, MaxAdvertMinutes, "minutes", config.AdvertMinutes, diagnostics) is { } minutes) config.AdvertMinutes = minutes;
+                    break;
+                case "switchMode":
+                    if (Flag(file, key, value, config.SwitchMode, diagnostics) is { } switching) config.SwitchMode = switching;
+                    break;
+                case "scanSeconds":
+                    if (Number(file, key, value, Highlight.MinScanSeconds, Highlight.MaxScanSeconds, "seconds", config.ScanSeconds, diagnostics) is { } scan) config.ScanSeconds = scan;
                     break;
                 case "frameRate":
                     if (Whole(file, key, value, MinFrameRate, MaxFrameRate, config.FrameRate, diagnostics, zero: "for no cap") is { } rate) config.FrameRate = rate;
@@ -165,8 +174,9 @@ public static class ConfigurationFile
     private static string? Address(string file, string key, YamlNode value, string kept, Diagnostics diagnostics)
     {
         var text = (value as YamlScalarNode)?.Value;
-        if (WebLinks.IsAllowed(text, out _)) return text;
-        Bad(file, value, $"'{key}' must be an http or https address, not '{text}'; it stays {kept}", diagnostics);
+        // Left empty: no page, and the control that would lead to it does not show.
+        if (string.IsNullOrEmpty(text) || WebLinks.IsAllowed(text, out _)) return text ?? "";
+        Bad(file, value, $"'{key}' must be an http or https address, or empty for none, not '{text}'; it stays {(kept.Length > 0 ? kept : "empty")}", diagnostics);
         return null;
     }
 
@@ -191,11 +201,11 @@ public static class ConfigurationFile
         return null;
     }
 
-    private static double? Minutes(string file, string key, YamlNode value, double kept, Diagnostics diagnostics)
+    private static double? Number(string file, string key, YamlNode value, double min, double max, string unit, double kept, Diagnostics diagnostics)
     {
         var text = (value as YamlScalarNode)?.Value;
-        if (double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var m) && m <= MaxAdvertMinutes) return m;
-        Bad(file, value, $"'{key}' must be a number of minutes from 0 to {MaxAdvertMinutes}, not '{text}'; it stays {kept.ToString(CultureInfo.InvariantCulture)}", diagnostics);
+        if (double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var n) && n >= min && n <= max) return n;
+        Bad(file, value, string.Create(CultureInfo.InvariantCulture, $"'{key}' must be a number of {unit} from {min} to {max}, not '{text}'; it stays {kept}"), diagnostics);
         return null;
     }
 

@@ -67,10 +67,8 @@ public static class GameSetup
         var clock = new GameClock();
         Func<double> play = () => clock.Time;
         var adverts = options.Headless ? new Adverts(play) : new AdvertCard(play, texts);
-        adverts.Disabled = !early.Configuration.AdvertsEnabled;
-        adverts.Interval = early.Configuration.AdvertMinutes * 60;
         var sounds = GameContent.Sounds();
-        return new Services
+        var services = new Services
         {
             Clock = clock,
             Log = early.Log,
@@ -88,5 +86,8 @@ public static class GameSetup
             // Made before the first scene starts, so the voices it starts are heard once the bank is ready.
             Audio = options.Headless ? SilentAudio.Instance : RaylibAudio.Create(sounds.All, early.Diagnostics),
         };
+        // The break cards as the configuration has them, unless a grown-up chose otherwise here.
+        GrownUpChoices.Start(services);
+        return services;
     }
 }

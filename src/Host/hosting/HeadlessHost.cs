@@ -15,6 +15,7 @@ public static class HeadlessHost
     {
         world.ScreenSize = ScreenSize;
         while (options.RunOver(world) is null && driver?.BeforeFrame(world) != false) world.Frame(FrameSeconds);
+        world.Close();
         return driver?.Finish(options.RunOver(world)) ?? 0;
     }
 }

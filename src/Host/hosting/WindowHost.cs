@@ -1,3 +1,4 @@
+using System.Numerics;
 using LittleHelpers.Platform;
 using LittleHelpers.Window;
 using Raylib_cs;
@@ -21,6 +22,9 @@ public static class WindowHost
     /// <summary>A longer pause (a dragged window, a sleeping laptop) counts as this much game time.</summary>
     private const float LongestStep = 0.1f;
 
+    /// <summary>While the window is behind another or minimised, it looks this often whether it is back.</summary>
+    private static readonly TimeSpan AwayLook = TimeSpan.FromMilliseconds(250);
+
     /// <param name="openGl">The display's OpenGL, asked since the program started; closed here once the first frame is up.</param>
     /// <param name="startup">The game started on workers while the window opens; until its world is handed over, the workers alone touch it.</param>
     /// <param name="content">The content folder, whose fonts the texts are drawn in.</param>
@@ -41,7 +45,8 @@ public static class WindowHost
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         // The window opens hidden, in the usual size, while a worker reads the configuration; it is
         // shown in its configured size once its first frame can be drawn, or at once if that is slow.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
+        // On a high-density display it opens as large on the screen as on any other, drawn at the display's full resolution.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow | ConfigFlags.HighDpiWindow);
         var opened = new GameConfiguration();
         // Xlib is not safe for threads on every system until the window has opened: this thread asks
         // for its display once the probe is done asking for its own.
@@ -76,7 +81,10 @@ public static class WindowHost
             return GameRunner.BadStart;
         }
         var (sprites, renderer) = (drawing.Sprites, drawing.Renderer);
+        var highlight = new HighlightPainter(painter, sprites, world.Sprites);
         Raylib.SetExitKey(KeyboardKey.Null);
+        WindowsTouch.Prepare();
+        Gamepad.AddMappings(options.SettingsFolder, world.Diagnostics);
         using (var drawn = drawing.Icon.GetAwaiter().GetResult()) drawn?.Set();
         Raylib.SetWindowMinSize(ConfigurationFile.MinWidth, ConfigurationFile.MinHeight);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
@@ -90,19 +98,42 @@ public static class WindowHost
         // Vsync does not hold everywhere (a virtual display, some drivers); an idle menu must not keep cores busy.
         var pacer = new FramePacer(config.FrameRate);
         var button = new PointerButton();
+        var told = new Told();
         var firstFrame = true;
+        // Play stands still while the window is away (behind another window, or minimised); held by the window itself.
+        var away = false;
         if (driver is null) display.CountPresses(Title);
         try
         {
             while (Over() is null)
             {
                 var keys = KeyPresses.Take();
+                if (person && Away(out var minimised))
+                {
+                    if (!away)
+                    {
+                        away = true;
+                        world.Clock.Hold(window);
+                        audio?.Pause(true);
+                    }
+                    // Minimised, nothing is drawn; behind another window, a few frames a second keep it drawn, play standing still.
+                    if (minimised) Raylib.PollInputEvents();
+                    else Show(ScriptedStep);
+                    Thread.Sleep(AwayLook);
+                    continue;
+                }
+                var returning = away;
+                if (away)
+                {
+                    away = false;
+                    world.Clock.LetGo(window);
+                    audio?.Pause(false);
+                }
                 if (keys.Fullscreen) window.ToggleFullscreen();
-                var view = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-                painter.View = view;
-                if (world.ScreenSize != view.Size) world.ScreenSize = view.Size;
+                var view = View();
 
-                var dt = !person ? ScriptedStep : Math.Clamp(Raylib.GetFrameTime(), 0, LongestStep);
+                // Back from away, play goes on from where it stood, not past it.
+                var dt = !person || returning ? ScriptedStep : Math.Clamp(Raylib.GetFrameTime(), 0, LongestStep);
                 if (driver is not null)
                 {
                     if (!driver.BeforeFrame(world)) break;
@@ -112,14 +143,9 @@ public static class WindowHost
                     card?.Update(dt, view, world.Pointer.Position, down: false, backKey: false);
                     if (card is { CloseShown: true } && (world.Pointer.IsDown || world.BackKeyDown)) card.Close();
                 }
-                else ReadInput(world, view, card, dt, keys, button, display);
+                else ReadInput(world, view, card, dt, keys, button, display, told);
 
-                world.Frame(dt);
-                audio?.Update();
-
-                Raylib.BeginDrawing();
-                Draw();
-                Raylib.EndDrawing();
+                Show(dt);
                 if (firstFrame)
                 {
                     // Their workers would take cores from the first frame; they start once it is up.
@@ -145,6 +171,7 @@ public static class WindowHost
         }
         finally
         {
+            world.Close();
             window.Remember();
             if (person) ConfigurationFile.SaveWindow(options.SettingsFolder, config, world.Diagnostics);
             audio?.Dispose();
@@ -156,16 +183,45 @@ public static class WindowHost
 
         string? Over() => Raylib.WindowShouldClose() ? "the window was closed" : options.RunOver(world);
 
+        Letterbox View()
+        {
+            var view = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            painter.View = view;
+            if (world.ScreenSize != view.Size) world.ScreenSize = view.Size;
+            return view;
+        }
+
+        void Show(float dt)
+        {
+            if (away) View();
+            world.Frame(dt);
+            audio?.Update();
+            Raylib.BeginDrawing();
+            Draw();
+            Raylib.EndDrawing();
+        }
+
         void Draw()
         {
+            // On a dense display the window library scales what is drawn from its own units; the
+            // game draws in the window's pixels, as the view was measured.
+            Rlgl.LoadIdentity();
             sprites.BeginFrame();
             texts.BeginFrame();
             Raylib.ClearBackground(Bars);
             Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
             renderer.Render(world);
+            highlight.Draw(world);
             card?.Draw(painter, texts, sprites);
             Raylib.EndBlendMode();
         }
+    }
+
+    /// <summary>Whether the window is away from the player: another window has the keys, or it is minimised.</summary>
+    private static bool Away(out bool minimised)
+    {
+        minimised = Raylib.IsWindowMinimized();
+        return minimised || !Raylib.IsWindowFocused();
     }
 
     /// <summary>
@@ -174,15 +230,18 @@ public static class WindowHost
     /// </summary>
     private static void Resize(GameConfiguration opened, GameConfiguration config)
     {
-        var (width, height) = (config.WindowWidth, config.WindowHeight);
-        if (width == opened.WindowWidth && height == opened.WindowHeight) return;
+        if (config.WindowWidth == opened.WindowWidth && config.WindowHeight == opened.WindowHeight) return;
+        // The size is the player's, the same on any display; where the system sizes windows in pixels, a dense display's take more.
+        var units = OperatingSystem.IsMacOS() ? Vector2.One : Raylib.GetWindowScaleDPI();
+        var (width, height) = ((int)(config.WindowWidth * units.X), (int)(config.WindowHeight * units.Y));
+        var (wasWidth, wasHeight) = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         var monitor = Raylib.GetCurrentMonitor();
         var corner = Raylib.GetMonitorPosition(monitor);
         Raylib.SetWindowSize(width, height);
         Raylib.SetWindowPosition((int)corner.X + Math.Max(0, (Raylib.GetMonitorWidth(monitor) - width) / 2),
             (int)corner.Y + Math.Max(0, (Raylib.GetMonitorHeight(monitor) - height) / 2));
         // A size the display refuses (larger than the screen, say) is never confirmed; the frames follow whatever it gives.
-        for (var waited = 0; waited < 100 && Raylib.GetRenderWidth() == opened.WindowWidth && Raylib.GetRenderHeight() == opened.WindowHeight; waited++)
+        for (var waited = 0; waited < 100 && Raylib.GetRenderWidth() == wasWidth && Raylib.GetRenderHeight() == wasHeight; waited++)
         {
             Thread.Sleep(1);
             Raylib.PollInputEvents();
@@ -206,8 +265,19 @@ public static class WindowHost
         return 2;
     }
 
-    /// <summary>The mouse or the first finger is the pointer, Escape the back key, and the arrow keys go on as they are. An advert card up takes them all.</summary>
-    private static void ReadInput(World world, Letterbox view, AdvertCard? card, float dt, KeyPresses keys, PointerButton button, X11Display display)
+    /// <summary>What the window last told the world of the mouse or finger, so it tells only what changed: the keys and the pad move the pointer too.</summary>
+    private sealed class Told
+    {
+        public Vector2 At = new(float.NaN);
+        public bool Down;
+    }
+
+    /// <summary>
+    /// The mouse or the first finger is the pointer, Escape the back key, the arrow keys go on as they
+    /// are and with Tab, Enter and Space move the highlight; the first gamepad is the hand. In switch
+    /// mode, every key, button and touch is the switch. An advert card up takes them all.
+    /// </summary>
+    private static void ReadInput(World world, Letterbox view, AdvertCard? card, float dt, KeyPresses keys, PointerButton button, X11Display display, Told told)
     {
         var touched = Raylib.GetTouchPointCount() > 0;
         var position = touched ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
@@ -215,19 +285,53 @@ public static class WindowHost
         var counted = display.TakePresses();
         var taps = display.KnowsWhere || Raylib.IsCursorOnScreen() ? counted : 0;
         var down = button.Next(touched || Raylib.IsMouseButtonDown(MouseButton.Left), taps, world.SceneTime < DoubleTapGap);
-        var point = view.ToView(button.Place(position, display.PressedAt));
+        var point = view.ToView(button.Place(Scaled(position), display.PressedAt));
         var back = keys.Back;
+        var pad = Gamepad.Read() ?? default;
         if (card is not null && card.Update(dt, view, point, down, back))
         {
             // Whatever the finger was doing in the game ends under the card.
-            world.Pointer.Set(point, false);
+            Tell(world, told, point, false);
+            world.BackKeyDown = false;
+            world.ArrowKeysDown = ArrowKeys.None;
+            world.Highlight.Keys(NavigationKeys.None, false);
+            world.Hand.Set(default);
+            return;
+        }
+        world.Hand.Set(pad);
+        if (world.Highlight.SwitchMode)
+        {
+            // One switch: any key, Escape too, and a press of a mouse button or a finger select; the pointer stays put.
+            var pressed = keys.Highlight | (back || keys.Arrows != ArrowKeys.None || (down && !told.Down) ? NavigationKeys.Other : NavigationKeys.None);
+            told.Down = down;
+            world.Highlight.Keys(pressed, false);
             world.BackKeyDown = false;
             world.ArrowKeysDown = ArrowKeys.None;
             return;
         }
-        world.Pointer.Set(point, down);
+        Tell(world, told, point, down);
         world.BackKeyDown = back;
         world.ArrowKeysDown = keys.Arrows;
+        world.Highlight.Keys(keys.Highlight, keys.SelectHeld);
+    }
+
+    private static void Tell(World world, Told told, Vector2 at, bool down)
+    {
+        if (at == told.At && down == told.Down) return;
+        told.At = at;
+        told.Down = down;
+        world.Pointer.Set(at, down);
+    }
+
+    /// <summary>
+    /// The pointer's place in the window's pixels. Where the display is dense, the window library may
+    /// give it in the system's larger units instead, the window's size in them too: their ratio says.
+    /// </summary>
+    private static Vector2 Scaled(Vector2 position)
+    {
+        var units = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var pixels = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        return units.X > 0 && units.Y > 0 ? position * pixels / units : position;
     }
 
     /// <summary>What the window draws the world with, made on a worker while the window opens, with the first frame's sprites drawn ahead.</summary>

@@ -153,14 +153,7 @@ public sealed class MonkeyRun
             var seen = o.GetComponent<LayoutRect>() is not null || o.GetComponent<BoxCollider>() is not null || o.GetComponent<BoxCollider3D>() is not null;
             if (!seen || SceneSearch.ScreenPoint(o, _world) is not { } p || p.X < 0 || p.Y < 0 || p.X > screen.X || p.Y > screen.Y) continue;
             _visible.Add(o);
-            if (Touchable(o)) _touchable.Add(o);
+            if (PointerInput.TakesPointer(o)) _touchable.Add(o);
         }
-    }
-
-    private static bool Touchable(SceneObject o)
-    {
-        foreach (var c in o.Components)
-            if (c.IsLive && c is IPointerPressHandler or IPointerClickHandler or IDragHandler or IPointerReleaseHandler) return true;
-        return false;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using LittleHelpers.Platform;
 
 namespace LittleHelpers.Host;
 
@@ -20,8 +21,24 @@ public sealed record ScriptCommand(int Line, ScriptVerb Verb)
     /// <summary>The value of a setting that holds a text (one of the stored settings' text keys).</summary>
     public string? Stored { get; init; }
 
-    /// <summary>Frames to wait, voices, or a setting's value.</summary>
+    /// <summary>Frames to wait or to hold, voices, steps of the scan, or a setting's value.</summary>
     public int Number { get; init; }
+
+    /// <summary>The keys of key and hold, and the arrow keys among them.</summary>
+    public NavigationKeys Keys { get; init; }
+
+    public ArrowKeys Arrows { get; init; }
+
+    /// <summary>The pad's buttons of pad, pad press and pad release.</summary>
+    public PadButtons Buttons { get; init; }
+
+    /// <summary>The stick's tilt of pad stick, each axis -1 to 1, y up.</summary>
+    public Vector2 Stick { get; init; }
+
+    /// <summary>The scan's wait of switch speed; switch mode on or off.</summary>
+    public float Seconds { get; init; }
+
+    public bool On { get; init; }
 
     /// <summary>The field or property of expect value.</summary>
     public ComponentMember? Member { get; init; }

@@ -14,7 +14,20 @@ public sealed class ScriptDriver(Script script, TextWriter errors) : IFrameDrive
     /// <summary>Frames a drag takes to travel from its object to its target.</summary>
     public const int DragFrames = 8;
 
+    /// <summary>The longest a stick is tilted to bring the hand over an object.</summary>
+    public const float AimSeconds = 6;
+
+    /// <summary>How near, in screen pixels, the hand must come to an object's centre to be over it.</summary>
+    public const float AimedWithin = 12;
+
     private readonly Queue<(Vector2 Position, bool Down)> _pointer = new();
+    private readonly Queue<(NavigationKeys Keys, bool Held, ArrowKeys Arrows)> _keys = new();
+    private readonly Queue<PadState> _pad = new();
+    private PadButtons _padHeld;
+    private ScriptCommand? _aim;
+    private ScriptCommand? _scan;
+    private long _scanFrom;
+    private int _triedFrames;
     // A script sees a scene as a player first does: after its first frame.
     private int _idleFrames = 1;
     private bool _backKey;
@@ -28,12 +41,46 @@ public sealed class ScriptDriver(Script script, TextWriter errors) : IFrameDrive
     public bool BeforeFrame(World world)
     {
         world.BackKeyDown = false;
+        world.ArrowKeysDown = ArrowKeys.None;
+        world.Highlight.Keys(NavigationKeys.None, false);
+        world.Hand.Set(new PadState(Vector2.Zero, _padHeld));
         while (!_over)
         {
             if (_pointer.TryDequeue(out var step))
             {
                 world.Pointer.Set(step.Position, step.Down);
                 return true;
+            }
+            if (_keys.TryDequeue(out var key))
+            {
+                world.Highlight.Keys(key.Keys, key.Held);
+                world.ArrowKeysDown = key.Arrows;
+                return true;
+            }
+            if (_pad.TryDequeue(out var pad))
+            {
+                world.Hand.Set(pad);
+                return true;
+            }
+            if (_aim is { } aim)
+            {
+                try
+                {
+                    if (Aim(aim, world)) return true;
+                }
+                catch (ScriptFailure failure) { Fail(aim, failure.Message); }
+                _aim = null;
+                continue;
+            }
+            if (_scan is { } scan)
+            {
+                try
+                {
+                    if (Scanning(scan, world)) return true;
+                }
+                catch (ScriptFailure failure) { Fail(scan, failure.Message); }
+                _scan = null;
+                continue;
             }
             if (_backKey)
             {
@@ -46,6 +93,8 @@ public sealed class ScriptDriver(Script script, TextWriter errors) : IFrameDrive
                 _idleFrames--;
                 return true;
             }
+            // A touch, a pick-up or a drop by the highlight is seen through before the next line.
+            if (world.Highlight.Busy) return true;
             if (_sceneCheck is { } loaded)
             {
                 _sceneCheck = null;
@@ -120,6 +169,48 @@ public sealed class ScriptDriver(Script script, TextWriter errors) : IFrameDrive
             case ScriptVerb.KeyBack:
                 _backKey = true;
                 break;
+            case ScriptVerb.Key:
+                _keys.Enqueue((c.Keys, false, c.Arrows));
+                break;
+            case ScriptVerb.Hold:
+                _keys.Enqueue((c.Keys, true, c.Arrows));
+                for (var i = 1; i < c.Number; i++) _keys.Enqueue((NavigationKeys.None, true, ArrowKeys.None));
+                break;
+            case ScriptVerb.SwitchPress:
+                _keys.Enqueue((NavigationKeys.Other, false, ArrowKeys.None));
+                break;
+            case ScriptVerb.SwitchMode:
+                world.Highlight.SetSwitchMode(c.On);
+                break;
+            case ScriptVerb.SwitchSpeed:
+                world.Highlight.SetScanSeconds(c.Seconds);
+                break;
+            case ScriptVerb.Scan or ScriptVerb.ScanTo:
+                if (!world.Highlight.SwitchMode) throw new ScriptFailure("the highlight scans only in switch mode; switch mode on first");
+                _scan = c;
+                _scanFrom = world.Highlight.Scanned;
+                _triedFrames = 0;
+                break;
+            case ScriptVerb.PadTap:
+                // Down for a frame, then up for one, so that a tap after it is a press of its own.
+                _pad.Enqueue(new PadState(Vector2.Zero, _padHeld | c.Buttons));
+                _pad.Enqueue(new PadState(Vector2.Zero, _padHeld));
+                break;
+            case ScriptVerb.PadPress:
+                _padHeld |= c.Buttons;
+                _pad.Enqueue(new PadState(Vector2.Zero, _padHeld));
+                break;
+            case ScriptVerb.PadRelease:
+                _padHeld &= ~c.Buttons;
+                _pad.Enqueue(new PadState(Vector2.Zero, _padHeld));
+                break;
+            case ScriptVerb.PadStick:
+                for (var i = 0; i < c.Number; i++) _pad.Enqueue(new PadState(c.Stick, _padHeld));
+                break;
+            case ScriptVerb.PadAim:
+                _aim = c;
+                _triedFrames = 0;
+                break;
             case ScriptVerb.Wait:
                 _idleFrames = c.Number;
                 break;
@@ -192,6 +283,35 @@ public sealed class ScriptDriver(Script script, TextWriter errors) : IFrameDrive
                 if (player.VoicesStarted != c.Number) throw new ScriptFailure($"expected {c.Number} voices on {c.Subject}, found {player.VoicesStarted}");
                 break;
             }
+            case ScriptVerb.AnswerGate:
+                AnswerGate(world);
+                break;
+            case ScriptVerb.ExpectLoudness:
+            {
+                var o = c.Subject!.Resolve(world);
+                var player = o.GetComponent<AudioPlayer>() ?? throw new ScriptFailure($"{o.Path} has no audio player");
+                var percent = (int)MathF.Round(player.Loudness * 100);
+                if (percent != c.Number) throw new ScriptFailure($"expected {c.Subject} to sound at {c.Number} %, found {percent} % (its volume {ValueText.Of(player.Volume)}, its channel's level {ValueText.Of(world.SoundLevels.Of(player.Channel))})");
+                break;
+            }
+            case ScriptVerb.ExpectScale:
+            {
+                var o = c.Subject!.Resolve(world);
+                var scale = o.LocalScale.X.ToString("0.000", CultureInfo.InvariantCulture);
+                if (scale != c.Text) throw new ScriptFailure($"expected {c.Subject} to be at scale {c.Text}, found {scale}");
+                break;
+            }
+            case ScriptVerb.ExpectParticles:
+            {
+                var o = c.Subject!.Resolve(world);
+                var effect = o.GetComponent<ParticleEffect>() ?? throw new ScriptFailure($"{o.Path} has no particle effect");
+                if (effect.Particles.Length != c.Number) throw new ScriptFailure($"expected {c.Number} particles in flight on {c.Subject}, found {effect.Particles.Length}");
+                break;
+            }
+            case ScriptVerb.ExpectBreaks:
+                if (world.Adverts.InterstitialsShown != c.Number)
+                    throw new ScriptFailure($"expected {c.Number} break cards shown so far, found {world.Adverts.InterstitialsShown} (of {world.Adverts.InterstitialRequests} asked for)");
+                break;
             case ScriptVerb.ExpectSetting:
             {
                 var key = c.Text!;
@@ -234,6 +354,23 @@ public sealed class ScriptDriver(Script script, TextWriter errors) : IFrameDrive
                 if (times != c.Number) throw new ScriptFailure($"expected player {playing} to have finished {c.Text} {Count(c.Number)}, found {Count(times)}");
                 break;
             }
+            case ScriptVerb.ExpectHighlight:
+            {
+                var o = c.Subject!.Resolve(world);
+                var on = world.Highlight.Current?.Object;
+                if (on != o) throw new ScriptFailure($"expected the highlight on {c.Subject}, found it {(on is null ? "nowhere" : "on " + on.Path)}");
+                break;
+            }
+            case ScriptVerb.ExpectNoHighlight:
+                if (world.Highlight.Current is { } resting) throw new ScriptFailure($"expected no highlight, found it on {resting.Object.Path}");
+                break;
+            case ScriptVerb.ExpectCarrying:
+            {
+                var o = c.Subject!.Resolve(world);
+                var carried = world.Highlight.Carried;
+                if (carried != o) throw new ScriptFailure($"expected the highlight to carry {c.Subject}, found it carrying {carried?.Path ?? "nothing"}");
+                break;
+            }
             case ScriptVerb.ExpectNoSetting:
                 if (world.Settings.Has(c.Text!))
                     throw new ScriptFailure($"expected nothing stored under {c.Text}, found {Stored(world, c.Text!)}");
@@ -241,9 +378,65 @@ public sealed class ScriptDriver(Script script, TextWriter errors) : IFrameDrive
         }
     }
 
+    /// <summary>
+    /// Tilts the stick toward the object, as a thumb would, until the hand is over its centre; false
+    /// once it is there. The tilt eases off near it, so the hand's pull toward things can settle it.
+    /// </summary>
+    private bool Aim(ScriptCommand c, World world)
+    {
+        var to = Centre(c.Subject!, world);
+        var hand = world.Hand;
+        var way = to - hand.Position;
+        if (hand.Visible && way.Length() <= AimedWithin) return false;
+        if (++_triedFrames > AimSeconds * 60)
+            throw new ScriptFailure($"the pad's hand did not come over {c.Subject} in {AimSeconds} s: it is at {Point(hand.Position)}, {Point(to)} being its centre");
+        // Far off, full tilt; near, a tilt that slows the hand to about its distance in a few frames.
+        var tilt = way == Vector2.Zero ? Vector2.UnitX * GamepadHand.DeadZone : Vector2.Normalize(way) * Math.Clamp(way.Length() / 200, GamepadHand.DeadZone + 0.1f, 1);
+        world.Hand.Set(new PadState(tilt, _padHeld));
+        return true;
+    }
+
+    /// <summary>Waits while the scan goes on to its STEPS-th thing, or to the object; false once it is there.</summary>
+    private bool Scanning(ScriptCommand c, World world)
+    {
+        var highlight = world.Highlight;
+        var moved = highlight.Scanned - _scanFrom;
+        if (c.Verb == ScriptVerb.Scan)
+        {
+            if (moved >= c.Number) return false;
+            if (++_triedFrames > (c.Number * highlight.ScanSeconds + 5) * 60)
+                throw new ScriptFailure($"the scan moved {moved} of {c.Number} steps (is there anything to touch?)");
+            return true;
+        }
+        var target = c.Subject!.Resolve(world);
+        if (highlight.Current?.Object == target) return false;
+        // Once round everything it offers, and a step more for a list that changed on the way.
+        var round = highlight.Offered + 1;
+        if (moved > round || ++_triedFrames > (round * highlight.ScanSeconds + 5) * 60)
+            throw new ScriptFailure($"the scan went {moved} steps without coming to {c.Subject}; it is on {highlight.Current?.Object.Path ?? "nothing"}");
+        return true;
+    }
+
     /// <summary>A stored setting as a script writes it: its text, or its whole number.</summary>
     private static string Stored(World world, string key) =>
         StoredSettings.TextKeys.Contains(key) ? world.Settings.GetText(key) ?? "" : world.Settings.GetInt(key, 0).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Types the answer of the parental gate that shows, key by key, as a grown-up would.</summary>
+    private void AnswerGate(World world)
+    {
+        RequireReleased(world);
+        ParentalGate? asking = null;
+        foreach (var o in SceneSearch.All(world))
+            if (o.GetComponent<ParentalGate>() is { } gate && gate.panel.ActiveInHierarchy) asking = gate;
+        if (asking is not { Answer: { } answer }) throw new ScriptFailure("no parental gate is asking a question");
+        foreach (var digit in answer.ToString(CultureInfo.InvariantCulture))
+        {
+            var key = asking.keypad.Find("Key" + digit) ?? throw new ScriptFailure($"the gate's keypad has no Key{digit}");
+            var at = SceneSearch.ScreenPoint(key, world) ?? throw new ScriptFailure($"{key.Path} cannot be seen");
+            _pointer.Enqueue((at, true));
+            _pointer.Enqueue((at, false));
+        }
+    }
 
     private static string Players(World world) => string.Join(", ", PlayerProgress.Of(world).Players);
 

@@ -98,13 +98,76 @@ public sealed partial class ScriptParser
         return new Vector2(x, y);
     }
 
-    internal static int Frames(string text)
+    internal static int Frames(string text, string verb = "wait")
     {
         if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || seconds is < 0 or > MaxWait || !float.IsFinite(seconds))
-            throw new FormatException($"wait needs a number of seconds from 0 to {MaxWait}, not '{text}'");
+            throw new FormatException($"{verb} needs a number of seconds from 0 to {MaxWait}, not '{text}'");
         // Whole frames, at least as long as asked; the small allowance keeps 0.5 at 30 frames.
         return (int)Math.Ceiling(seconds * 60 - 1e-3);
     }
+
+    /// <summary>A number as scale is compared: to three places.</summary>
+    internal static string Decimal(string text, string what) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var x) && float.IsFinite(x)
+            ? x.ToString("0.000", CultureInfo.InvariantCulture)
+            : throw new FormatException($"{what} must be a number, not '{text}'");
+
+    /// <summary>The keys a script can press, as the highlight and the runner hear them.</summary>
+    private static readonly Dictionary<string, (NavigationKeys Keys, ArrowKeys Arrows)> KeyNames = new(StringComparer.Ordinal)
+    {
+        ["escape"] = default,
+        ["tab"] = (NavigationKeys.Next, ArrowKeys.None),
+        ["shift-tab"] = (NavigationKeys.Previous, ArrowKeys.None),
+        ["left"] = (NavigationKeys.Left, ArrowKeys.Left),
+        ["right"] = (NavigationKeys.Right, ArrowKeys.Right),
+        ["up"] = (NavigationKeys.Up, ArrowKeys.None),
+        ["down"] = (NavigationKeys.Down, ArrowKeys.None),
+        ["enter"] = (NavigationKeys.Select, ArrowKeys.None),
+        ["space"] = (NavigationKeys.Select, ArrowKeys.None),
+        ["other"] = (NavigationKeys.Other, ArrowKeys.None),
+    };
+
+    /// <summary>A key pressed (or held) for <paramref name="frames"/>; escape is the back key.</summary>
+    internal static ScriptCommand Key(int line, ScriptVerb verb, ScriptToken name, int frames)
+    {
+        if (name.Quoted || !KeyNames.TryGetValue(name.Text, out var key))
+            throw new FormatException($"there is no key '{name.Text}'; a key is back or one of {string.Join(", ", KeyNames.Keys)}");
+        if (name.Text == "escape") return new ScriptCommand(line, ScriptVerb.KeyBack);
+        return new ScriptCommand(line, verb) { Keys = key.Keys, Arrows = key.Arrows, Number = frames };
+    }
+
+    private const int MaxScanSteps = 1000;
+
+    internal static int Steps(string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var steps) && steps is >= 1 and <= MaxScanSteps
+            ? steps
+            : throw new FormatException($"STEPS must be a whole number from 1 to {MaxScanSteps}, not '{text}'");
+
+    internal static float ScanSeconds(string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= Highlight.MinScanSeconds && s <= Highlight.MaxScanSeconds
+            ? s
+            : throw new FormatException($"the scan waits from {Highlight.MinScanSeconds} to {Highlight.MaxScanSeconds} seconds at each thing, not '{text}'");
+
+    private static readonly Dictionary<string, PadButtons> PadNames = new(StringComparer.Ordinal)
+    {
+        ["a"] = PadButtons.A,
+        ["b"] = PadButtons.B,
+        ["up"] = PadButtons.Up,
+        ["down"] = PadButtons.Down,
+        ["left"] = PadButtons.Left,
+        ["right"] = PadButtons.Right,
+        ["other"] = PadButtons.Other,
+    };
+
+    internal static PadButtons PadButton(ScriptToken name) =>
+        !name.Quoted && PadNames.TryGetValue(name.Text, out var b)
+            ? b
+            : throw new FormatException($"there is no pad button '{name.Text}'; a button is one of {string.Join(", ", PadNames.Keys)}");
+
+    internal static float Tilt(string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v is >= -1 and <= 1
+            ? v
+            : throw new FormatException($"a stick's tilt is a number from -1 to 1, not '{text}'");
 
     internal static int Integer(string text, string what) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)

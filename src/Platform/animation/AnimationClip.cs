@@ -35,6 +35,19 @@ public sealed class AnimationTrack
         return keys[^1].Value;
     }
 
+    /// <summary>
+    /// Where a calm rendition of the track moves about: the middle of its reach for a clip that loops,
+    /// else its last key, where it comes to rest.
+    /// </summary>
+    public Vector4 Rest(bool loops)
+    {
+        if (Keys.Count == 0) return Vector4.Zero;
+        if (!loops) return Keys[^1].Value;
+        var (low, high) = (Keys[0].Value, Keys[0].Value);
+        foreach (var (_, v) in Keys) (low, high) = (Vector4.Min(low, v), Vector4.Max(high, v));
+        return (low + high) / 2;
+    }
+
     public Sprite? SampleSprite(float t)
     {
         Sprite? current = null;
@@ -65,4 +78,9 @@ public sealed class AnimationClip
     public List<AnimationTrack> Tracks { get; } = [];
 
     public List<AnimationEvent> Events { get; } = [];
+
+    /// <summary>What it does while motion is calm; left unset, a clip that loops is decoration and goes gentle.</summary>
+    public CalmMotion? Calm { get; set; }
+
+    public CalmMotion CalmRendition => Calm ?? (Loop ? CalmMotion.Gentle : CalmMotion.Keep);
 }

@@ -87,7 +87,9 @@ public sealed class AnimationPlayer : Component
         var from = _time;
         var inclusiveStart = _fresh;
         _fresh = false;
-        _time += dt * Speed;
+        // A clip that goes gentle while motion is calm also goes slower.
+        var calm = Calm(clip);
+        _time += dt * Speed * (calm == CalmMotion.Gentle ? Motion.GentlePace : 1);
         var to = _time;
         if (clip.Loop && clip.Length > 0 && to >= clip.Length)
         {
@@ -136,8 +138,19 @@ public sealed class AnimationPlayer : Component
         }
     }
 
+    private CalmMotion Calm(AnimationClip clip) => World.Motion.Calm ? clip.CalmRendition : CalmMotion.Keep;
+
+    /// <summary>A track's value at <paramref name="t"/>, drawn in towards where it rests as far as calm motion asks.</summary>
+    private static Vector4 Sample(AnimationTrack track, float t, AnimationClip clip, CalmMotion calm)
+    {
+        if (calm == CalmMotion.Keep) return track.Sample(t);
+        var rest = track.Rest(clip.Loop);
+        return calm == CalmMotion.Still ? rest : rest + (track.Sample(t) - rest) * Motion.GentleReach;
+    }
+
     private void Apply(AnimationClip clip, float t)
     {
+        var calm = Calm(clip);
         for (var i = 0; i < clip.Tracks.Count; i++)
         {
             var track = clip.Tracks[i];
@@ -145,20 +158,20 @@ public sealed class AnimationPlayer : Component
             switch (track.Property)
             {
                 case AnimatedProperty.Position:
-                    var v = track.Sample(t);
+                    var v = Sample(track, t, clip, calm);
                     if (target.GetComponent<LayoutRect>() is { } rect) rect.AnchoredPosition = new Vector2(v.X, v.Y);
                     else target.LocalPosition = new Vector3(v.X, v.Y, v.Z);
                     break;
                 case AnimatedProperty.Rotation:
-                    var r = track.Sample(t) * (MathF.PI / 180f);
+                    var r = Sample(track, t, clip, calm) * (MathF.PI / 180f);
                     target.LocalRotation = Quaternion.CreateFromYawPitchRoll(r.Y, r.X, r.Z);
                     break;
                 case AnimatedProperty.Scale:
-                    var s = track.Sample(t);
+                    var s = Sample(track, t, clip, calm);
                     target.LocalScale = new Vector3(s.X, s.Y, s.Z == 0 ? 1 : s.Z);
                     break;
                 case AnimatedProperty.Color:
-                    var c = track.Sample(t);
+                    var c = Sample(track, t, clip, calm);
                     var color = new Color(c.X, c.Y, c.Z, c.W);
                     if (target.GetComponent<Image>() is { } image) image.Color = color;
                     else if (target.GetComponent<Text>() is { } text) text.Color = color;

@@ -19,6 +19,11 @@ public sealed class ParticleEffect : Component
     private Particle[] _particles = [];
     private int _alive;
     private uint _seed = 0x9E3779B9;
+    // The burst under way began while motion was calm.
+    private bool _calm;
+
+    /// <summary>While motion is calm a burst throws this share of its particles, this much slower, spinning less.</summary>
+    public const float CalmShare = 0.35f, CalmPace = 0.45f, CalmSpin = 0.25f;
 
     /// <summary>Particles are made and drawn one by one, every frame.</summary>
     [Bounds(0, 10_000)]
@@ -62,22 +67,25 @@ public sealed class ParticleEffect : Component
     {
         if (_particles.Length < Count) _particles = new Particle[Count];
         var origin = Object.WorldPosition;
+        _calm = World.Motion.Calm;
+        var pace = _calm ? CalmPace : 1;
         var scale = MathF.Abs(Object.WorldScale.X);
-        for (var i = 0; i < Count; i++)
+        var count = _calm && Count > 0 ? Math.Max(1, (int)MathF.Ceiling(Count * CalmShare)) : Count;
+        for (var i = 0; i < count; i++)
         {
             var angle = Next() * MathF.Tau;
-            var speed = (Speed.X + (Speed.Y - Speed.X) * Next()) * scale;
+            var speed = (Speed.X + (Speed.Y - Speed.X) * Next()) * scale * pace;
             _particles[i] = new Particle
             {
                 Position = new Vector2(origin.X, origin.Y),
                 Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed,
                 Life = Lifetime * (0.7f + 0.3f * Next()),
-                Spin = (Next() - 0.5f) * 8,
+                Spin = (Next() - 0.5f) * 8 * (_calm ? CalmSpin : 1),
                 Angle = Next() * MathF.Tau,
                 ColorIndex = i,
             };
         }
-        _alive = Count;
+        _alive = count;
     }
 
     public void Stop() => _alive = 0;
@@ -96,7 +104,7 @@ public sealed class ParticleEffect : Component
                 _particles[i] = _particles[--_alive];
                 continue;
             }
-            p.Velocity += Gravity * scale * dt;
+            p.Velocity += Gravity * scale * (_calm ? CalmPace : 1) * dt;
             p.Position += p.Velocity * dt;
             p.Angle += p.Spin * dt;
             i++;

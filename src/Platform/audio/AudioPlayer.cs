@@ -3,6 +3,7 @@ namespace LittleHelpers.Platform;
 /// <summary>
 /// Sounds its own clip, and one-shot clips laid over one another. Stop ends everything it sounds;
 /// a volume change applies at once to every voice; a voice ends after its clip's length unless it loops.
+/// The output is asked for its volume times the grown-up's level for its channel (<see cref="Loudness"/>).
 /// </summary>
 public sealed class AudioPlayer : Component
 {
@@ -16,6 +17,9 @@ public sealed class AudioPlayer : Component
     private readonly List<Voice> _voices = new(8);
     private float _volume = 1;
     private bool _loop;
+    private SoundChannel _channel;
+    // The levels' change its voices were last given.
+    private int _levelsSeen;
 
     public SoundClip? Clip { get; set; }
 
@@ -26,9 +30,23 @@ public sealed class AudioPlayer : Component
         set
         {
             _volume = Math.Clamp(value, 0f, 1f);
-            foreach (var v in _voices) World.Audio.SetVolume(v.Handle, _volume);
+            Louden();
         }
     }
+
+    /// <summary>Whose level scales it: effects (everything but the music) or music.</summary>
+    public SoundChannel Channel
+    {
+        get => _channel;
+        set
+        {
+            _channel = value;
+            Louden();
+        }
+    }
+
+    /// <summary>What the output sounds it at: its volume times the grown-up's level for its channel.</summary>
+    public float Loudness => _volume * (Object?.World is { } world ? world.SoundLevels.Of(_channel) : 1);
 
     public bool Loop
     {
@@ -98,12 +116,24 @@ public sealed class AudioPlayer : Component
     private void StartVoice(SoundClip clip, bool main)
     {
         var loop = main && _loop;
-        var handle = World.Audio.Start(clip, _volume, loop);
+        var handle = World.Audio.Start(clip, Loudness, loop);
         _voices.Add(new Voice { Handle = handle, End = loop ? double.MaxValue : World.Clock.Seconds + clip.Length, Main = main });
         VoicesStarted++;
     }
 
-    internal override void Tick(float dt) => Expire();
+    internal override void Tick(float dt)
+    {
+        Expire();
+        if (_levelsSeen != World.SoundLevels.Changes) Louden();
+    }
+
+    private void Louden()
+    {
+        if (Object?.World is not { } world) return;
+        _levelsSeen = world.SoundLevels.Changes;
+        var loudness = Loudness;
+        foreach (var v in _voices) world.Audio.SetVolume(v.Handle, loudness);
+    }
 
     private void Expire()
     {

@@ -25,7 +25,7 @@ internal static class AnimationReader
         var root = b.Parse(shared, file, (src, node, $"unknown animation clip '{name}' (no {b.Loader.Display(file)})"));
         if (root is null) return null;
         if (root is YamlMappingNode map) return ReadClip(b, shared, map, player, name);
-        b.Problem(shared, root, "an animation file is a map: Name, Length, Loop, Next, Tracks, Events");
+        b.Problem(shared, root, "an animation file is a map: Name, Length, Loop, Next, Calm, Tracks, Events");
         return null;
     }
 
@@ -44,7 +44,8 @@ internal static class AnimationReader
                 case "Next": Set<string>(b, src, v, "the clip's Next", n => { clip.Next = n; CheckClip(b, src, v, player, n, $"the Next of clip '{clip.Name}'"); }); break;
                 case "Tracks": Each(b, src, v, "Tracks", item => ReadTrack(b, src, item, clip, player)); break;
                 case "Events": Each(b, src, v, "Events", item => ReadEvent(b, src, item, clip, player)); break;
-                default: b.Problem(src, k, $"unknown key '{key}' in an animation clip (Name, Length, Loop, Next, Tracks, Events)"); break;
+                case "Calm": Set<CalmMotion>(b, src, v, "the clip's Calm", c => clip.Calm = c); break;
+                default: b.Problem(src, k, $"unknown key '{key}' in an animation clip (Name, Length, Loop, Next, Calm, Tracks, Events)"); break;
             }
         }
         if (!named) b.Problem(src, map, "an animation clip needs a 'Name'");

@@ -123,18 +123,35 @@ public sealed class PointerInput
         if (_dragHandler?.IsDestroyed == true) { _dragHandler = null; _dragging = false; }
     }
 
-    private static Component? HandlerAbove<T>(SceneObject? hit) where T : class
+    internal static Component? HandlerAbove<T>(SceneObject? hit) where T : class
     {
         for (var o = hit; o is not null; o = o.Parent)
             if (HandlerOn<T>(o) is { } handler) return handler;
         return null;
     }
 
-    private static Component? HandlerOn<T>(SceneObject o) where T : class
+    internal static Component? HandlerOn<T>(SceneObject o) where T : class
     {
         var components = o.Components;
         for (var i = 0; i < components.Count; i++)
             if (components[i] is T && components[i].IsLive) return components[i];
+        return null;
+    }
+
+    /// <summary>Whether a press, a click, a drag or a release of the pointer would be heard on the object itself.</summary>
+    public static bool TakesPointer(SceneObject o)
+    {
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is { IsLive: true } c and (IPointerPressHandler or IPointerClickHandler or IDragHandler or IPointerReleaseHandler)) return true;
+        return false;
+    }
+
+    /// <summary>The nearest object at or above <paramref name="hit"/> that hears the pointer.</summary>
+    internal static SceneObject? TakerAbove(SceneObject? hit)
+    {
+        for (var o = hit; o is not null; o = o.Parent)
+            if (TakesPointer(o)) return o;
         return null;
     }
 
@@ -168,7 +185,12 @@ public sealed class PointerInput
         return best;
     }
 
-    private static bool Gated(SceneObject o) => !o.ActiveSelf || o.GetComponent<PointerGate>() is { BlocksPointer: false };
+    /// <summary>Switched off, or behind a gate that lets hits through: neither it nor anything below it is hit.</summary>
+    internal static bool Gated(SceneObject o) => !o.ActiveSelf || o.GetComponent<PointerGate>() is { BlocksPointer: false };
+
+    /// <summary>A picture or a text of the user interface that catches the pointer inside its rectangle.</summary>
+    internal static bool CatchesPointer(SceneObject o) =>
+        o.GetComponent<Image>() is { Enabled: true, RaycastTarget: true } || o.GetComponent<Text>() is { Enabled: true, RaycastTarget: true };
 
     private static SceneObject? UiHit(SceneObject o, Vector2 screen)
     {
@@ -176,9 +198,7 @@ public sealed class PointerInput
         for (var i = o.ChildCount - 1; i >= 0; i--)
             if (UiHit(o.GetChild(i), screen) is { } hit) return hit;
         if (o.GetComponent<LayoutRect>() is not { } rect) return null;
-        var graphic = o.GetComponent<Image>() is { Enabled: true, RaycastTarget: true }
-            || o.GetComponent<Text>() is { Enabled: true, RaycastTarget: true };
-        return graphic && rect.Contains(screen) ? o : null;
+        return CatchesPointer(o) && rect.Contains(screen) ? o : null;
     }
 
     private static void WorldHit(SceneObject o, Ray ray, ref SceneObject? best, ref float bestDistance)

@@ -21,6 +21,9 @@ public abstract class Behaviour : Component
 
     protected internal virtual void OnPhysicsStep() { }
 
+    /// <summary>The program is about to end (its window closed, the game quit, its run over): what must outlast it is kept now.</summary>
+    protected internal virtual void OnClosing() { }
+
     /// <summary>Another object's 2D trigger area began to overlap this object's.</summary>
     protected internal virtual void OnContact(SceneObject other) { }
 

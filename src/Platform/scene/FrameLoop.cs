@@ -24,6 +24,9 @@ internal sealed class FrameLoop
         var dt = world.Clock.DeltaTime;
         lifecycle.StartPending();
 
+        // The pad and the keys move the pointer as a finger would, before it is read.
+        world.Hand.ProcessFrame();
+        world.Highlight.ProcessFrame();
         world.Pointer.ProcessFrame();
         if (world.BackKeyDown) OfferBackKey();
 
@@ -59,6 +62,7 @@ internal sealed class FrameLoop
             try { tree.LoadNow(next); }
             catch (SceneLoadException e) { foreach (var p in e.Problems) world.Diagnostics.Report(p); }
         }
+        world.Highlight.Look();
     }
 
     /// <summary>Runs a handler of each live behaviour that has had its first frame; those added meanwhile wait for the next round.</summary>

@@ -8,6 +8,7 @@ namespace LittleHelpers.Platform;
 /// </summary>
 public sealed class GameClock
 {
+    private readonly List<object> _holders = [];
     private double _sceneStartedAt;
 
     /// <summary>Play time in seconds since the program started, in double so long runs stay exact.</summary>
@@ -27,11 +28,22 @@ public sealed class GameClock
     /// <summary>Given to a world, which alone moves it.</summary>
     internal bool Owned { get; set; }
 
+    /// <summary>Whether play stands still: something holds it, such as the window while it is away.</summary>
+    public bool StandsStill => _holders.Count > 0;
+
+    /// <summary>Holds play still for <paramref name="holder"/>: frames still run, with no play time in them, until every holder lets go.</summary>
+    public void Hold(object holder)
+    {
+        if (!_holders.Contains(holder)) _holders.Add(holder);
+    }
+
+    public void LetGo(object holder) => _holders.Remove(holder);
+
     internal void Advance(float dt)
     {
         FrameCount++;
-        DeltaTime = dt;
-        Seconds += dt;
+        DeltaTime = StandsStill ? 0 : dt;
+        Seconds += DeltaTime;
     }
 
     internal void StartScene() => _sceneStartedAt = Seconds;

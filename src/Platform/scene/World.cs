@@ -29,6 +29,8 @@ public sealed class World
         Physics2D = new Physics2D(this);
         Physics3D = new Physics3D(this);
         Pointer = new PointerInput(this);
+        Highlight = new Highlight(this);
+        Hand = new GamepadHand(this);
     }
 
     // ---- services: given once, read through these short forms ------------------------------
@@ -44,6 +46,8 @@ public sealed class World
     public WebLinks WebLinks => Services.WebLinks;
     public GameRandom Random => Services.Random;
     public IAudioOutput Audio => Services.Audio;
+    public SoundLevels SoundLevels => Services.SoundLevels;
+    public Motion Motion => Services.Motion;
     public ISceneProvider? Scenes => Services.Scenes;
     public SpriteCatalog Sprites => Services.Sprites;
     public SoundLibrary Sounds => Services.Sounds;
@@ -76,6 +80,12 @@ public sealed class World
     public Physics3D Physics3D { get; }
 
     public PointerInput Pointer { get; }
+
+    /// <summary>The highlight that keys, a switch and a pad's d-pad move; it plays through the pointer.</summary>
+    public Highlight Highlight { get; }
+
+    /// <summary>A gamepad's hand, a pointer of its own.</summary>
+    public GamepadHand Hand { get; }
 
     // ---- what the host says before each frame ------------------------------------------------
 
@@ -142,4 +152,11 @@ public sealed class World
 
     /// <summary>Runs one frame of <paramref name="dt"/> seconds. Pointer state and the keys are set by the host before.</summary>
     public void Frame(float dt) => _loop.Run(dt);
+
+    /// <summary>The host's last word before the program ends: every live behaviour hears <see cref="Behaviour.OnClosing"/>.</summary>
+    public void Close()
+    {
+        foreach (var b in Tree.Behaviours.ToArray())
+            if (b.Started && b.IsLive) Lifecycle.Guard(b, nameof(Behaviour.OnClosing), static x => ((Behaviour)x).OnClosing());
+    }
 }

@@ -3,9 +3,12 @@ namespace LittleHelpers.Platform;
 /// <summary>The game's configuration: shipped defaults, overridable by the player's own file.</summary>
 public sealed class GameConfiguration
 {
-    public string StorePageAddress { get; set; } = "https://littlehelpers.example/store";
+    // Web pages the menu links to; none is configured until one is given, and its control does not show.
+    public string StorePageAddress { get; set; } = "";
 
-    public string PrivacyPageAddress { get; set; } = "https://littlehelpers.example/privacy";
+    public string PrivacyPageAddress { get; set; } = "";
+
+    public string MoreGamesPageAddress { get; set; } = "";
 
     public bool AdvertsEnabled { get; set; } = true;
 
@@ -20,4 +23,10 @@ public sealed class GameConfiguration
 
     /// <summary>The most frames the window draws in a second, so an idle screen leaves the processor be; 0 draws as fast as it can.</summary>
     public int FrameRate { get; set; } = 60;
+
+    /// <summary>Whether the highlight scans by itself and any key selects, where the player has not chosen.</summary>
+    public bool SwitchMode { get; set; }
+
+    /// <summary>How long the scan waits at each thing, where the player has not chosen.</summary>
+    public double ScanSeconds { get; set; } = 2;
 }

@@ -28,7 +28,16 @@ public sealed record Services
 
     public GameRandom Random { get; init; } = new(0);
 
+    /// <summary>The date where the player is, for what counts by the day (play time).</summary>
+    public Func<DateOnly> Today { get; init; } = static () => DateOnly.FromDateTime(DateTime.Now);
+
     public IAudioOutput Audio { get; init; } = SilentAudio.Instance;
+
+    /// <summary>The grown-up's loudness for effects and for music, over every player's own volume.</summary>
+    public SoundLevels SoundLevels { get; init; } = new();
+
+    /// <summary>Whether things move calmly: loops, bursts and what clips mark as decoration go gentle or still.</summary>
+    public Motion Motion { get; init; } = new();
 
     /// <summary>Where scenes are built from by name; none, and a scene load reports that there are none.</summary>
     public ISceneProvider? Scenes { get; init; }

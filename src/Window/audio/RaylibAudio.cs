@@ -56,6 +56,7 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
     private Task<bool>? _opening;
     private State _state;
     private int _next;
+    private bool _paused;
 
     private RaylibAudio(SoundClip[] bank, Diagnostics diagnostics)
     {
@@ -128,7 +129,27 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
             Raylib.SetSoundVolume(voice.Alias, volume);
             Raylib.PlaySound(voice.Alias);
         }
+        if (_paused) Hold(voice, true);
         return voice;
+    }
+
+    /// <summary>Holds every voice where it is, music and sounds, or lets them all go on from there.</summary>
+    public void Pause(bool paused)
+    {
+        if (_paused == paused) return;
+        _paused = paused;
+        foreach (var v in _voices.Values) Hold(v, paused);
+    }
+
+    private static void Hold(Voice v, bool paused)
+    {
+        if (v.Streaming)
+        {
+            if (paused) Raylib.PauseMusicStream(v.Stream);
+            else Raylib.ResumeMusicStream(v.Stream);
+        }
+        else if (paused) Raylib.PauseSound(v.Alias);
+        else Raylib.ResumeSound(v.Alias);
     }
 
     public void Stop(int voice)
@@ -161,7 +182,8 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
     /// <summary>Feeds streaming voices and lets ended ones go; once a frame, from the second.</summary>
     public void Update()
     {
-        if (!Ready()) return;
+        // A held voice has not ended; it is looked at again once it goes on.
+        if (_paused || !Ready()) return;
         _ended.Clear();
         foreach (var (handle, v) in _voices)
         {

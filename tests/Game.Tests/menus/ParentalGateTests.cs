@@ -246,6 +246,26 @@ public sealed class ParentalGateTests
         Assert.Equal(0, _opened);
     }
 
+    [Fact]
+    public void For_the_parents_corner_it_says_so_and_only_the_right_answer_opens_the_corner_at_the_page_asked_for()
+    {
+        Gate.OpenCornerAt("Privacy");
+        Assert.Equal("This opens the grown-ups' corner. Please ask a grown-up.", Gate.hint.Content);
+        _scene.Type(_scene.WrongAnswer());
+        Assert.False(_game.World.LoadPending);
+        Assert.Equal(Gate.Answer, _scene.RightAnswer());
+
+        _scene.Type(_scene.RightAnswer());
+        Assert.True(_game.World.LoadPending);
+        Assert.Equal("Privacy", ParentsCorner.OpenAt);
+        Assert.False(Gate.panel.ActiveSelf);
+        Assert.Null(Gate.Answer);
+
+        // A web address after it says it opens a web page.
+        Ask();
+        Assert.Equal("This opens a web page. Please ask a grown-up.", Gate.hint.Content);
+    }
+
     private sealed class StubGate : IParentalGate
     {
         public void Ask(Uri address, Func<bool> open) { }

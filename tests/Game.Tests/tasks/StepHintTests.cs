@@ -97,18 +97,22 @@ public sealed class StepHintTests
         }
     }
 
-    [Fact]
-    public void The_hand_pulses_gently_around_its_own_size()
+    [Theory]
+    [InlineData(false, 1.1f, 1.12f)]
+    [InlineData(true, 1.02f, 1.036f)]
+    public void The_hand_pulses_gently_around_its_own_size_and_less_while_motion_is_calm(bool calm, float least, float most)
     {
+        _board.World.Motion.Calm = calm;
         var sizes = new List<float>();
-        for (var i = 0; i < 60; i++)
+        // Two seconds: a whole pulse, also at the calm pace.
+        for (var i = 0; i < 120; i++)
         {
             _board.Frame();
             sizes.Add(_hand.LocalScale.X);
         }
 
         Assert.InRange(sizes.Min(), 1f, 1.01f);
-        Assert.InRange(sizes.Max(), 1.1f, 1.12f);
+        Assert.InRange(sizes.Max(), least, most);
     }
 
     [Fact]

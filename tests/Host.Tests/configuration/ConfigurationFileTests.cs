@@ -25,17 +25,21 @@ public class ConfigurationFileTests
         Assert.Equal((1280, 720, false), (config.WindowWidth, config.WindowHeight, config.Fullscreen));
         Assert.Equal(60, config.FrameRate);
         Assert.Equal(3, config.AdvertMinutes);
+        Assert.Equal((false, 2.0), (config.SwitchMode, config.ScanSeconds));
     }
 
     [Fact]
     public void The_players_file_overrides_the_shipped_one_value_by_value()
     {
         var (config, messages) = Load(
-            "storePage: https://shop.example/a\nadverts: true\nwindow: { width: 1600, height: 900 }\n",
-            "adverts: false\nframeRate: 0\nwindow:\n  fullscreen: true\n");
+            "storePage: https://shop.example/a\nmoreGamesPage: https://games.example/\nadverts: true\nwindow: { width: 1600, height: 900 }\n",
+            "adverts: false\nframeRate: 0\nmoreGamesPage: \"\"\nwindow:\n  fullscreen: true\nswitchMode: true\nscanSeconds: 3.5\n");
         Assert.Empty(messages);
+        Assert.Equal((true, 3.5), (config.SwitchMode, config.ScanSeconds));
         Assert.Equal(0, config.FrameRate);
         Assert.Equal("https://shop.example/a", config.StorePageAddress);
+        // Emptied by the player's file: no page, and its button does not show.
+        Assert.Equal("", config.MoreGamesPageAddress);
         Assert.False(config.AdvertsEnabled);
         Assert.Equal((1600, 900, true), (config.WindowWidth, config.WindowHeight, config.Fullscreen));
     }
@@ -50,10 +54,13 @@ public class ConfigurationFileTests
     [InlineData("storePage: javascript:alert(1)", "'storePage' must be an http or https address")]
     [InlineData("privacyPage: \"https://a.example/x y\"", "'privacyPage' must be an http or https address")]
     [InlineData("storePage: file:///etc/passwd", "'storePage' must be an http or https address")]
+    [InlineData("moreGamesPage: ftp://games.example/", "'moreGamesPage' must be an http or https address, or empty for none, not 'ftp://games.example/'; it stays empty")]
     [InlineData("advert: false", "unknown setting 'advert'")]
     [InlineData("advertMinutes: -1", "'advertMinutes' must be a number of minutes from 0 to 1440, not '-1'; it stays 3")]
     [InlineData("advertMinutes: often", "'advertMinutes' must be a number of minutes")]
     [InlineData("advertMinutes: 1e9", "'advertMinutes' must be a number of minutes")]
+    [InlineData("switchMode: sometimes", "'switchMode' must be true or false; it stays false")]
+    [InlineData("scanSeconds: 0.2", "'scanSeconds' must be a number of seconds from 0.5 to 10, not '0.2'; it stays 2")]
     [InlineData("frameRate: 5", "'frameRate' must be a whole number from 10 to 1000, or 0 for no cap, not '5'; it stays 60")]
     [InlineData("frameRate: 59.9", "'frameRate' must be a whole number")]
     [InlineData("frameRate: -60", "'frameRate' must be a whole number")]
@@ -69,6 +76,7 @@ public class ConfigurationFileTests
         Assert.Equal((defaults.WindowWidth, defaults.WindowHeight, defaults.Fullscreen), (config.WindowWidth, config.WindowHeight, config.Fullscreen));
         Assert.Equal(defaults.FrameRate, config.FrameRate);
         Assert.Equal(defaults.AdvertMinutes, config.AdvertMinutes);
+        Assert.Equal((defaults.SwitchMode, defaults.ScanSeconds), (config.SwitchMode, config.ScanSeconds));
     }
 
     [Fact]

@@ -77,6 +77,22 @@ public class WindowPlayTests(WindowPlayTests.Runs runs) : IClassFixture<WindowPl
             [ -n "${SHOTS:-}" ] && import -window root "$SHOTS/back.png"
             # Only where it was taken from can the finger take it to the bin and the repair go on.
             """, ChairRepair)),
+        ["keys alone: Tab and Enter repair the chair, each item carried by the highlight"] = ("RepairHub", """
+            within 30 played 40 || fail "the repair shop did not start"
+            # Each key a press and a release of its own, a few frames apart, as a child types.
+            keys() { for k in "$@"; do xdotool key "$k"; play_for 5; done; }
+            keys Tab Tab Return
+            within 30 has_logged AdCalled 1 || fail "Tab, Tab and Enter did not open the chair's door"
+            within 15 played 250 || fail "the chair room's loading card did not lift"
+            # The broken leg to the bin: past the nail, the new leg's place and its own.
+            keys Tab Return Tab Tab Tab Return; play_for 180
+            # Each item gone, the highlight moves on to the next as it can be taken: the new leg onto
+            # the chair, the nail, and the hammer onto the nail, each the first place offered.
+            keys Return Tab Tab Return; play_for 80
+            keys Return Return; play_for 80
+            keys Return Return
+            within 15 has_logged 1 1 || fail "the chair was not repaired with keys: an item was not where the highlight took it"
+            """),
         ["F11 switches fullscreen on and off"] = ("", """
             xdotool key F11
             within 15 sized 1920 || fail "F11 did not make the window fullscreen: it is ${WIDTH}x$HEIGHT"
@@ -125,7 +141,7 @@ public class WindowPlayTests(WindowPlayTests.Runs runs) : IClassFixture<WindowPl
             Skip.If(FindOnPath("xdotool") is null, "xdotool is not installed (apt-get install xdotool), so no input can be sent");
             using var folder = new TempFolder();
             var settings = Path.Combine(folder.Path, "settings");
-            folder.Write("settings/config.yaml", "adverts: false\nwindow: { width: 1280, height: 720 }\n");
+            folder.Write("settings/config.yaml", "adverts: false\nstorePage: https://shop.example/lh\nwindow: { width: 1280, height: 720 }\n");
             folder.Write("settings/settings.json", "{ \"accept\": 1 }\n");
             var script = folder.Write("play.sh", Lines($"source {Path.Combine(Repository.Fixtures, "play", "prologue.sh")}", steps));
             var log = Path.Combine(folder.Path, "log.txt");

@@ -170,4 +170,65 @@ public sealed class AnimationTests
         _dancer.GetChild(0).SetActive(false);
         Assert.False(effect.IsPlaying);
     }
+
+    [Fact]
+    public void Calm_motion_draws_a_loop_in_about_its_middle_at_a_slower_pace_and_leaves_other_clips_be()
+    {
+        var sway = new AnimationTrack { Property = AnimatedProperty.Rotation };
+        sway.Keys.AddRange([(0, new Vector4(0, 0, -10, 0)), (0.5f, new Vector4(0, 0, 10, 0)), (1, new Vector4(0, 0, -10, 0))]);
+        _player.Clips[1].Length = 1;
+        _player.Clips[1].Tracks.Add(sway);
+        _world.Motion.Calm = true;
+
+        _world.Frame(0.6f);
+        Assert.Equal(60, _dancer.LocalPosition.X, 3);
+        Assert.True(_dancer.GetChild(0).ActiveSelf);
+
+        _player.Play("wave");
+        _world.Frame(0.25f);
+        // 0.15 s into the loop at 0.6 of its pace: -4 degrees in full, 0.3 of it about its middle, 0.
+        Assert.Equal(0.15f, _player.ClipTime, 3);
+        Assert.Equal(-1.2f, Degrees(_dancer), 2);
+
+        _world.Motion.Calm = false;
+        _world.Frame(0.1f);
+        Assert.Equal(-10 + 20 * 0.25f / 0.5f, Degrees(_dancer), 2);
+    }
+
+    [Fact]
+    public void A_clip_marked_still_holds_where_it_rests_while_its_switches_still_switch()
+    {
+        _player.Clips[0].Calm = CalmMotion.Still;
+        _world.Motion.Calm = true;
+        _player.Play("intro");
+        _world.Frame(0.6f);
+        Assert.Equal(100, _dancer.LocalPosition.X);
+        Assert.True(_dancer.GetChild(0).ActiveSelf);
+        Assert.Equal(["Dancer.Say start", "Dancer.Ping"], Calls());
+    }
+
+    [Fact]
+    public void A_calm_burst_throws_a_third_of_its_particles_not_as_far_and_for_as_long()
+    {
+        var effect = _dancer.AddComponent<ParticleEffect>();
+        effect.Count = 20;
+        effect.Lifetime = 1;
+        effect.Play();
+        _world.Frame(0.2f);
+        var full = effect.Particles.ToArray().Max(p => p.Position.Length());
+
+        _world.Motion.Calm = true;
+        effect.Play();
+        Assert.Equal(7, effect.Particles.Length);
+        _world.Frame(0.2f);
+        Assert.InRange(effect.Particles.ToArray().Max(p => p.Position.Length()), 0.2f * full, 0.6f * full);
+        _world.Frames(7, 0.1f);
+        Assert.True(effect.IsPlaying);
+    }
+
+    private static float Degrees(SceneObject o)
+    {
+        var q = o.LocalRotation;
+        return MathF.Atan2(2 * (q.W * q.Z + q.X * q.Y), 1 - 2 * (q.Y * q.Y + q.Z * q.Z)) * 180 / MathF.PI;
+    }
 }

@@ -82,6 +82,29 @@ public sealed class AudioPlayerTests
     }
 
     [Fact]
+    public void The_grown_ups_level_for_its_channel_scales_what_the_output_sounds_from_the_next_frame_leaving_the_volume_be()
+    {
+        var music = Fixture.Tree("Music").AddComponent<AudioPlayer>();
+        music.Channel = SoundChannel.Music;
+        _world.Add(music.Object);
+        _player.Volume = 0.5f;
+        _player.PlayOneShot(Clip("pop", 5));
+        music.PlayOneShot(Clip("tune", 5));
+
+        _world.SoundLevels.Effects = 0.4f;
+        _world.Frame(0.01f);
+        _player.PlayOneShot(Clip("pop", 5));
+        Assert.Equal([0.2f, 1, 0.2f], _output.Sounding.Values.Select(v => v.Volume));
+        Assert.Equal(0.5f, _player.Volume);
+
+        _world.SoundLevels.Music = 0;
+        _world.SoundLevels.Effects = 2;
+        _world.Frame(0.01f);
+        Assert.Equal([0.5f, 0, 0.5f], _output.Sounding.Values.Select(v => v.Volume));
+        Assert.Equal(0, music.Loudness);
+    }
+
+    [Fact]
     public void A_voice_ends_after_its_clips_length_unless_it_loops()
     {
         _player.Clip = Clip("music", 0.1f);

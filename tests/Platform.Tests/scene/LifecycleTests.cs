@@ -26,6 +26,29 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void Closing_tells_every_live_behaviour_that_has_started_and_a_failing_one_keeps_none_from_hearing()
+    {
+        var root = Fixture.Tree("A", Fixture.Tree("Off"), Fixture.Tree("C"));
+        root.Probe(_log);
+        root.GetChild(0).Probe(_log);
+        root.GetChild(0).SetActive(false);
+        root.GetChild(1).AddComponent<Failing>();
+        root.GetChild(1).Probe(_log);
+        _world.Add(root);
+        _world.Frames(1);
+
+        _log.Clear();
+        _world.Close();
+        Assert.Equal(["A.closing", "C.closing"], _log);
+        Assert.Single(_world.Diagnostics.Messages);
+    }
+
+    private sealed class Failing : Behaviour
+    {
+        protected internal override void OnClosing() => throw new InvalidOperationException("no disk");
+    }
+
+    [Fact]
     public void A_frame_runs_input_then_physics_then_every_frame_then_due_timed_calls_then_the_requested_load()
     {
         _scenes.Add("Next", () => [Fixture.Tree("Next")]);

@@ -25,7 +25,7 @@ public class RunnerBenchmark
     {
         // Past the loading card.
         _world = BenchScene.Open("Runner", 150);
-        _runner = BenchScene.Find(_world, "Runner/Looks").Parent!;
+        _runner = BenchScene.Find(_world, "Runner/Wobble").Parent!;
         _level = _runner.GetComponent<LevelCompletion>()!;
         _middle = BenchScene.Find(_world, "Canvas/SteerPad").GetComponent<LayoutRect>()!.WorldCentre;
         _world.Pointer.Set(_middle, down: true);

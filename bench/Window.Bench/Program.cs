@@ -8,6 +8,7 @@ using LittleHelpers.Window.Bench;
 // and the loads or frames with the texts in a language: ... -- --scene-loads 1920x1080 zh-Hans
 // or the start-up rows of the table alone:
 //   ... --project bench/Window.Bench -- --startup
+// or what a family laptop pays, every row of it side by side: ... -- --laptop
 // or the 2,000 sprites' rows alone:
 //   ... --project bench/Window.Bench -- --sprite-field
 // or lit 3D shapes alone, with their figures at each count: ... -- --shapes
@@ -17,6 +18,7 @@ return args switch
     ["--first-frame", "game"] => StartupTimes.GameChild(),
     ["--first-frame", "bare"] => StartupTimes.BareChild(),
     ["--startup"] => Table(() => StartupTimes.Run(rounds: 5)),
+    ["--laptop"] => Table(LaptopRows.Run),
     ["--scene-loads", var size] when Size(size) is var (w, h) => SceneLoads.Run(w, h),
     ["--scene-loads", var size, var language] when Size(size) is var (w, h) => SceneLoads.Run(w, h, language),
     ["--scene-frames", var size] when Size(size) is var (w, h) => SceneFrames.Run(w, h),
@@ -38,7 +40,7 @@ static int Run()
     {
         FrameComparison.Rows();
         SceneLoads.Rows();
-        StartupTimes.Run(rounds: 5);
+        LaptopRows.Run();
         ChangingText.Run();
         PlatformCosts.Run();
         ShapeFrames.TableRow();

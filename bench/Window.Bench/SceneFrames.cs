@@ -71,7 +71,7 @@ public static class SceneFrames
         {
             if (frame == 0)
             {
-                _runner = BenchGame.Find(world, "Runner/Looks").Parent!;
+                _runner = BenchGame.Find(world, "Runner/Wobble").Parent!;
                 _level = _runner.GetComponent<LevelCompletion>()!;
                 _middle = BenchGame.Find(world, "Canvas/SteerPad").GetComponent<LayoutRect>()!.WorldCentre;
             }

@@ -55,7 +55,6 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:LittleHelpers.Game.RunnerMove.speed")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:LittleHelpers.Game.RunnerMove.laneWidth")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:LittleHelpers.Game.RunnerMove.laneSpeed")]
-[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:LittleHelpers.Game.RunnerMove.waitFor")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:LittleHelpers.Game.RunnerMove.stopAt")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:LittleHelpers.Game.RunnerMove.strides")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:LittleHelpers.Game.RunnerMove.lane")]
@@ -206,3 +205,25 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:LittleHelpers.Game.Tile_Sement.count")]
 
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:LittleHelpers.Game.Tune.clip")]
+
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:LittleHelpers.Game.Stumble.show")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:LittleHelpers.Game.Stumble.bump")]
+
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:LittleHelpers.Game.PickMark.frame")]
+
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:LittleHelpers.Game.AllDone.doors")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:LittleHelpers.Game.AllDone.done")]
+
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:LittleHelpers.Game.HelperWatch.eyes")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:LittleHelpers.Game.HelperWatch.effects")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:LittleHelpers.Game.HelperWatch.cheer")]
+
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:LittleHelpers.Game.FinishingBar.reading")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:LittleHelpers.Game.FinishingBar.done")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:LittleHelpers.Game.FinishingBar.bar")]
+
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:LittleHelpers.Game.Keeps.items")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:LittleHelpers.Game.Keeps.places")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:LittleHelpers.Game.Keeps.scale")]
+
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:LittleHelpers.Game.Rubbing.stroke")]

@@ -7,7 +7,7 @@ namespace LittleHelpers.Window;
 
 /// <summary>
 /// Draws the highlight over the scene: a thick, softly breathing ring in sunflower yellow between
-/// two dark edges, which stands out on any picture; green on the place a carried thing will go,
+/// two dark edges, which stands out on any picture (and breathes gently while motion is calm); green on the place a carried thing will go,
 /// with the other places and the carried thing itself ringed lightly. In switch mode a little clock
 /// on the ring fills as the scan's wait runs out. And the gamepad's big hand, where the pad points.
 /// </summary>
@@ -37,7 +37,7 @@ public sealed class HighlightPainter(Painter painter, SvgSprites sprites, Sprite
     {
         var highlight = world.Highlight;
         var unit = painter.View.Height / 1080f;
-        var breath = 0.5f - 0.5f * MathF.Cos(world.Time * BreathsPerSecond * MathF.Tau);
+        var breath = world.Motion.Breath(world.Time, BreathsPerSecond);
         if (highlight.Carried is not null)
         {
             var places = highlight.Places;

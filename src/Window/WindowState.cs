@@ -17,9 +17,18 @@ public sealed class WindowState(GameConfiguration config)
         {
             _windowedWidth = Raylib.GetScreenWidth();
             _windowedHeight = Raylib.GetScreenHeight();
+            // The system's own fullscreen, which a window manager keeps above its taskbar (a borderless
+            // window of the monitor's size it does not). Asked at the monitor's present size, it keeps
+            // the monitor's video mode, so switching is quick both ways.
+            var monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.ToggleFullscreen();
         }
-        // A borderless window the size of the monitor: no change of video mode, quick to switch back.
-        Raylib.ToggleBorderlessWindowed();
+        else
+        {
+            Raylib.ToggleFullscreen();
+            Raylib.SetWindowSize(_windowedWidth, _windowedHeight);
+        }
         Fullscreen = !Fullscreen;
     }
 

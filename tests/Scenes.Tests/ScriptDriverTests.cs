@@ -98,6 +98,10 @@ public sealed class ScriptDriverTests
             reset player 3
             expect players 2
             expect playing 3
+            remove player 3
+            add player 0
+            add player 0
+            expect playing 1
             """);
 
         var code = HeadlessHost.Run(run.World, new GameOptions { Headless = true }, run.Driver);
@@ -125,6 +129,22 @@ public sealed class ScriptDriverTests
 
         Assert.Equal(ScriptDriver.DragFrames, dragFrames);
         Assert.Equal(Centre(run.OnCanvas("Slot")), Centre(item));
+    }
+
+    [Fact]
+    public void A_move_by_goes_from_where_the_pointer_is_in_canvas_units_with_y_up()
+    {
+        var run = Prepare("press Item\nmove by 800 600\nmove by -400 0");
+        var item = Centre(run.OnCanvas("Item"));
+        var at = new List<Vector2>();
+
+        while (run.Driver.BeforeFrame(run.World))
+        {
+            run.World.Frame(HeadlessHost.FrameSeconds);
+            if (run.World.Pointer.IsDown && (at.Count == 0 || at[^1] != run.World.Pointer.Position)) at.Add(run.World.Pointer.Position);
+        }
+
+        Assert.Equal([item, item + new Vector2(800, 600), item + new Vector2(400, 600)], at);
     }
 
     [Theory]
@@ -255,6 +275,8 @@ public sealed class ScriptDriverTests
     [InlineData("pad press start", "there is no pad button 'start'; a button is one of a, b, up, down, left, right, other")]
     [InlineData("pad stick 2 0 1", "a stick's tilt is a number from -1 to 1, not '2'")]
     [InlineData("expect highlight", "write it as: expect highlight OBJECT")]
+    [InlineData("move by 10", "write it as: move by DX DY")]
+    [InlineData("move by 10 far", "DY needs a number of canvas units from -1920 to 1920, not 'far'")]
     [InlineData("wait -1", "wait needs a number of seconds from 0 to 86400, not '-1'")]
     [InlineData("wait 1e9", "wait needs a number of seconds from 0 to 86400, not '1e9'")]
     [InlineData("call Nope.Go", "unknown component 'Nope'")]

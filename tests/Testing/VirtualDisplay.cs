@@ -35,7 +35,10 @@ public sealed class VirtualDisplay : IDisposable
         Skip.If(GameProcess.FindOnPath("Xvfb") is null, "Xvfb is not installed (apt-get install xvfb), so no display can be started");
         var folder = Directory.CreateTempSubdirectory("lh-display-").FullName;
         var start = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in (string[])["-displayfd", "1", "-screen", "0", screen + "x24", "-fbdir", folder, "-nolisten", "tcp", .. serverArgs])
+        // Without -noreset the server starts afresh each time its last client leaves, and refuses a
+        // connection meanwhile: a script's xdotool that comes and goes as the game connects made the
+        // game find no display, now and then, on a busy machine.
+        foreach (var a in (string[])["-displayfd", "1", "-screen", "0", screen + "x24", "-fbdir", folder, "-nolisten", "tcp", "-noreset", .. serverArgs])
             start.ArgumentList.Add(a);
         var server = Process.Start(start)!;
         var log = server.StandardError.ReadToEndAsync();

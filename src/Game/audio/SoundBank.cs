@@ -33,12 +33,15 @@ public static class SoundBank
 
     public const string MachineTune = "tune_machine";
 
+    public const string Bump = "fx_bump";
+
     /// <summary>The music, tunes and the helper's cheer, which play outside the effect players.</summary>
     public static readonly IReadOnlyList<SoundRecipe> Tunes =
     [
         new(Music, 32 * Beat, MenuMusic, Loop: true),
         new(Cheer, 1.2f, CheerUp),
         new(MachineTune, 3.6f, MachineSong),
+        new(Bump, 0.45f, BumpInto),
     ];
 
     private static readonly Timbre Chime = new(3, (1, 1), (2, 0.3f), (3, 0.1f), (4.2f, 0.05f));
@@ -157,6 +160,14 @@ public static class SoundBank
         float[] splinters = [0.07f, 0.12f, 0.19f];
         for (var i = 0; i < splinters.Length; i++)
             s.Noise(splinters[i], 0.03f, 0.25f / (i + 1), Envelope.Pluck(0.006f, 0.0005f), 600, 4500, seed: (uint)(i + 12));
+    }
+
+    // Running into something soft: a padded thud and a little "oof" that falls away.
+    private static void BumpInto(Synth s)
+    {
+        s.Tone(0, 0.18f, 140, 0.5f, Envelope.Pluck(0.05f), Timbre.Sine, glideTo: 55);
+        s.Noise(0, 0.05f, 0.25f, Envelope.Pluck(0.012f, 0.001f), 200, 1500, seed: 21);
+        s.Tone(0.04f, 0.36f, 520, 0.16f, new Envelope(0.01f, 0.5f, 0.4f, 0.12f), Timbre.Soft, glideTo: 300, vibrato: 0.02f, vibratoRate: 11);
     }
 
     // The helper's "yay!": two bright rising calls, the second higher, over a sprinkle of chimes.

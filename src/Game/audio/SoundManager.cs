@@ -112,6 +112,13 @@ public sealed class SoundManager : Behaviour
         MusicSource.Volume = musicOn ? 1 : 0;
     }
 
+    /// <summary>Plays a clip of a scene's own on its own player, as loud as the sound switch lets effects be.</summary>
+    public void PlayAlongside(AudioPlayer player, SoundClip clip)
+    {
+        player.Volume = EffectsVolume;
+        player.PlayOneShot(clip);
+    }
+
     /// <summary>The volume the sound switch gives effects now: 1 while sound is on, 0 while it is off.</summary>
     public float EffectsVolume => EffectsSource.Count > 0 ? EffectsSource[0].Volume : 1;
 

@@ -43,7 +43,7 @@ public sealed class ChoiceButton : Behaviour
 
     public void Choose()
     {
-        SoundManager.instance.PlayEffect_Instance(Fx.Click);
+        if (SoundManager.instance is { } sound) sound.PlayEffect_Instance(Fx.Click);
         _choice.Store(World.Settings, Value);
         GrownUpChoices.Apply(World.Services);
         Mark.SetActive(true);

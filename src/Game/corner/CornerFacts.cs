@@ -1,4 +1,3 @@
-using System.Reflection;
 using LittleHelpers.Platform;
 
 namespace LittleHelpers.Game;
@@ -12,9 +11,6 @@ public sealed class CornerFacts : Behaviour
     /// <summary>Given the text of "about.version" with the game's version.</summary>
     public Text? Version;
 
-    public static string GameVersion { get; } =
-        typeof(CornerFacts).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "";
-
     protected override void OnActivated() => Write();
 
     protected override void OnLanguageChanged() => Write();
@@ -23,6 +19,6 @@ public sealed class CornerFacts : Behaviour
     {
         // Settings kept in memory (a test's) have no folder.
         if (Folder is not null) Folder.Content = World.Settings is FileSettings file ? file.Folder : "";
-        if (Version is not null) Version.Content = World.Texts.Format("about.version", ("version", GameVersion));
+        if (Version is not null) Version.Content = World.Texts.Format("about.version", ("version", GameContent.Version));
     }
 }

@@ -40,7 +40,7 @@ public sealed class CornerPlayers : Behaviour, IBackKeyTaker
 
     public void AddPlayer()
     {
-        SoundManager.instance.PlayEffect_Instance(Fx.Click);
+        if (SoundManager.instance is { } sound) sound.PlayEffect_Instance(Fx.Click);
         // The first picture no one has; the button shows only while there is room.
         if (PlayerProgress.Of(World).Add(0, out var refused) is null) throw new InvalidOperationException(refused);
         Refresh();
@@ -48,7 +48,7 @@ public sealed class CornerPlayers : Behaviour, IBackKeyTaker
 
     public void Ask(Asked what, CornerPlayer row)
     {
-        SoundManager.instance.PlayEffect_Instance(Fx.Click);
+        if (SoundManager.instance is { } sound) sound.PlayEffect_Instance(Fx.Click);
         (_asked, _about) = (what, row);
         Question.Key = what == Asked.Reset ? "corner.players.ask_reset" : "corner.players.ask_remove";
         Face.Sprite = row.Face.Sprite;
@@ -58,20 +58,17 @@ public sealed class CornerPlayers : Behaviour, IBackKeyTaker
     public void Yes()
     {
         if (_about is not { } row) return;
-        var progress = PlayerProgress.Of(World);
         string? refused;
-        var done = _asked == Asked.Reset ? progress.Reset(row.Player, out refused) : progress.Remove(row.Player, out refused);
-        // The one playing this run is gone: the first player plays.
-        if (_asked == Asked.Remove && PlayerRoster.Chosen == row.Player) PlayerRoster.Chosen = 0;
+        var done = _asked == Asked.Reset ? PlayerProgress.Of(World).Reset(row.Player, out refused) : PlayerRoster.Remove(World, row.Player, out refused);
         Close();
-        SoundManager.instance.PlayEffect_Instance(Fx.Click);
+        if (SoundManager.instance is { } sound) sound.PlayEffect_Instance(Fx.Click);
         if (!done) throw new InvalidOperationException(refused);
     }
 
     public void No()
     {
         Close();
-        SoundManager.instance.PlayEffect_Instance(Fx.Click);
+        if (SoundManager.instance is { } sound) sound.PlayEffect_Instance(Fx.Click);
     }
 
     public bool TakeBackKey()

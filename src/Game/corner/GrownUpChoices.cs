@@ -32,7 +32,7 @@ public static class GrownUpChoices
     /// Switch mode (1): the highlight scans by itself; while it is not stored, the configuration
     /// decides. The highlight reads it, by its own rules, as it goes.
     /// </summary>
-    public static readonly Choice SwitchMode = new(Highlight.SwitchModeKey, 0, 0, 1) { Checked = false };
+    public static readonly Choice SwitchMode = new(Highlight.SwitchModeKey, 0) { Least = 0, Most = 1, Checked = false };
 
     /// <summary>How long the scan waits at each thing, in milliseconds; while it is not stored, the configuration decides.</summary>
     public static readonly Choice ScanMs = new(Highlight.ScanKey, 2000)
@@ -51,20 +51,28 @@ public static class GrownUpChoices
     /// <summary>
     /// The answer in force, as the corner shows it: the stored one, else for the break cards and the
     /// switch what the configuration gives (none of the corner's answers, where it gives minutes the
-    /// corner does not offer).
+    /// corner does not offer). The switch's two are read as the highlight reads them, where one of the
+    /// corner's answers is stored.
     /// </summary>
     public static int? Shown(Services services, Choice choice)
     {
+        if (choice == SwitchMode || choice == ScanMs) return Highlight.Setting(choice.Key, services.Settings, services.Configuration, choice.Least, choice.Most);
         if (choice.IsStored(services.Settings)) return choice.Read(services.Settings);
         var config = services.Configuration;
         if (choice == BreakCards) return config.AdvertsEnabled ? 1 : 0;
-        if (choice == SwitchMode) return config.SwitchMode ? 1 : 0;
-        if (choice == ScanMs) return (int)Math.Round(config.ScanSeconds * 1000);
         if (choice != BreakMinutes) return choice.Default;
         var offered = BreakMinutes.Allowed;
         for (var i = 0; i < offered.Count; i++)
             if (offered[i] == config.AdvertMinutes) return offered[i];
         return null;
+    }
+
+    /// <summary>Gives the sound levels a loudness, stored or not: a slider's while the finger is on it.</summary>
+    public static void Sound(Services services, Choice loudness, int level)
+    {
+        if (loudness == EffectsVolume) services.SoundLevels.Effects = level / 100f;
+        else if (loudness == MusicVolume) services.SoundLevels.Music = level / 100f;
+        else throw new ArgumentException($"'{loudness.Key}' is not a loudness", nameof(loudness));
     }
 
     /// <summary>At start: says once what the settings hold that no choice allows, then applies them all.</summary>
@@ -79,8 +87,8 @@ public static class GrownUpChoices
     public static void Apply(Services services)
     {
         var settings = services.Settings;
-        services.SoundLevels.Effects = EffectsVolume.Read(settings) / 100f;
-        services.SoundLevels.Music = MusicVolume.Read(settings) / 100f;
+        Sound(services, EffectsVolume, EffectsVolume.Read(settings));
+        Sound(services, MusicVolume, MusicVolume.Read(settings));
         // The configuration is the whole machine's choice; one made in the corner wins for this settings folder.
         var config = services.Configuration;
         services.Adverts.Disabled = BreakCards.IsStored(settings) ? BreakCards.Read(settings) == 0 : !config.AdvertsEnabled;

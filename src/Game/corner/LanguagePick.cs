@@ -33,7 +33,7 @@ public sealed class LanguagePick : Behaviour
 
     public void Choose()
     {
-        SoundManager.instance.PlayEffect_Instance(Fx.Click);
+        if (SoundManager.instance is { } sound) sound.PlayEffect_Instance(Fx.Click);
         if (_language is not null) LanguageChoice.Choose(World, _language);
     }
 }

@@ -9,6 +9,9 @@ namespace LittleHelpers.Game;
 /// </summary>
 public sealed class ParentsCorner : Behaviour, IParentalGate
 {
+    public const string Scene = "ParentsCorner";
+
+    /// <summary>Where the close button and the back key lead.</summary>
     public const string Menu = "MainMenu";
 
     /// <summary>The pages, each an object named as the page; one is shown at a time.</summary>
@@ -52,26 +55,26 @@ public sealed class ParentsCorner : Behaviour, IParentalGate
     /// <summary>A tab's button: shows page <paramref name="page"/>, counted from 0.</summary>
     public void Show(int page)
     {
-        SoundManager.instance.PlayEffect_Instance(Fx.Click);
+        if (SoundManager.instance is { } sound) sound.PlayEffect_Instance(Fx.Click);
         ShowPage(page);
     }
 
     public void Close()
     {
         World.LoadScene(Menu);
-        SoundManager.instance.PlayEffect_Instance(Fx.Click);
+        if (SoundManager.instance is { } sound) sound.PlayEffect_Instance(Fx.Click);
     }
 
     /// <summary>The privacy page on the web, where one is configured (its button shows only then).</summary>
     public void OpenPrivacyPage()
     {
-        SoundManager.instance.PlayEffect_Instance(Fx.Click);
+        if (SoundManager.instance is { } sound) sound.PlayEffect_Instance(Fx.Click);
         World.WebLinks.Open(World.Configuration.PrivacyPageAddress);
     }
 
     public void HideNoBrowser()
     {
-        SoundManager.instance.PlayEffect_Instance(Fx.Click);
+        if (SoundManager.instance is { } sound) sound.PlayEffect_Instance(Fx.Click);
         NoBrowser?.SetActive(false);
     }
 

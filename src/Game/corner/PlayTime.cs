@@ -14,8 +14,6 @@ public sealed class PlayTime : Behaviour
 {
     public const string RestScene = "RestTime";
 
-    public const string CornerScene = "ParentsCorner";
-
     /// <summary>The settings keys of today's count: its day (as yyyymmdd) and its whole seconds.</summary>
     public const string DayKey = "PlayDay", SecondsKey = "PlaySeconds";
 
@@ -88,7 +86,7 @@ public sealed class PlayTime : Behaviour
         _cheered = 0;
     }
 
-    private static bool Counts(string? scene) => scene is not (null or RestScene or CornerScene);
+    private static bool Counts(string? scene) => scene is not (null or RestScene or ParentsCorner.Scene);
 
     protected override void OnClosing() => Store();
 

@@ -26,7 +26,7 @@ public sealed class PlayedToday : Behaviour
 
     public void StartAgain()
     {
-        SoundManager.instance.PlayEffect_Instance(Fx.Click);
+        if (SoundManager.instance is { } sound) sound.PlayEffect_Instance(Fx.Click);
         PlayTime.Current?.StartAgain();
     }
 }

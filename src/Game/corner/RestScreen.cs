@@ -21,7 +21,7 @@ public sealed class RestScreen : Behaviour
 
     public void Quit()
     {
-        SoundManager.instance.PlayEffect_Instance(Fx.Click);
+        if (SoundManager.instance is { } sound) sound.PlayEffect_Instance(Fx.Click);
         World.Quit();
     }
 }

@@ -6,8 +6,9 @@ namespace LittleHelpers.Game;
 
 /// <summary>
 /// A grown-up's loudness, from 0 to 100, on a track: a press or a drag along it sets the level there,
-/// and its two buttons step it down and up. The level is stored and heard at once; for effects a
-/// click sounds at the new level, so the grown-up hears how loud it is.
+/// and its two buttons step it down and up. The level is heard at once; it is stored when the finger
+/// lets go (or the track goes away first), and at once for a step, so a drag writes the settings once.
+/// For effects a click sounds at the new level, so the grown-up hears how loud it is.
 /// </summary>
 public sealed class VolumeSlider : Behaviour, IPointerPressHandler, IDragHandler, IPointerReleaseHandler
 {
@@ -32,8 +33,10 @@ public sealed class VolumeSlider : Behaviour, IPointerPressHandler, IDragHandler
     private Choice _choice = null!;
     private int _shown = -1;
     private int _heard = -1;
+    // The level under the finger, heard but not yet stored.
+    private int? _held;
 
-    public int Level => _choice.Read(World.Settings);
+    public int Level => _held ?? _choice.Read(World.Settings);
 
     protected override void OnCreated()
     {
@@ -57,20 +60,38 @@ public sealed class VolumeSlider : Behaviour, IPointerPressHandler, IDragHandler
     /// <summary>A button's step: down with a negative <paramref name="by"/>, up with a positive one.</summary>
     public void Step(int by)
     {
-        Set(Level + by);
+        Hold(Level + by);
+        Store();
         Hear();
     }
 
-    public void OnPointerPress(PointerEvent e) => Set(At(e.Position));
+    public void OnPointerPress(PointerEvent e) => Hold(At(e.Position));
 
-    public void OnDrag(PointerEvent e) => Set(At(e.Position));
+    public void OnDrag(PointerEvent e) => Hold(At(e.Position));
 
-    public void OnPointerRelease(PointerEvent e) => Hear();
+    public void OnPointerRelease(PointerEvent e)
+    {
+        Store();
+        Hear();
+    }
 
-    private void Set(int level)
+    protected override void OnDeactivated() => Store();
+
+    protected override void OnClosing() => Store();
+
+    private void Hold(int level)
     {
         level = Math.Clamp(level, 0, 100);
         if (level == Level) return;
+        _held = level;
+        GrownUpChoices.Sound(World.Services, _choice, level);
+    }
+
+    private void Store()
+    {
+        if (_held is not { } level) return;
+        _held = null;
+        if (level == _choice.Read(World.Settings)) return;
         _choice.Store(World.Settings, level);
         GrownUpChoices.Apply(World.Services);
     }
@@ -80,7 +101,7 @@ public sealed class VolumeSlider : Behaviour, IPointerPressHandler, IDragHandler
     {
         if (_choice != GrownUpChoices.EffectsVolume || _heard == Level) return;
         _heard = Level;
-        SoundManager.instance.PlayEffect_Instance(Fx.Click);
+        if (SoundManager.instance is { } sound) sound.PlayEffect_Instance(Fx.Click);
     }
 
     /// <summary>The level at a point of the screen: where it lies along the track, rounded to a step.</summary>

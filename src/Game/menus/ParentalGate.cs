@@ -67,7 +67,8 @@ public sealed class ParentalGate : Behaviour, IParentalGate, IBackKeyTaker
     private int _a;
     private double _waitUntil = double.NegativeInfinity;
 
-    private bool Waiting => World.Time < _waitUntil;
+    // The gate is a card over the scene, whose play time stands while it shows: its wait is in run time.
+    private bool Waiting => World.RunTime < _waitUntil;
 
     /// <summary>The answer to the question shown, for a script that plays the grown-up; none while none is asked.</summary>
     public int? Answer => _open is not null && !Waiting && question.Content.Length > 0 ? _answer : null;
@@ -92,7 +93,7 @@ public sealed class ParentalGate : Behaviour, IParentalGate, IBackKeyTaker
         Ask("gate.hint_corner", () =>
         {
             ParentsCorner.OpenAt = page;
-            World.LoadScene(PlayTime.CornerScene);
+            World.LoadScene(ParentsCorner.Scene);
             return true;
         });
     }
@@ -128,7 +129,7 @@ public sealed class ParentalGate : Behaviour, IParentalGate, IBackKeyTaker
                 return;
             }
             _wrongAnswers = 0;
-            _waitUntil = World.Time + WaitSeconds;
+            _waitUntil = World.RunTime + WaitSeconds;
             question.Content = "";
             foreach (var slot in digits) slot.Content = "";
             ShowWait();

@@ -8,20 +8,14 @@ namespace LittleHelpers.Game;
 /// </summary>
 public sealed class ShownWhenConfigured : Behaviour
 {
-    /// <summary>Which address: "storePage", "privacyPage" or "moreGamesPage", as the configuration names them.</summary>
+    /// <summary>Which address: one of <see cref="GameConfiguration.PageNames"/>, as the configuration file names them.</summary>
     [Required]
     public string Page = "";
 
     protected override void OnCreated()
     {
-        var config = World.Configuration;
-        var address = Page switch
-        {
-            "storePage" => config.StorePageAddress,
-            "privacyPage" => config.PrivacyPageAddress,
-            "moreGamesPage" => config.MoreGamesPageAddress,
-            _ => throw new InvalidOperationException($"there is no page '{Page}'; the pages are storePage, privacyPage and moreGamesPage"),
-        };
+        if (!World.Configuration.Pages.TryGetValue(Page, out var address))
+            throw new InvalidOperationException($"there is no page '{Page}'; the pages are {string.Join(", ", GameConfiguration.PageNames)}");
         if (!WebLinks.IsAllowed(address, out _)) Object.SetActive(false);
     }
 }

@@ -5,9 +5,10 @@ namespace LittleHelpers.Game;
 
 /// <summary>
 /// Runs the body down the track (along -Z) at a steady pace and slides it between three lanes.
-/// It starts once <see cref="waitFor"/> is gone (the loading card), stops for good once
-/// <see cref="stopAt"/> shows (the fail panel), and stands still while its body is kinematic. For a
-/// gentle run, as a grown-up may choose, it runs at <see cref="GentlePace"/> of its speed.
+/// It runs only while nothing covers the track (the loading card, the break card: the world's play
+/// time stands still meanwhile), stops for good once <see cref="stopAt"/> shows (the fail panel), and
+/// stands still while its body is kinematic. For a gentle run, as a grown-up may choose, it runs at
+/// <see cref="GentlePace"/> of its speed.
 /// </summary>
 public sealed class RunnerMove : Behaviour
 {
@@ -19,8 +20,6 @@ public sealed class RunnerMove : Behaviour
     public float laneWidth = 2.2f;
     public float laneSpeed = 11;
     [Required]
-    public SceneObject waitFor = null!;
-    [Required]
     public SceneObject stopAt = null!;
 
     /// <summary>Plays while the runner runs.</summary>
@@ -30,7 +29,7 @@ public sealed class RunnerMove : Behaviour
     /// <summary>-1 left, 0 middle, 1 right.</summary>
     public int lane;
 
-    public bool Running => !RB.IsKinematic && !waitFor.ActiveInHierarchy;
+    public bool Running => !RB.IsKinematic && !World.Clock.Covered;
 
     public void Left() => Steer(-1);
 
@@ -40,6 +39,9 @@ public sealed class RunnerMove : Behaviour
     {
         if (Running) lane = Math.Clamp(lane + by, -1, 1);
     }
+
+    // Physics stands still under a card, so the strides are told every frame.
+    protected override void OnFrame() => strides.Enabled = Running;
 
     protected override void OnPhysicsStep()
     {

@@ -47,9 +47,6 @@ public sealed class Celebration : Behaviour
         burst.Object.SetActive(true);
         burst.Play();
         if (cheer is not null && SoundManager.instance is { } sound && GetComponent<AudioPlayer>() is { } player)
-        {
-            player.Volume = sound.EffectsVolume;
-            player.PlayOneShot(cheer);
-        }
+            sound.PlayAlongside(player, cheer);
     }
 }

@@ -47,8 +47,7 @@ public sealed class StepHint : Behaviour
         hand.SetActive(true);
         var at = next.GetComponent<LayoutRect>() is { } rect ? rect.WorldCentre : new Vector2(next.WorldPosition.X, next.WorldPosition.Y);
         hand.WorldPosition = new Vector3(at, hand.WorldPosition.Z);
-        var calm = World.Motion.Calm;
-        var pulse = (calm ? Motion.GentleReach : 1) * (0.5f - 0.5f * MathF.Cos(World.Time * PulsePerSecond * (calm ? Motion.GentlePace : 1) * MathF.Tau));
+        var pulse = World.Motion.Breath(World.Time, PulsePerSecond);
         hand.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Turn(at));
         hand.LocalScale = _handScale * (1 + PulseGrowth * pulse);
     }

@@ -42,14 +42,8 @@ public static class ConfigurationFile
             var key = (keyNode as YamlScalarNode)?.Value ?? "";
             switch (key)
             {
-                case "storePage":
-                    if (Address(file, key, value, config.StorePageAddress, diagnostics) is { } store) config.StorePageAddress = store;
-                    break;
-                case "privacyPage":
-                    if (Address(file, key, value, config.PrivacyPageAddress, diagnostics) is { } privacy) config.PrivacyPageAddress = privacy;
-                    break;
-                case "moreGamesPage":
-                    if (Address(file, key, value, config.MoreGamesPageAddress, diagnostics) is { } more) config.MoreGamesPageAddress = more;
+                case var _ when config.Pages.TryGetValue(key, out var kept):
+                    if (Address(file, key, value, kept, diagnostics) is { } address) config.SetPage(key, address);
                     break;
                 case "adverts":
                     if (Flag(file, key, value, config.AdvertsEnabled, diagnostics) is { } adverts) config.AdvertsEnabled = adverts;

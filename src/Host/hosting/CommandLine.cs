@@ -1,5 +1,5 @@
 using System.Globalization;
-using System.Reflection;
+using LittleHelpers.Game;
 
 namespace LittleHelpers.Host;
 
@@ -40,7 +40,7 @@ public static class CommandLine
 
     /// <summary>The game's name and version, as the build stamped it (without the build's source details).</summary>
     public static string VersionText { get; } =
-        "Little Helpers " + (typeof(CommandLine).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "unknown");
+        "Little Helpers " + (GameContent.Version is { Length: > 0 } version ? version : "unknown");
 
     /// <summary>The parsed options; null with <paramref name="error"/> set when the arguments are wrong.</summary>
     public static GameOptions? Parse(IReadOnlyList<string> args, out bool help, out bool version, out string? error)

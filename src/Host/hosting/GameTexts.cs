@@ -15,7 +15,7 @@ public static class GameTexts
     /// </summary>
     public static List<Entry> All(string content)
     {
-        var root = Path.GetDirectoryName(Path.GetFullPath(content).TrimEnd(Path.DirectorySeparatorChar)) ?? content;
+        var names = new ContentFileNames(content);
         var texts = new List<Entry>();
         var tables = TextTable.FromContent(content, new Diagnostics());
         foreach (var language in tables.Languages)
@@ -27,7 +27,7 @@ public static class GameTexts
         {
             var yaml = new YamlStream();
             using (var reader = new StreamReader(file)) yaml.Load(reader);
-            foreach (var doc in yaml.Documents) Collect(doc.RootNode, Path.GetRelativePath(root, file), texts);
+            foreach (var doc in yaml.Documents) Collect(doc.RootNode, names.Of(file), texts);
         }
         return texts;
     }

@@ -284,11 +284,13 @@ public static class WindowHost
         // Presses over another window are not the game's; where the display cannot tell, the window's word is taken.
         var counted = display.TakePresses();
         var taps = display.KnowsWhere || Raylib.IsCursorOnScreen() ? counted : 0;
-        var down = button.Next(touched || Raylib.IsMouseButtonDown(MouseButton.Left), taps, world.SceneTime < DoubleTapGap);
+        var down = button.Next(touched || Raylib.IsMouseButtonDown(MouseButton.Left), taps, world.Clock.SceneRunTime < DoubleTapGap);
         var point = view.ToView(button.Place(Scaled(position), display.PressedAt));
         var back = keys.Back;
         var pad = Gamepad.Read() ?? default;
-        if (card is not null && card.Update(dt, view, point, down, back))
+        // While the card shows, the scene's play time stands still behind it.
+        world.HostCover = card is not null && card.Update(dt, view, point, down, back);
+        if (world.HostCover)
         {
             // Whatever the finger was doing in the game ends under the card.
             Tell(world, told, point, false);

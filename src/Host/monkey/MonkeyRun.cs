@@ -146,12 +146,12 @@ public sealed class MonkeyRun
     {
         _touchable.Clear();
         _visible.Clear();
-        var screen = HeadlessHost.ScreenSize;
+        var screen = new Rect(Vector2.Zero, HeadlessHost.ScreenSize);
         foreach (var o in SceneSearch.All(_world))
         {
             if (!o.ActiveInHierarchy) continue;
             var seen = o.GetComponent<LayoutRect>() is not null || o.GetComponent<BoxCollider>() is not null || o.GetComponent<BoxCollider3D>() is not null;
-            if (!seen || SceneSearch.ScreenPoint(o, _world) is not { } p || p.X < 0 || p.Y < 0 || p.X > screen.X || p.Y > screen.Y) continue;
+            if (!seen || SceneSearch.ScreenPoint(o, _world) is not { } p || !screen.Contains(p)) continue;
             _visible.Add(o);
             if (PointerInput.TakesPointer(o)) _touchable.Add(o);
         }

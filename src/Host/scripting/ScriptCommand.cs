@@ -15,6 +15,9 @@ public sealed record ScriptCommand(int Line, ScriptVerb Verb)
     /// <summary>Instead of a target, the way out of the window a drag or a move takes: x and y each -1, 0 or 1, y up.</summary>
     public Vector2? Off { get; init; }
 
+    /// <summary>How far a move takes the pressed pointer from where it is, in canvas units, y up.</summary>
+    public Vector2? By { get; init; }
+
     /// <summary>A scene name, a log line, a shown value or text, a setting key, or a language's tag.</summary>
     public string? Text { get; init; }
 

@@ -160,7 +160,9 @@ public sealed class ScriptDriver(Script script, TextWriter errors) : IFrameDrive
                 break;
             case ScriptVerb.Move:
                 if (!world.Pointer.IsDown) throw new ScriptFailure("move needs a pressed pointer; press first");
-                _pointer.Enqueue((c.Off is { } way ? Beyond(world.Pointer.Position, way, world) : Centre(c.Subject!, world), true));
+                _pointer.Enqueue((c.Off is { } way ? Beyond(world.Pointer.Position, way, world)
+                    : c.By is { } by ? world.Pointer.Position + CanvasToScreen(by, world)
+                    : Centre(c.Subject!, world), true));
                 break;
             case ScriptVerb.Release:
                 if (!world.Pointer.IsDown) throw new ScriptFailure("release needs a pressed pointer; press first");
@@ -328,7 +330,7 @@ public sealed class ScriptDriver(Script script, TextWriter errors) : IFrameDrive
                 if (PlayerProgress.Of(world).Add(c.Number, out var notAdded) is null) throw new ScriptFailure(notAdded!);
                 break;
             case ScriptVerb.RemovePlayer:
-                if (!PlayerProgress.Of(world).Remove(c.Number, out var notRemoved)) throw new ScriptFailure(notRemoved!);
+                if (!PlayerRoster.Remove(world, c.Number, out var notRemoved)) throw new ScriptFailure(notRemoved!);
                 break;
             case ScriptVerb.ResetPlayer:
                 if (!PlayerProgress.Of(world).Reset(c.Number, out var notReset)) throw new ScriptFailure(notReset!);
@@ -472,6 +474,10 @@ public sealed class ScriptDriver(Script script, TextWriter errors) : IFrameDrive
     private static string Quote(string line) => "\"" + line + "\"";
 
     private static string Point(Vector2 p) => string.Create(CultureInfo.InvariantCulture, $"({p.X:0}, {p.Y:0})");
+
+    /// <summary>Canvas units as the pointer's pixels: the canvas is 1920x1080, fitted to the view.</summary>
+    private static Vector2 CanvasToScreen(Vector2 by, World world) =>
+        by * MathF.Min(world.ScreenSize.X / 1920, world.ScreenSize.Y / 1080);
 
     /// <summary>A point this far outside the window: a mouse that has left it, its button still held.</summary>
     private const float OffWindow = 200;

@@ -27,6 +27,8 @@ public static class ScriptLanguage
             (p, line, t) => new ScriptCommand(line, ScriptVerb.Move) { Subject = p.Object(t[1]) }),
         new("move off SIDE", "move the pressed pointer outside the window's SIDE",
             (_, line, t) => new ScriptCommand(line, ScriptVerb.Move) { Off = ScriptParser.Side(t[2]) }),
+        new("move by DX DY", "move the pressed pointer from where it is by DX and DY canvas units, y up: a rub, or an item taken by another part than its middle",
+            (_, line, t) => new ScriptCommand(line, ScriptVerb.Move) { By = new(ScriptParser.Distance(t[2].Text, "DX"), ScriptParser.Distance(t[3].Text, "DY")) }),
         new("key back", "the back key",
             (_, line, _) => new ScriptCommand(line, ScriptVerb.KeyBack)),
         new("key KEY", "another key: escape (the back key too), tab, shift-tab, left, right, up, down, enter, space, or other "

@@ -98,6 +98,14 @@ public sealed partial class ScriptParser
         return new Vector2(x, y);
     }
 
+    /// <summary>A distance in canvas units, no more than the canvas is wide.</summary>
+    internal static float Distance(string text, string what)
+    {
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !float.IsFinite(value) || MathF.Abs(value) > 1920)
+            throw new FormatException($"{what} needs a number of canvas units from -1920 to 1920, not '{text}'");
+        return value;
+    }
+
     internal static int Frames(string text, string verb = "wait")
     {
         if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || seconds is < 0 or > MaxWait || !float.IsFinite(seconds))

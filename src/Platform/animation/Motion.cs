@@ -13,6 +13,13 @@ public sealed class Motion
     public const float GentlePace = 0.6f;
 
     public bool Calm { get; set; }
+
+    /// <summary>
+    /// A breath from 0 to 1 and back, <paramref name="perSecond"/> times a second, at <paramref name="time"/>
+    /// seconds; while motion is calm, slower and no further than its gentle reach.
+    /// </summary>
+    public float Breath(float time, float perSecond) =>
+        (Calm ? GentleReach : 1) * (0.5f - 0.5f * MathF.Cos(time * perSecond * (Calm ? GentlePace : 1) * MathF.Tau));
 }
 
 /// <summary>What a clip does while motion is calm.</summary>

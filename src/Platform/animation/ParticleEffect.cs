@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace LittleHelpers.Platform;
 
-/// <summary>A burst of small sprites or dots thrown out from the object when played, simulated each frame.</summary>
+/// <summary>A burst of small sprites or dots thrown out from the object, or from a box about it, when played, simulated each frame.</summary>
 public sealed class ParticleEffect : Component
 {
     public struct Particle
@@ -36,6 +36,10 @@ public sealed class ParticleEffect : Component
     public Vector2 Speed { get; set; } = new(300, 700);
 
     public Vector2 Gravity { get; set; } = new(0, -900);
+
+    /// <summary>Particles start anywhere in a box of this size about the object, in its units; a point when zero.</summary>
+    [Bounds(0, 10_000)]
+    public Vector2 Area { get; set; }
 
     [Bounds(0, 2000)]
     public float StartSize { get; set; } = 36;
@@ -75,9 +79,10 @@ public sealed class ParticleEffect : Component
         {
             var angle = Next() * MathF.Tau;
             var speed = (Speed.X + (Speed.Y - Speed.X) * Next()) * scale * pace;
+            var offset = new Vector2(Next() - 0.5f, Next() - 0.5f) * Area * scale;
             _particles[i] = new Particle
             {
-                Position = new Vector2(origin.X, origin.Y),
+                Position = new Vector2(origin.X, origin.Y) + offset,
                 Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed,
                 Life = Lifetime * (0.7f + 0.3f * Next()),
                 Spin = (Next() - 0.5f) * 8 * (_calm ? CalmSpin : 1),

@@ -2,8 +2,9 @@ namespace LittleHelpers.Platform;
 
 /// <summary>
 /// Sounds its own clip, and one-shot clips laid over one another. Stop ends everything it sounds;
-/// a volume change applies at once to every voice; a voice ends after its clip's length unless it loops.
-/// The output is asked for its volume times the grown-up's level for its channel (<see cref="Loudness"/>).
+/// a volume change applies at once to every voice; a voice ends after its clip's length unless it loops,
+/// in run time, as the sound goes on sounding while a card holds play still. The output is asked for
+/// its volume times the grown-up's level for its channel (<see cref="Loudness"/>).
 /// </summary>
 public sealed class AudioPlayer : Component
 {
@@ -59,7 +60,7 @@ public sealed class AudioPlayer : Component
                 var v = _voices[i];
                 if (!v.Main) continue;
                 World.Audio.SetLoop(v.Handle, value);
-                v.End = value ? double.MaxValue : World.Clock.Seconds + (Clip?.Length ?? 0);
+                v.End = value ? double.MaxValue : World.Clock.RunSeconds + (Clip?.Length ?? 0);
                 _voices[i] = v;
             }
         }
@@ -117,7 +118,7 @@ public sealed class AudioPlayer : Component
     {
         var loop = main && _loop;
         var handle = World.Audio.Start(clip, Loudness, loop);
-        _voices.Add(new Voice { Handle = handle, End = loop ? double.MaxValue : World.Clock.Seconds + clip.Length, Main = main });
+        _voices.Add(new Voice { Handle = handle, End = loop ? double.MaxValue : World.Clock.RunSeconds + clip.Length, Main = main });
         VoicesStarted++;
     }
 
@@ -138,6 +139,6 @@ public sealed class AudioPlayer : Component
     private void Expire()
     {
         for (var i = _voices.Count - 1; i >= 0; i--)
-            if (_voices[i].End <= World.Clock.Seconds) _voices.RemoveAt(i);
+            if (_voices[i].End <= World.Clock.RunSeconds) _voices.RemoveAt(i);
     }
 }

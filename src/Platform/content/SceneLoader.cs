@@ -3,13 +3,13 @@ namespace LittleHelpers.Platform;
 /// <summary>Builds scenes from the YAML files under a content folder (see docs/scene-format.md).</summary>
 public sealed class SceneLoader : ISceneProvider
 {
-    private readonly string _displayBase;
+    private readonly ContentFileNames _names;
 
     public SceneLoader(string contentRoot, ComponentRegistry components)
     {
         ContentRoot = System.IO.Path.GetFullPath(contentRoot);
         Components = components;
-        _displayBase = System.IO.Path.GetDirectoryName(ContentRoot.TrimEnd(System.IO.Path.DirectorySeparatorChar)) ?? ContentRoot;
+        _names = new ContentFileNames(ContentRoot);
     }
 
     public string ContentRoot { get; }
@@ -55,5 +55,5 @@ public sealed class SceneLoader : ISceneProvider
     }
 
     /// <summary>A file as problems name it: relative to the content folder's parent, with forward slashes.</summary>
-    internal string Display(string file) => System.IO.Path.GetRelativePath(_displayBase, file).Replace('\\', '/');
+    internal string Display(string file) => _names.Of(file);
 }

@@ -110,8 +110,8 @@ public sealed class GamepadHand
 
     private Vector2 Inside(Vector2 p)
     {
-        var view = _world.ScreenSize;
-        return p.X >= 0 && p.Y >= 0 && p.X <= view.X && p.Y <= view.Y ? p : view / 2;
+        var view = new Rect(Vector2.Zero, _world.ScreenSize);
+        return view.Contains(p) ? p : view.Centre;
     }
 
     /// <summary>Shows the hand where the highlight works: on the pointer while it carries something, else on the thing it rests on.</summary>
@@ -124,12 +124,12 @@ public sealed class GamepadHand
             return;
         }
         var to = highlight.Carried is not null || highlight.Busy ? _world.Pointer.Position : highlight.Current?.Point ?? Position;
-        Position = Vector2.Lerp(Position, to, 1 - MathF.Exp(-FollowPerSecond * _world.DeltaTime));
+        Position = Vector2.Lerp(Position, to, 1 - MathF.Exp(-FollowPerSecond * _world.Clock.RunDeltaTime));
     }
 
     private void Move(Vector2 stick)
     {
-        var dt = _world.DeltaTime;
+        var dt = _world.Clock.RunDeltaTime;
         var view = _world.ScreenSize;
         var tilt = stick.Length();
         if (tilt > 0)

@@ -58,6 +58,9 @@ public sealed class Highlight
     // The carried thing where it was taken from.
     private Touchable _home;
     private SceneObject? _carried;
+    // The thing just let go, while the highlight stays on it: if its place takes it in, a frame or
+    // more later, it went from where it was taken from, whatever frame its place takes it in.
+    private SceneObject? _letGo;
     private Vector2 _takenAt;
     private Vector2 _heldAt;
     private Vector2 _dropAt;
@@ -105,11 +108,29 @@ public sealed class Highlight
     /// <summary>Times the scan has moved on by itself.</summary>
     public long Scanned { get; private set; }
 
-    public bool SwitchMode => _world.Settings.GetInt(SwitchModeKey, _world.Configuration.SwitchMode ? 1 : 0) != 0;
+    /// <summary>Switch mode: the stored choice, any value but 0 for on, else the configuration's.</summary>
+    public bool SwitchMode => Setting(SwitchModeKey, _world.Settings, _world.Configuration) != 0;
 
-    /// <summary>How long the scan waits at each thing: the stored choice, else the configuration's.</summary>
-    public float ScanSeconds =>
-        Math.Clamp(_world.Settings.GetInt(ScanKey, (int)Math.Round(_world.Configuration.ScanSeconds * 1000)) / 1000f, MinScanSeconds, MaxScanSeconds);
+    /// <summary>How long the scan waits at each thing: the stored choice, held to what a child can use, else the configuration's.</summary>
+    public float ScanSeconds => Math.Clamp(Setting(ScanKey, _world.Settings, _world.Configuration) / 1000f, MinScanSeconds, MaxScanSeconds);
+
+    /// <summary>
+    /// What the settings hold under <see cref="SwitchModeKey"/> or <see cref="ScanKey"/>, else what the
+    /// configuration gives, in the setting's units (1 on and 0 off; milliseconds). A stored value
+    /// outside <paramref name="least"/> to <paramref name="most"/> counts as none: the highlight takes
+    /// any, by its own rules, where the parents' corner shows only one of its answers.
+    /// </summary>
+    public static int Setting(string key, StoredSettings settings, GameConfiguration configuration, int least = int.MinValue, int most = int.MaxValue)
+    {
+        var configured = key switch
+        {
+            SwitchModeKey => configuration.SwitchMode ? 1 : 0,
+            ScanKey => (int)Math.Round(configuration.ScanSeconds * 1000),
+            _ => throw new ArgumentException($"the highlight keeps no setting '{key}'", nameof(key)),
+        };
+        var stored = settings.GetInt(key, configured);
+        return stored >= least && stored <= most ? stored : configured;
+    }
 
     /// <summary>Switch mode on or off, stored with the other settings.</summary>
     public void SetSwitchMode(bool on) => _world.Settings.SetInt(SwitchModeKey, on ? 1 : 0);
@@ -244,6 +265,7 @@ public sealed class Highlight
         if (!_present) return false;
         if (_current is { } was)
         {
+            if (was.Object != _letGo) _letGo = null;
             if (Find(things, was.Object) is { } same)
             {
                 _current = same;
@@ -264,7 +286,8 @@ public sealed class Highlight
             // Gone: the highlight goes to the thing nearest to where it was. In a new scene, to the first.
             if (!was.Object.IsDestroyed)
             {
-                _gone = was.Bounds;
+                _gone = was.Object == _letGo ? _home.Bounds : was.Bounds;
+                _letGo = null;
                 Fall(Nearest(things, _gone)!.Value, browsing);
                 return true;
             }
@@ -358,7 +381,7 @@ public sealed class Highlight
 
     private void Scan(List<Touchable> things)
     {
-        _waited += _world.DeltaTime;
+        _waited += _world.Clock.RunDeltaTime;
         if (_waited < ScanSeconds) return;
         _waited = 0;
         Scanned++;
@@ -472,6 +495,7 @@ public sealed class Highlight
     private void BackToBrowsing()
     {
         _current = _home.Object == _carried ? _home : null;
+        _letGo = _current?.Object;
         _phase = Phase.Browse;
         _carried = null;
         _places.Clear();
@@ -507,20 +531,20 @@ public sealed class Highlight
         var place = _current!.Value;
         var across = (max.X - min.X + place.Bounds.Size.X) / 2 + RubClearance;
         var up = (max.Y - min.Y + place.Bounds.Size.Y) / 2 + RubClearance;
-        var view = _world.ScreenSize;
+        var view = new Rect(Vector2.Zero, _world.ScreenSize);
         var best = new Vector2(across, 0);
         var fewest = int.MaxValue;
         for (var way = 0; way < 4; way++)
         {
             var d = way switch { 0 => new Vector2(across, 0), 1 => new Vector2(-across, 0), 2 => new Vector2(0, up), _ => new Vector2(0, -up) };
             var at = _dropAt + d;
-            if (at.X < 0 || at.Y < 0 || at.X > view.X || at.Y > view.Y) continue;
+            if (!view.Contains(at)) continue;
             var brushed = 0;
             for (var i = 0; i < _places.Count; i++)
             {
                 var other = _places[i];
                 if (other.Object == place.Object || other.Object == _carried) continue;
-                if (min.X + d.X <= other.Bounds.Max.X && other.Bounds.Min.X <= max.X + d.X && min.Y + d.Y <= other.Bounds.Max.Y && other.Bounds.Min.Y <= max.Y + d.Y) brushed++;
+                if (BoxCollider.Overlap((min + d, max + d), (other.Bounds.Min, other.Bounds.Max))) brushed++;
             }
             if (brushed > fewest || (brushed == fewest && d.LengthSquared() >= best.LengthSquared())) continue;
             fewest = brushed;
@@ -540,7 +564,7 @@ public sealed class Highlight
             return;
         }
         // On, off, on again: each return onto the place is a new contact.
-        _rubbed += _world.DeltaTime;
+        _rubbed += _world.Clock.RunDeltaTime;
         var off = (int)(_rubbed / RubHalfStroke) % 2 == 1;
         Set(off ? _dropAt + _rubAway : _dropAt, true);
     }

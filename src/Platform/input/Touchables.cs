@@ -64,11 +64,11 @@ internal sealed class Touchables(World world)
     /// <summary>A point of the thing inside the view where a press would land on it and be heard by its hearer.</summary>
     private Vector2? TouchPoint(SceneObject o, SceneObject hearer, Rect bounds)
     {
-        var view = world.ScreenSize;
+        var view = new Rect(Vector2.Zero, world.ScreenSize);
         for (var i = 0; i < Samples.Length; i++)
         {
             var p = bounds.Centre + Samples[i] * bounds.Size;
-            if (p.X < 0 || p.Y < 0 || p.X > view.X || p.Y > view.Y) continue;
+            if (!view.Contains(p)) continue;
             var hit = world.Pointer.HitTest(p);
             if (hit is not null && IsWithin(hit, o) && PointerInput.TakerAbove(hit) == hearer) return p;
         }
@@ -100,7 +100,7 @@ internal sealed class Touchables(World world)
             // The canvas's world is the screen: the item moves as far as the pointer does.
             var at = Vector2.Clamp(pointer + (min + max) / 2 - itemCentre, Vector2.One, view - Vector2.One);
             var shift = at - pointer;
-            if (!Overlap(itemMin + shift, itemMax + shift, min, max)) continue;
+            if (!BoxCollider.Overlap((itemMin + shift, itemMax + shift), (min, max))) continue;
             Add(into, new Touchable(place, new Rect(min, max - min), at));
         }
     }
@@ -120,9 +120,6 @@ internal sealed class Touchables(World world)
         }
         places.Add(place);
     }
-
-    private static bool Overlap(Vector2 aMin, Vector2 aMax, Vector2 bMin, Vector2 bMax) =>
-        aMin.X <= bMax.X && bMin.X <= aMax.X && aMin.Y <= bMax.Y && bMin.Y <= aMax.Y;
 
     /// <summary>Whether a live behaviour on the object answers contacts.</summary>
     private bool HearsContacts(SceneObject o)

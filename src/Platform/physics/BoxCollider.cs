@@ -42,6 +42,10 @@ public sealed class BoxCollider : Component
         }
     }
 
+    /// <summary>Whether two boxes, as <see cref="WorldBounds"/> gives them, overlap as the physics finds it: edges that touch count.</summary>
+    public static bool Overlap((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
+        a.Min.X <= b.Max.X && b.Min.X <= a.Max.X && a.Min.Y <= b.Max.Y && b.Min.Y <= a.Max.Y;
+
     protected override void OnEnabledChanged() => WentOff |= !Enabled;
 
     internal override void Deactivated() => WentOff = true;

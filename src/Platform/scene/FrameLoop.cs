@@ -4,6 +4,8 @@ namespace LittleHelpers.Platform;
 /// One frame, in a fixed order: the clock moves on, first-frame calls, pointer input, the back key,
 /// physics steps with their contacts, every-frame calls, ticks, timed calls that are due, objects
 /// destroyed in the frame leave, and a scene requested in it is loaded. Rendering is the host's.
+/// While a card covers the scene its play time stands: no physics step, and ticks stand, but the
+/// card's own, which go on in run time.
 /// </summary>
 internal sealed class FrameLoop
 {
@@ -19,7 +21,8 @@ internal sealed class FrameLoop
         var world = _world;
         var lifecycle = world.Lifecycle;
         var tree = world.Tree;
-        world.Clock.Advance(frameSeconds);
+        var covered = world.HostCover || tree.Covered;
+        world.Clock.Advance(frameSeconds, covered);
         // What belongs to play moves by the clock's step.
         var dt = world.Clock.DeltaTime;
         lifecycle.StartPending();
@@ -51,7 +54,9 @@ internal sealed class FrameLoop
         for (var i = 0; i < ticking; i++)
         {
             var t = tickers[i];
-            if (t.IsLive) lifecycle.Guard(t, nameof(Component.Tick), static (c, step) => c.Tick(step), dt);
+            if (!t.IsLive) continue;
+            var step = covered && Cover.Over(t.Object) ? world.Clock.RunDeltaTime : dt;
+            lifecycle.Guard(t, nameof(Component.Tick), static (c, step) => c.Tick(step), step);
         }
 
         world.Timers.RunDue();

@@ -27,6 +27,20 @@ internal sealed class SceneTree
 
     internal List<Canvas> Canvases { get; } = [];
 
+    /// <summary>The cards of the scene that hold its play time still while they show.</summary>
+    internal List<Cover> Covers { get; } = [];
+
+    /// <summary>Whether one of the scene's cards shows now.</summary>
+    internal bool Covered
+    {
+        get
+        {
+            foreach (var cover in Covers)
+                if (cover.IsLive) return true;
+            return false;
+        }
+    }
+
     internal string? CurrentScene { get; private set; }
 
     internal Vector2 ScreenSize

@@ -67,6 +67,9 @@ public sealed class World
     /// <summary>Play time since the current scene was loaded.</summary>
     public float SceneTime => Clock.SceneTime;
 
+    /// <summary>Run time in seconds since the program started, moving while a card covers the scene too.</summary>
+    public float RunTime => Clock.RunTime;
+
     // ---- parts -------------------------------------------------------------------------------
 
     internal SceneTree Tree { get; }
@@ -94,6 +97,9 @@ public sealed class World
 
     /// <summary>The arrow keys that went down in this frame. The host sets them before the frame.</summary>
     public ArrowKeys ArrowKeysDown { get; set; }
+
+    /// <summary>A card of the host's own (the break card) covers the scene in this frame, so its play time stands still. The host sets it before the frame.</summary>
+    public bool HostCover { get; set; }
 
     /// <summary>The pixel size of the game's view (the letterboxed area of the window).</summary>
     public Vector2 ScreenSize

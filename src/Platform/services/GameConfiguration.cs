@@ -3,12 +3,27 @@ namespace LittleHelpers.Platform;
 /// <summary>The game's configuration: shipped defaults, overridable by the player's own file.</summary>
 public sealed class GameConfiguration
 {
-    // Web pages the menu links to; none is configured until one is given, and its control does not show.
-    public string StorePageAddress { get; set; } = "";
+    private const string StorePage = "storePage", PrivacyPage = "privacyPage", MoreGamesPage = "moreGamesPage";
 
-    public string PrivacyPageAddress { get; set; } = "";
+    /// <summary>The web pages the menu links to, by the names the configuration file gives them.</summary>
+    public static IReadOnlyList<string> PageNames { get; } = [StorePage, PrivacyPage, MoreGamesPage];
 
-    public string MoreGamesPageAddress { get; set; } = "";
+    private readonly Dictionary<string, string> _pages = PageNames.ToDictionary(name => name, _ => "", StringComparer.Ordinal);
+
+    /// <summary>Each web page's address by its name: none is configured until one is given, and its control does not show.</summary>
+    public IReadOnlyDictionary<string, string> Pages => _pages;
+
+    public void SetPage(string name, string address)
+    {
+        if (!_pages.ContainsKey(name)) throw new ArgumentException($"'{name}' is not one of the pages", nameof(name));
+        _pages[name] = address;
+    }
+
+    public string StorePageAddress { get => _pages[StorePage]; set => SetPage(StorePage, value); }
+
+    public string PrivacyPageAddress { get => _pages[PrivacyPage]; set => SetPage(PrivacyPage, value); }
+
+    public string MoreGamesPageAddress { get => _pages[MoreGamesPage]; set => SetPage(MoreGamesPage, value); }
 
     public bool AdvertsEnabled { get; set; } = true;
 

@@ -41,14 +41,14 @@ public sealed partial class TextTable
     public static TextTable FromContent(string contentRoot, Diagnostics diagnostics)
     {
         var root = Path.GetFullPath(contentRoot);
-        var shownFrom = Path.GetDirectoryName(root.TrimEnd(Path.DirectorySeparatorChar)) ?? root;
+        var names = new ContentFileNames(root);
         var folder = Path.Combine(root, "texts");
         var languages = new List<Language>();
         if (Directory.Exists(folder))
             foreach (var file in Directory.EnumerateFiles(folder, "*.yaml").Order(StringComparer.Ordinal))
-                languages.Add(new Language(Path.GetFileNameWithoutExtension(file), file, Path.GetRelativePath(shownFrom, file).Replace('\\', '/')));
+                languages.Add(new Language(Path.GetFileNameWithoutExtension(file), file, names.Of(file)));
         if (!languages.Exists(l => l.Code == English))
-            languages.Add(new Language(English, null, Path.GetRelativePath(shownFrom, Path.Combine(folder, English + ".yaml")).Replace('\\', '/')));
+            languages.Add(new Language(English, null, names.Of(Path.Combine(folder, English + ".yaml"))));
         // English first, as the reference every other one is held to.
         languages.Sort((a, b) => a.Code == English ? -1 : b.Code == English ? 1 : string.CompareOrdinal(a.Code, b.Code));
         return new TextTable(languages, diagnostics);

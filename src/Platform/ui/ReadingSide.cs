@@ -23,8 +23,7 @@ public sealed class ReadingSide : Component
     private float ScreenMiddleAside()
     {
         if (Object.Parent is not { } parent) return 0;
-        var root = parent;
-        while (root.Parent is not null) root = root.Parent;
+        var root = parent.Root;
         var screenMiddle = root.GetComponent<LayoutRect>()?.WorldCentre ?? new Vector2(root.WorldPosition.X, root.WorldPosition.Y);
         var local = parent.InverseTransformPoint(new Vector3(screenMiddle, 0));
         return local.X - Object.LayoutParentRect.Centre.X;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using LittleHelpers.Platform;
 using Raylib_cs;
@@ -10,11 +11,18 @@ namespace LittleHelpers.Window;
 /// Plays the audio model's voices on the sound device. The device opens and the whole sound bank is
 /// rendered once on a worker thread once the first frame is shown; voices asked for before then wait in
 /// <see cref="WaitingVoices"/>. A one-shot voice is an alias of the clip's sound, so plays of one
-/// clip overlay one another. A looping voice streams, so its loop has no seam.
+/// clip overlay one another. A looping voice streams, so its loop has no seam. The whole mix passes
+/// a <see cref="MixLimiter"/> on its way to the device, so that no number of voices clips.
 /// </summary>
 public sealed class RaylibAudio : IAudioOutput, IDisposable
 {
     public const int SampleRate = 44100;
+
+    /// <summary>The device's mix is stereo.</summary>
+    private const int MixChannels = 2;
+
+    // Touched only on the device's own thread, where the mix is made.
+    private static MixLimiter _limiter;
 
     /// <summary>Voices made ready when the device opens, more than a scene sounds at once.</summary>
     private const int SpareVoices = 16;
@@ -84,10 +92,15 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
         QuietAlsa.Install();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady()) return false;
+        unsafe { Raylib.AttachAudioMixedProcessor(&LimitMix); }
         // One core is enough off the critical path; more would take them from the first frame's sprites.
         foreach (var clip in bank) _clips[clip] = Load(clip, Render(clip));
         return true;
     }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static unsafe void LimitMix(void* buffer, uint frames) =>
+        _limiter.Apply(new Span<float>(buffer, (int)frames * MixChannels), MixChannels);
 
     /// <summary>Whether the device plays now; the first call after the worker is done starts the waiting voices.</summary>
     private bool Ready()
@@ -302,6 +315,10 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
             Marshal.FreeHGlobal(data.Wav);
         }
         _clips.Clear();
-        if (_opening is not null) Raylib.CloseAudioDevice();
+        if (_opening is not null)
+        {
+            if (_opening.IsCompletedSuccessfully && _opening.Result) unsafe { Raylib.DetachAudioMixedProcessor(&LimitMix); }
+            Raylib.CloseAudioDevice();
+        }
     }
 }

@@ -59,9 +59,6 @@ public sealed class Lettering : IDisposable
     private readonly List<TextLayout.Placed> _placing = [];
     private readonly List<(GlyphKey Key, int X, int Y)> _placed = [];
     private readonly List<GlyphKey> _missing = [];
-    private readonly List<int> _staleSizes = [];
-    private readonly List<LayoutKey> _staleLayouts = [];
-    private readonly List<string> _staleShapes = [];
     private long _frame;
 
     /// <param name="fonts">The folder with the family's font files.</param>
@@ -83,22 +80,17 @@ public sealed class Lettering : IDisposable
     {
         _frame++;
         if (_frame % KeepFrames != 0) return;
-        _staleSizes.Clear();
+        // Taking an entry out of a dictionary leaves its enumeration going.
         foreach (var (key, atlas) in _atlases)
-            if (_frame - atlas.LastUsed > KeepFrames) _staleSizes.Add(key);
-        foreach (var key in _staleSizes)
         {
-            foreach (var page in _atlases[key].Pages) Raylib.UnloadTexture(page.Texture);
+            if (_frame - atlas.LastUsed <= KeepFrames) continue;
+            foreach (var page in atlas.Pages) Raylib.UnloadTexture(page.Texture);
             _atlases.Remove(key);
         }
-        _staleLayouts.Clear();
         foreach (var (key, layout) in _layouts)
-            if (_frame - layout.LastUsed > KeepFrames) _staleLayouts.Add(key);
-        foreach (var key in _staleLayouts) _layouts.Remove(key);
-        _staleShapes.Clear();
+            if (_frame - layout.LastUsed > KeepFrames) _layouts.Remove(key);
         foreach (var (key, shaped) in _shaped)
-            if (_frame - shaped.LastUsed > KeepFrames) _staleShapes.Add(key);
-        foreach (var key in _staleShapes) _shaped.Remove(key);
+            if (_frame - shaped.LastUsed > KeepFrames) _shaped.Remove(key);
     }
 
     /// <summary>The text shaped, once while it is in use.</summary>
@@ -207,7 +199,8 @@ public sealed class Lettering : IDisposable
     private static (int Pixel, byte Phase) Snap(float at)
     {
         var steps = (int)MathF.Round(at * GlyphRasterizer.Phases);
-        return (steps >> 2, (byte)(steps & (GlyphRasterizer.Phases - 1)));
+        var pixel = (int)Math.Floor((double)steps / GlyphRasterizer.Phases);
+        return (pixel, (byte)(steps - pixel * GlyphRasterizer.Phases));
     }
 
     private unsafe Cell Upload(Atlas atlas, SKBitmap bitmap, int left, int top)

@@ -73,7 +73,7 @@ public sealed class TextShaper(FontFamily family) : IDisposable
         var unicode = UnicodeFunctions.Default;
         var script = HbScript.Common;
         for (var i = start; i < end && script == HbScript.Common; i += char.IsSurrogatePair(text, i) ? 2 : 1)
-            if (unicode.GetScript(char.ConvertToUtf32(text, i)) is var s && s != HbScript.Common && s != HbScript.Inherited && s != HbScript.Unknown) script = s;
+            if (unicode.GetScript(char.ConvertToUtf32(text, i)) is var s && IsOwn(s)) script = s;
         var preferred = -1;
         for (var i = start; i < end;)
         {
@@ -84,7 +84,7 @@ public sealed class TextShaper(FontFamily family) : IDisposable
             if (i > start && IsMark(c)) face = faces[i - 1];
             else
             {
-                if (own != HbScript.Common && own != HbScript.Inherited && own != HbScript.Unknown && (own != script || preferred < 0))
+                if (IsOwn(own) && (own != script || preferred < 0))
                 {
                     script = own;
                     preferred = family.FaceFor(c, -1);
@@ -96,6 +96,9 @@ public sealed class TextShaper(FontFamily family) : IDisposable
             i += width;
         }
     }
+
+    /// <summary>A script of its own, not one a character shares with its neighbours (spaces, digits, marks).</summary>
+    private static bool IsOwn(HbScript script) => script != HbScript.Common && script != HbScript.Inherited && script != HbScript.Unknown;
 
     private static bool IsMark(int c) =>
         c is 0x200C or 0x200D or >= 0xFE00 and <= 0xFE0F

@@ -60,4 +60,40 @@ public sealed class GrownUpChoicesTests
         Assert.Throws<ArgumentOutOfRangeException>(() => GrownUpChoices.PlayMinutes.Store(services.Settings, 15));
         Assert.Equal(-5, services.Settings.GetInt("PlayMinutes", 0));
     }
+
+    // Stored, configured: what the corner shows, and what the highlight does. Out of the corner's
+    // answers the corner shows the configuration's, while the highlight takes any value but 0 as on
+    // and holds the scan to what a child can use.
+    [Theory]
+    [InlineData(null, true, 1, true)]
+    [InlineData(0, true, 0, false)]
+    [InlineData(1, false, 1, true)]
+    [InlineData(5, false, 0, true)]
+    [InlineData(-1, true, 1, true)]
+    public void The_corner_shows_switch_mode_as_the_highlight_reads_it(int? stored, bool configured, int shown, bool on)
+    {
+        var world = World(stored is { } v ? ("SwitchMode", v) : null, new GameConfiguration { SwitchMode = configured });
+        Assert.Equal(shown, GrownUpChoices.Shown(world.Services, GrownUpChoices.SwitchMode));
+        Assert.Equal(on, world.Highlight.SwitchMode);
+    }
+
+    [Theory]
+    [InlineData(null, 3.5, 3500, 3.5f)]
+    [InlineData(750, 3.5, 750, 0.75f)]
+    [InlineData(null, 2.0004, 2000, 2f)]
+    [InlineData(60000, 3.5, 3500, 10f)]
+    [InlineData(100, 2.0, 2000, 0.5f)]
+    public void The_corner_shows_the_scan_time_as_the_highlight_reads_it(int? stored, double configured, int shown, float seconds)
+    {
+        var world = World(stored is { } v ? ("SwitchScanMs", v) : null, new GameConfiguration { ScanSeconds = configured });
+        Assert.Equal(shown, GrownUpChoices.Shown(world.Services, GrownUpChoices.ScanMs));
+        Assert.Equal(seconds, world.Highlight.ScanSeconds, 0.0001f);
+    }
+
+    private static World World((string Key, int Value)? stored, GameConfiguration config)
+    {
+        var settings = new MemorySettings();
+        if (stored is var (key, value)) settings.SetInt(key, value);
+        return new World(new Services { Settings = settings, Configuration = config });
+    }
 }

@@ -15,7 +15,7 @@ public sealed class ParentsCornerTests
     {
         _game = new GameWorld(with: s => s with { WebLinks = new WebLinks(_ => _browserTakes) });
         _game.Scenes.Add(ParentsCorner.Menu, () => [new SceneObject("Menu")]);
-        _game.Scenes.Add(PlayTime.CornerScene, () =>
+        _game.Scenes.Add(ParentsCorner.Scene, () =>
         {
             var canvas = new SceneObject("Canvas");
             var corner = canvas.AddComponent<ParentsCorner>();
@@ -31,7 +31,7 @@ public sealed class ParentsCornerTests
             return [canvas];
         });
         ParentsCorner.OpenAt = "Privacy";
-        World.LoadSceneNow(PlayTime.CornerScene);
+        World.LoadSceneNow(ParentsCorner.Scene);
         _game.Frames(1);
         _corner = World.Roots[^1].GetComponent<ParentsCorner>()!;
     }
@@ -68,7 +68,7 @@ public sealed class ParentsCornerTests
         // The back key puts the card away first, then leaves for the menu.
         Back();
         Assert.False(_corner.NoBrowser.ActiveSelf);
-        Assert.Equal(PlayTime.CornerScene, World.CurrentScene);
+        Assert.Equal(ParentsCorner.Scene, World.CurrentScene);
         Back();
         Assert.Equal(ParentsCorner.Menu, World.CurrentScene);
     }

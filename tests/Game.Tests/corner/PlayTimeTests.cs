@@ -20,7 +20,7 @@ public sealed class PlayTimeTests
     private PlayTime Start()
     {
         _game = new GameWorld(with: s => s with { Settings = _settings, Today = () => _today });
-        foreach (var name in new[] { "Hub", PlayTime.RestScene, PlayTime.CornerScene })
+        foreach (var name in new[] { "Hub", PlayTime.RestScene, ParentsCorner.Scene })
             _game.Scenes.Add(name, () => [new SceneObject(name)]);
         _game.Scenes.Add("Task", () =>
         {
@@ -49,7 +49,7 @@ public sealed class PlayTimeTests
         var clock = Start();
         Go("Hub");
         _game.Wait(90);
-        Go(PlayTime.CornerScene);
+        Go(ParentsCorner.Scene);
         _game.Wait(60);
         Go(PlayTime.RestScene);
         _game.Wait(60);
@@ -113,7 +113,7 @@ public sealed class PlayTimeTests
         _game.Wait(1.5f);
         Assert.Equal("Task", World.CurrentScene);
 
-        Go(PlayTime.CornerScene);
+        Go(ParentsCorner.Scene);
         Go("Task");
         _game.Frames(1);
         Assert.Equal(PlayTime.RestScene, World.CurrentScene);

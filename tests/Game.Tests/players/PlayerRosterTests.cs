@@ -4,8 +4,8 @@ using LittleHelpers.Platform;
 namespace LittleHelpers.Game.Tests;
 
 /// <summary>
-/// The menu's Play, the row of players' pictures, the face on the map and the parents' corner's
-/// operations, on scenes built in code and a store kept in memory.
+/// The menu's Play, the row of players' pictures and the face on the map, on scenes built in code
+/// and a store kept in memory.
 /// </summary>
 public sealed class PlayerRosterTests
 {
@@ -103,30 +103,26 @@ public sealed class PlayerRosterTests
     }
 
     [Fact]
+    public void The_one_chosen_goes_with_them_when_taken_away_not_to_whoever_takes_their_place()
+    {
+        _progress.Add(0, out _);
+        _progress.Add(0, out _);
+        PlayerRoster.Chosen = 2;
+
+        Assert.True(PlayerRoster.Remove(_game.World, 3, out _));
+        Assert.False(PlayerRoster.Remove(_game.World, 4, out var refused));
+        Assert.Equal("there is no player 4", refused);
+        Assert.Equal(2, PlayerRoster.Playing(_game.World));
+
+        Assert.True(PlayerRoster.Remove(_game.World, 2, out _));
+        Assert.Equal(2, _progress.Add(0, out _));
+        Assert.Equal(1, PlayerRoster.Playing(_game.World));
+    }
+
+    [Fact]
     public void With_one_player_the_map_shows_no_face_to_change()
     {
         Load("Activities");
         Assert.False(_face.Object.ActiveSelf);
-    }
-
-    [Fact]
-    public void The_parents_corner_adds_takes_away_and_starts_afresh_and_a_refusal_says_why()
-    {
-        Load("MainMenu");
-        _progress.Finish(1, "Runner");
-
-        _game.Press(_roster, nameof(PlayerRoster.AddPlayer), 3);
-        _game.Press(_roster, nameof(PlayerRoster.ResetPlayer), 1);
-        Assert.Equal([1, 2], _progress.Players);
-        Assert.Equal(3, _progress.PictureOf(2));
-        Assert.Equal(0, _progress.Times(1, "Runner"));
-
-        _game.Press(_roster, nameof(PlayerRoster.RemovePlayer), 1);
-        Assert.Equal([2], _progress.Players);
-        Assert.Empty(_game.World.Diagnostics.Messages);
-
-        _game.Press(_roster, nameof(PlayerRoster.RemovePlayer), 2);
-        Assert.Equal([2], _progress.Players);
-        Assert.Contains("the only player cannot be taken away", Assert.Single(_game.World.Diagnostics.Messages));
     }
 }

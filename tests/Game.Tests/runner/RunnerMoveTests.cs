@@ -15,7 +15,9 @@ public sealed class RunnerMoveTests
 
     public RunnerMoveTests()
     {
+        // A card over the track, such as the loading card.
         _card = _board.Panel("Card");
+        _card.AddComponent<Cover>();
         _failPanel = _board.Panel("Fail");
         _failPanel.SetActive(false);
         _runner = new SceneObject("Runner") { Tag = "Player" };
@@ -23,7 +25,7 @@ public sealed class RunnerMoveTests
         strides.Enabled = false;
         _move = (RunnerMove)_runner.AddComponent(new RunnerMove
         {
-            RB = _runner.AddComponent<Body3D>(), waitFor = _card, stopAt = _failPanel, strides = strides,
+            RB = _runner.AddComponent<Body3D>(), stopAt = _failPanel, strides = strides,
         });
         World.Add(_runner);
 
@@ -69,6 +71,25 @@ public sealed class RunnerMoveTests
 
         Assert.Equal(-2 * _move.speed, _runner.WorldPosition.Z - from, 0.2f);
         Assert.Equal(0, _runner.WorldPosition.X);
+        Assert.True(_move.strides.Enabled);
+    }
+
+    [Fact]
+    public void A_break_card_over_the_track_stops_the_runner_where_it_is_and_it_runs_on_once_the_card_goes()
+    {
+        Start();
+        Run(1);
+        var at = _runner.WorldPosition;
+
+        World.HostCover = true;
+        Run(2);
+        Assert.Equal(at, _runner.WorldPosition);
+        Assert.False(_move.Running);
+        Assert.False(_move.strides.Enabled);
+
+        World.HostCover = false;
+        Run(1);
+        Assert.Equal(-_move.speed, _runner.WorldPosition.Z - at.Z, 0.2f);
         Assert.True(_move.strides.Enabled);
     }
 

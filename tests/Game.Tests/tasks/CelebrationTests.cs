@@ -154,5 +154,31 @@ public sealed class CelebrationTests
         Assert.True(Tick("DoorTask"));
     }
 
+    [Fact]
+    public void A_hub_says_well_done_once_the_one_playing_has_finished_every_task_behind_its_doors()
+    {
+        Prepare();
+        SceneObject wellDone = null!;
+        _game.Scenes.Add("FullHub", () =>
+        {
+            var doors = new SceneObject("Doors");
+            doors.AddChild(Door("DoorTask", TaskScene));
+            doors.AddChild(new SceneObject("Row")).AddChild(Door("DoorOther", "Other"));
+            wellDone = new SceneObject("WellDone");
+            wellDone.SetActive(false);
+            var hub = new SceneObject("Hub");
+            hub.AddComponent(new AllDone { doors = doors, done = wellDone });
+            return [doors, wellDone, hub];
+        });
+
+        FinishTask();
+        World.LoadSceneNow("FullHub");
+        Assert.False(wellDone.ActiveSelf);
+
+        Progress.Finish(PlayerRoster.Playing(World), "Other");
+        World.LoadSceneNow("FullHub");
+        Assert.True(wellDone.ActiveSelf);
+    }
+
     private bool Tick(string door) => World.Roots.Single(r => r.Name == door).Find("Tick" + door)!.ActiveSelf;
 }

@@ -32,28 +32,48 @@ public sealed class SecondCopyTests
         using var folder = new TempFolder();
         // A day of game time: headless frames run as fast as they can, so shorter could end before it is seen.
         var script = folder.Write("long.script", "wait 86400\n");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var a in new[] { GameProcess.GameDll, "--headless", "--script", script, "--settings-dir", folder.Path }) start.ArgumentList.Add(a);
-        using var game = Process.Start(start)!;
+        Process? game = null;
         try
         {
-            // The game holds the lock once it has started.
+            // The game holds the lock once it has started. Looking takes the lock for a moment, so a
+            // game that starts just then is refused as a second copy; it is started again.
             var held = false;
-            for (var i = 0; i < 600 && !held && !game.HasExited; i++)
+            for (var start = 0; start < 5 && !held && (game is null || RefusedAsSecondCopy(game)); start++)
             {
-                FolderLock.Take(folder.Path, out held, out _)?.Dispose();
-                if (!held) Thread.Sleep(50);
+                game?.Dispose();
+                game = StartGame(script, folder.Path);
+                for (var i = 0; i < 600 && !held && !game.HasExited; i++)
+                {
+                    FolderLock.Take(folder.Path, out held, out _)?.Dispose();
+                    if (!held) Thread.Sleep(50);
+                }
             }
             Assert.True(held, "the running game holds the settings folder");
         }
         finally
         {
-            game.Kill();
-            game.WaitForExit();
+            if (game is { HasExited: false }) game.Kill();
+            game?.WaitForExit();
+            game?.Dispose();
         }
 
         using var after = FolderLock.Take(folder.Path, out var stillHeld, out _);
         Assert.NotNull(after);
         Assert.False(stillHeld);
+    }
+
+    private static Process StartGame(string script, string settings)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in new[] { GameProcess.GameDll, "--headless", "--script", script, "--settings-dir", settings }) start.ArgumentList.Add(a);
+        var game = Process.Start(start)!;
+        _ = game.StandardOutput.ReadToEndAsync();
+        return game;
+    }
+
+    private static bool RefusedAsSecondCopy(Process game)
+    {
+        if (!game.HasExited) return false;
+        return game.StandardError.ReadToEnd().Contains("is already open", StringComparison.Ordinal);
     }
 }

@@ -111,9 +111,35 @@ public class WindowPlayTests(WindowPlayTests.Runs runs) : IClassFixture<WindowPl
             within 10 ended || fail "the exit panel was not showing after Escape had closed the gate: the gate's Escape flipped it too"
             wait $game || fail "the game ended with an error"
             """),
+        // A window manager with a taskbar of its own keeps that bar above every window but one that is
+        // fullscreen as the system means it; a borderless window of the screen's size does not count.
+        // As on a desktop, the window manager is there before the game opens its window, so the game
+        // started by the prologue makes way for one started under it.
+        [TaskbarCase] = ("", """
+            command -v icewm > /dev/null || exit 0
+            kill $game; wait $game 2> /dev/null
+            icewm > /dev/null 2>&1 & wm=$!
+            trap 'kill $game $wm 2> /dev/null' EXIT
+            wm_up() { xprop -root _NET_SUPPORTING_WM_CHECK | grep -q 'window id'; }
+            within 15 wm_up || fail "the window manager did not start"
+            "$@" > "$LOG" & game=$!
+            within 60 sized 1280 || fail "the game's window was not shown under the window manager"
+            within 30 played 40 || fail "the main menu did not start"
+            xdotool windowactivate "$win"
+            xdotool key F11
+            within 15 sized 1920 || fail "F11 did not make the window fullscreen: it is ${WIDTH}x$HEIGHT"
+            # The bottom row of the screen, where the taskbar lies, must be the game's.
+            under() { xdotool mousemove 960 1077; xdotool getmouselocation --shell | sed -n 's/^WINDOW=//p'; }
+            within 5 [ "$(under)" = "$win" ] || fail "in fullscreen the bottom of the screen shows window $(under), not the game's $win"
+            xdotool key F11
+            within 15 sized 1280 || fail "F11 again did not give the window back its size: it is ${WIDTH}x$HEIGHT"
+            within 5 [ "$(under)" != "$win" ] || fail "out of fullscreen the game still covers the taskbar"
+            """),
     };
 
-    public static TheoryData<string> Names => [.. Cases.Keys];
+    private const string TaskbarCase = "F11 covers a window manager's taskbar and gives it back";
+
+    public static TheoryData<string> Names => [.. Cases.Keys.Where(what => what != TaskbarCase)];
 
     [SkippableTheory]
     [MemberData(nameof(Names))]
@@ -121,6 +147,14 @@ public class WindowPlayTests(WindowPlayTests.Runs runs) : IClassFixture<WindowPl
     {
         var (code, errors, log) = await runs.Of(what);
         Assert.True(code == 0, $"{what}: {errors.Trim()} (exit {code}; logged: {log})");
+    }
+
+    [SkippableFact]
+    public async Task F11_covers_a_window_managers_taskbar()
+    {
+        Skip.If(FindOnPath("icewm") is null, "icewm is not installed (apt-get install icewm), so there is no taskbar to cover");
+        var (code, errors, log) = await runs.Of(TaskbarCase);
+        Assert.True(code == 0, $"{TaskbarCase}: {errors.Trim()} (exit {code}; logged: {log})");
     }
 
     /// <summary>Every case started at once, each on its own display, when the first of them is asked for.</summary>

@@ -160,6 +160,21 @@ public sealed class AnimationTests
     }
 
     [Fact]
+    public void A_burst_with_an_area_starts_its_particles_all_over_that_box_and_a_point_burst_at_its_object()
+    {
+        var effect = _dancer.AddComponent<ParticleEffect>();
+        effect.Count = 200;
+        effect.Play();
+        Assert.All(effect.Particles.ToArray(), p => Assert.Equal(Vector2.Zero, p.Position));
+
+        effect.Area = new Vector2(400, 100);
+        effect.Play();
+        var starts = effect.Particles.ToArray().Select(p => p.Position).ToArray();
+        Assert.All(starts, p => Assert.True(MathF.Abs(p.X) <= 200 && MathF.Abs(p.Y) <= 50, $"{p} lies outside the box"));
+        Assert.True(starts.Max(p => p.X) - starts.Min(p => p.X) > 300, "the particles do not spread over the box");
+    }
+
+    [Fact]
     public void A_burst_plays_on_activation_when_asked_and_vanishes_when_its_object_is_switched_off()
     {
         var effect = _dancer.GetChild(0).AddComponent<ParticleEffect>();

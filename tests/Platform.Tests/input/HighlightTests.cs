@@ -251,6 +251,25 @@ public sealed class HighlightTests
         Assert.True(spot.GetComponent<LayoutRect>()!.Contains(item.GetComponent<LayoutRect>()!.WorldCentre));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(5)]
+    public void A_thing_its_place_takes_in_leaves_the_highlight_by_where_it_was_taken_from_whenever_it_goes(int framesLater)
+    {
+        var (item, spot) = Carry(new Vector2(-600, -200), new Vector2(400, 200));
+        Show(item, spot, Button("Beside", new Vector2(-300, -200)), Button("ByThePlace", new Vector2(400, -150)));
+        while (On != "Thing") Key(NavigationKeys.Next);
+        Key(NavigationKeys.Select);
+        Key(NavigationKeys.Select);
+        Assert.Null(Highlight.Carried);
+
+        // However many frames the place takes to take it in, the next thing is the one beside where it was taken from.
+        _world.Frames(framesLater);
+        item.SetActive(false);
+        _world.Frame(Fixture.Step);
+        Assert.Equal("Beside", On);
+    }
+
     [Fact]
     public void The_places_are_the_trigger_areas_it_would_land_on_heard_by_someone_and_its_own_place()
     {

@@ -45,11 +45,5 @@ public sealed class GoesBack : Behaviour
     }
 
     // Overlapping as the physics sees it, so the piece stays exactly where a contact would begin.
-    private bool OnTarget()
-    {
-        if (!_targetBox.IsLive) return false;
-        var (min, max) = _box.WorldBounds;
-        var (targetMin, targetMax) = _targetBox.WorldBounds;
-        return min.X <= targetMax.X && targetMin.X <= max.X && min.Y <= targetMax.Y && targetMin.Y <= max.Y;
-    }
+    private bool OnTarget() => _targetBox.IsLive && BoxCollider.Overlap(_box.WorldBounds, _targetBox.WorldBounds);
 }

@@ -28,7 +28,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly Placer _placer;
     private readonly Dictionary<(string Scene, Vector2 View), ScenePlanner.Wanted[]> _plans = [];
     private readonly HashSet<Component> _failed = [];
-    private readonly Covers _covers;
+    private readonly Occlusion _occlusion;
     private Texture2D _dot;
     private SceneObject? _preparedFor;
 
@@ -39,7 +39,7 @@ public sealed class SceneRenderer : IDisposable
         _texts = texts;
         _planner = new ScenePlanner(painter);
         _placer = new Placer(painter);
-        _covers = new Covers(painter, sprites);
+        _occlusion = new Occlusion(painter, sprites);
     }
 
     public void Render(World world)
@@ -56,10 +56,10 @@ public sealed class SceneRenderer : IDisposable
             foreach (var w in _planner.WantedBy(world)) _sprites.Want(w.Sprite, w.Size.X, w.Size.Y, w.Bleed, w.Shown);
             _sprites.RasterizeWanted();
             _links.Start(roots);
-            _covers.Start(roots);
+            _occlusion.Start(roots);
         }
         else if (!_sprites.Busy && _links.Next(world) is { } next) Prepare(world, next);
-        var cover = _covers.Find(_failed);
+        var cover = _occlusion.Find(_failed);
         if (cover is null)
         {
             var background = camera?.Background ?? Camera.Sky;

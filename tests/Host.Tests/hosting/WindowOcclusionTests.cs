@@ -4,7 +4,7 @@ namespace LittleHelpers.Host.Tests;
 /// An opaque picture over the whole window drawn in a real window: what its canvas draws after it,
 /// its own children and the canvases above it are drawn on it; what lies under it stays hidden.
 /// </summary>
-public class WindowCoverTests
+public class WindowOcclusionTests
 {
     private const string Scene = """
         objects:

@@ -10,7 +10,7 @@ namespace LittleHelpers.Window;
 /// them when it starts; one covers where it is shown whole, placed over the whole window, and its
 /// raster lets nothing through.
 /// </summary>
-public sealed class Covers(Painter painter, SvgSprites sprites)
+public sealed class Occlusion(Painter painter, SvgSprites sprites)
 {
     private readonly Placer _placer = new(painter);
     private readonly List<Image> _candidates = [];

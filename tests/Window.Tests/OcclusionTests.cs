@@ -3,7 +3,7 @@ using Image = LittleHelpers.Platform.Image;
 
 namespace LittleHelpers.Window.Tests;
 
-public class CoversTests
+public class OcclusionTests
 {
     private const string Opaque = """<svg xmlns="http://www.w3.org/2000/svg" width="160" height="90"><rect width="160" height="90" fill="#3070c0"/></svg>""";
     private const string SeeThrough = """<svg xmlns="http://www.w3.org/2000/svg" width="160" height="90"><rect width="160" height="90" fill="#000" fill-opacity="0.5"/></svg>""";
@@ -72,9 +72,9 @@ public class CoversTests
             foreach (var w in planner.WantedBy(world)) sprites.Want(w.Sprite, w.Size.X, w.Size.Y, w.Bleed, w.Shown);
             sprites.DrawWanted();
         }
-        var covers = new Covers(painter, sprites);
-        covers.Start(world.Roots);
+        var occlusion = new Occlusion(painter, sprites);
+        occlusion.Start(world.Roots);
 
-        return covers.Find(new HashSet<Component>())?.Object.Name;
+        return occlusion.Find(new HashSet<Component>())?.Object.Name;
     }
 }

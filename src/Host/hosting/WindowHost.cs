@@ -198,6 +198,7 @@ public static class WindowHost
             audio?.Update();
             Raylib.BeginDrawing();
             Draw();
+            driver?.Drawn(world);
             Raylib.EndDrawing();
         }
 

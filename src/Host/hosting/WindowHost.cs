@@ -201,6 +201,7 @@ public static class WindowHost
             audio?.Update();
             Raylib.BeginDrawing();
             Draw();
+            driver?.Drawn(world);
             Raylib.EndDrawing();
         }
 

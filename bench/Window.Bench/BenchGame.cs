@@ -11,6 +11,7 @@ public static class BenchGame
     /// <param name="frameRate">The frame cap, 0 for none.</param>
     public static int Run(int width, int height, Func<World, IFrameDriver> driver, Func<Services, Services>? services = null, string? language = null, int frameRate = 0)
     {
+        using var openGl = OpenGlProbe.Start();
         var settings = Directory.CreateTempSubdirectory("lh-bench-").FullName;
         try
         {
@@ -26,7 +27,7 @@ public static class BenchGame
             var run = driver(world);
             world.LoadSceneNow(GameOptions.FirstScene);
             var startup = new Startup(HandOff<GameConfiguration>.Made(early.Configuration), HandOff<StartedWorld>.Made(new StartedWorld(world, Loaded: true)));
-            return WindowHost.Run(startup, content, options, run);
+            return WindowHost.Run(openGl, startup, content, options, run);
         }
         finally
         {

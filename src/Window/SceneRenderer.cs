@@ -212,7 +212,9 @@ public sealed class SceneRenderer : IDisposable
         var (bl, tl, tr, br, uv0, uv1) = (at.Bl, at.Tl, at.Tr, at.Br, at.UvMin, at.UvMax);
         if (image.FillMethod == FillMethod.None || fill >= 1)
         {
-            _painter.Quad(texture, bl, tl, tr, br, uv0, uv1, c);
+            // A backdrop that lets nothing through needs no blending.
+            var opaque = image.Sprite is not { } shown || _sprites.IsOpaque(shown, at.Size.X, at.Size.Y, at.Bleed);
+            _painter.Quad(texture, bl, tl, tr, br, uv0, uv1, c, opaque);
             return;
         }
         switch (image.FillMethod)

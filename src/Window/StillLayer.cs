@@ -14,11 +14,19 @@ public sealed class StillLayer : IDisposable
 {
     private const int Quads = 0x0007;
 
+    /// <summary>
+    /// Frames drawn whole into the back buffer once the window opens or takes a new size: the driver
+    /// may make the buffer afresh, empty, for the size it finds after a frame is shown, a frame or so
+    /// after the window library tells of the size.
+    /// </summary>
+    private const int Settling = 3;
+
     private readonly FrameDamage _damage = new();
     private RenderTexture2D _target;
     /// <summary>The back buffer, or the render texture, holds the frame before this one.</summary>
     private bool _holds;
     private (int Width, int Height) _size;
+    private int _sized;
     private int _unloads;
     private bool _unloaded;
 
@@ -37,7 +45,8 @@ public sealed class StillLayer : IDisposable
     {
         var size = (Width: Raylib.GetRenderWidth(), Height: Raylib.GetRenderHeight());
         // A new size, or a texture's number that may now be another picture's: what was kept is not this frame's.
-        if (size != _size || _unloaded) (_holds, _size, _unloaded) = (false, size, false);
+        if (size != _size) (_size, _sized) = (size, 0);
+        if (++_sized <= Settling || _unloaded) (_holds, _unloaded) = (false, false);
         if (_target.Id != 0 && (_target.Texture.Width != size.Width || _target.Texture.Height != size.Height))
         {
             Raylib.UnloadRenderTexture(_target);

@@ -123,8 +123,9 @@ public sealed class DrawList
                     Raylib.DrawCircleSector(c.P0, c.A, c.P1.X, c.P1.Y, (int)c.B, c.Color);
                     break;
                 case DrawKind.Shapes:
+                    // The shapes' faces are drawn front only; flat pictures turned the other way round must still show.
+                    Rlgl.EnableBackfaceCulling();
                     shapes();
-                    // The shapes leave culling on; flat pictures turned the other way round must still show.
                     Rlgl.DisableBackfaceCulling();
                     break;
             }

@@ -37,25 +37,20 @@ public static class StartupTimes
             Directory.Delete(home, recursive: true);
         }
         var (g, b, s) = (Median(game), Median(bare), Median(sound));
-        // Players start the packages' form, one file of ready-to-run code, which the README's publish command makes.
-        var form = File.Exists(OwnFile) ? "a build, not the packages' form" : "published as the packages are";
-        GoalTable.Row($"start to first frame, game ÷ bare raylib window ({form})",
+        GoalTable.Row($"start to first frame, game ÷ bare raylib window ({Form})",
             $"{g / b:F2} ({g:F0} ms ÷ {b:F0} ms; game {Each(game)}, bare {Each(bare)})", "≤ 2.0", g / b <= 2.0);
         // Runs of one kind spread by about 5 % on a quiet machine.
         GoalTable.Row("start to first frame with a sound device ÷ without",
             $"{s / g:F2} ({s:F0} ms ÷ {g:F0} ms; with {Each(sound)})", "no later (≤ 1.05)", s / g <= 1.05);
     }
 
-    private static string Each(List<double> times) => string.Join(", ", times.Select(t => t.ToString("F0", CultureInfo.InvariantCulture)));
+    internal static string Each(List<double> times) => string.Join(", ", times.Select(t => t.ToString("F0", CultureInfo.InvariantCulture)));
 
     /// <summary>Runs a child and returns the milliseconds from just before its start to the moment it reports.</summary>
     private static double Child(string kind, string? home)
     {
-        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
-        if (!Environment.ProcessPath!.EndsWith("Bench", StringComparison.Ordinal)) start.ArgumentList.Add(OwnFile);
+        var start = ChildStart("--first-frame", kind);
         if (home is not null) start.Environment["HOME"] = home;
-        start.ArgumentList.Add("--first-frame");
-        start.ArgumentList.Add(kind);
         var launched = DateTime.UtcNow;
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEnd();
@@ -65,9 +60,24 @@ public static class StartupTimes
         return (shown - launched).TotalMilliseconds;
     }
 
-    private static void Report() => Console.WriteLine(DateTime.UtcNow.Ticks.ToString(CultureInfo.InvariantCulture));
+    /// <summary>This bench again as a child, with <paramref name="args"/>, its output and errors read by the caller.</summary>
+    internal static ProcessStartInfo ChildStart(params string[] args)
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
+        if (!Environment.ProcessPath!.EndsWith("Bench", StringComparison.Ordinal)) start.ArgumentList.Add(OwnFile);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        return start;
+    }
 
-    public static int GameChild()
+    /// <summary>Players start the packages' form, one file of ready-to-run code, which the README's publish command makes.</summary>
+    internal static string Form => File.Exists(OwnFile) ? "a build, not the packages' form" : "published as the packages are";
+
+    internal static void Report() => Console.WriteLine(DateTime.UtcNow.Ticks.ToString(CultureInfo.InvariantCulture));
+
+    public static int GameChild() => GameChild(new StopAfterFirstFrame(), uncapped: true);
+
+    /// <summary>The game at its main menu, played by <paramref name="driver"/>, at the configured frame rate unless <paramref name="uncapped"/>.</summary>
+    internal static int GameChild(IFrameDriver driver, bool uncapped)
     {
         var settings = Directory.CreateTempSubdirectory("lh-bench-").FullName;
         try
@@ -78,14 +88,14 @@ public static class StartupTimes
             {
                 var early = GameSetup.Begin(options, content, TextWriter.Null, TextWriter.Null);
                 // Uncapped, so the first frame is presented as soon as it is drawn.
-                early.Configuration.FrameRate = 0;
+                if (uncapped) early.Configuration.FrameRate = 0;
                 return early;
             }, options, content, world =>
             {
                 world.LoadSceneNow(GameOptions.FirstScene);
                 return true;
             });
-            return WindowHost.Run(startup, content, options, new StopAfterFirstFrame());
+            return WindowHost.Run(startup, content, options, driver);
         }
         finally
         {
@@ -120,5 +130,5 @@ public static class StartupTimes
         public int Finish(string? endedBy) => 0;
     }
 
-    private static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);
+    internal static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);
 }

@@ -75,8 +75,8 @@ public static class WindowHost
         var audio = world.Audio as RaylibAudio;
         if (drawing is null)
         {
-            audio?.Dispose();
             Raylib.CloseWindow();
+            audio?.Dispose();
             return GameRunner.BadStart;
         }
         var (sprites, renderer) = (drawing.Sprites, drawing.Renderer);
@@ -152,7 +152,8 @@ public static class WindowHost
                     sprites.Preload();
                     audio?.OpenDevice();
                 }
-                pacer.Wait();
+                // A frame that ended the run goes straight on to closing.
+                if (Over() is null) pacer.Wait();
             }
 
             if (options.ScreenshotPath is { } path)
@@ -168,14 +169,19 @@ public static class WindowHost
         }
         finally
         {
-            world.Close();
+            // The player sees the window go at once; then the sound falls silent, its device closing
+            // on a thread of its own while everything is saved and freed. Nothing waits on the device
+            // for more than a moment, whatever it does.
             window.Remember();
+            Raylib.SetWindowState(ConfigFlags.HiddenWindow);
+            audio?.BeginClose();
+            world.Close();
             if (person) ConfigurationFile.SaveWindow(options.SettingsFolder, config, world.Diagnostics);
-            audio?.Dispose();
             renderer.Dispose();
             texts.Dispose();
             sprites.Dispose();
             Raylib.CloseWindow();
+            audio?.Dispose();
         }
 
         string? Over() => Raylib.WindowShouldClose() ? "the window was closed" : options.RunOver(world);
@@ -193,6 +199,8 @@ public static class WindowHost
             if (away) View();
             world.Frame(dt);
             audio?.Update();
+            // The frame that quits is not drawn: the window goes instead.
+            if (world.QuitRequested) return;
             Raylib.BeginDrawing();
             Draw();
             Raylib.EndDrawing();

@@ -79,6 +79,8 @@ public static class StartupTimes
     /// <summary>The game at its main menu, played by <paramref name="driver"/>, at the configured frame rate unless <paramref name="uncapped"/>.</summary>
     internal static int GameChild(IFrameDriver driver, bool uncapped)
     {
+        // As the game does once its command line is read.
+        using var openGl = OpenGlProbe.Start();
         var settings = Directory.CreateTempSubdirectory("lh-bench-").FullName;
         try
         {
@@ -95,7 +97,7 @@ public static class StartupTimes
                 world.LoadSceneNow(GameOptions.FirstScene);
                 return true;
             });
-            return WindowHost.Run(startup, content, options, driver);
+            return WindowHost.Run(openGl, startup, content, options, driver);
         }
         finally
         {

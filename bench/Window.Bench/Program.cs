@@ -24,7 +24,7 @@ return args switch
     ["--quit", "bare"] => SoundAndQuitting.BareQuitChild(),
     ["--startup"] => Table(() => StartupTimes.Run(rounds: 5)),
     ["--laptop"] => Table(LaptopRows.Run),
-    ["--sound-and-quitting"] => Table(() => SoundAndQuitting.Run(rounds: 5)),
+    ["--sound-and-quitting"] => Table(() => SoundAndQuitting.Run(rounds: 7)),
     ["--scene-loads", var size] when Size(size) is var (w, h) => SceneLoads.Run(w, h),
     ["--scene-loads", var size, "--shots", var shots] when Size(size) is var (w, h) => SceneLoads.Run(w, h, shots: shots),
     ["--compare-shots", var before, var after] => ShotComparison.Run(before, after),

@@ -52,10 +52,15 @@ public static class SoundAndQuitting
 
     private static void Starts(int rounds, Device none, List<Device> devices)
     {
-        var times = new Dictionary<Device, List<(double Shown, double Ended)>>();
+        Device[] all = [none, .. devices];
+        var times = all.ToDictionary(d => d, _ => new List<(double Shown, double Ended)>());
+        // Each round in another order, so that none is always the one after the other.
         for (var i = 0; i < rounds; i++)
-            foreach (var device in (Device[])[none, .. devices])
-                (times.TryGetValue(device, out var list) ? list : times[device] = []).Add(Start(device));
+            for (var k = 0; k < all.Length; k++)
+            {
+                var device = all[(i + k) % all.Length];
+                times[device].Add(Start(device));
+            }
         var without = times[none];
         foreach (var device in devices)
         {
@@ -65,10 +70,12 @@ public static class SoundAndQuitting
         }
     }
 
+    /// <summary>The median of each round's ratio: a busy machine's load drifts more between rounds than within one.</summary>
     private static void Ratio(string what, List<double> with, List<double> without)
     {
+        var ratio = StartupTimes.Median([.. with.Zip(without, (w, n) => w / n)]);
         var (w, n) = (StartupTimes.Median(with), StartupTimes.Median(without));
-        GoalTable.Row(what, $"{w / n:F2} ({w:F0} ms ÷ {n:F0} ms; with {StartupTimes.Each(with)}, without {StartupTimes.Each(without)})", "≤ 1.1", w / n <= 1.1);
+        GoalTable.Row(what, $"{ratio:F2} (medians {w:F0} ms ÷ {n:F0} ms; with {StartupTimes.Each(with)}, without {StartupTimes.Each(without)})", "≤ 1.1", ratio <= 1.1);
     }
 
     /// <summary>The milliseconds from just before the child starts to its first frame, and to its end.</summary>

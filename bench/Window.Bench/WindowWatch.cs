@@ -30,11 +30,18 @@ public sealed unsafe partial class WindowWatch : IDisposable
         _reader.Start();
     }
 
-    /// <summary>A watch of the display in DISPLAY, or null where there is none.</summary>
+    /// <summary>A watch of the display in DISPLAY, or null where there is none (or no X at all).</summary>
     public static WindowWatch? Start()
     {
-        var display = XOpenDisplay(0);
-        return display == 0 ? null : new WindowWatch(display);
+        try
+        {
+            var display = XOpenDisplay(0);
+            return display == 0 ? null : new WindowWatch(display);
+        }
+        catch (DllNotFoundException)
+        {
+            return null;
+        }
     }
 
     /// <summary>The first moment after <paramref name="from"/> that a window shown while watching left the screen.</summary>

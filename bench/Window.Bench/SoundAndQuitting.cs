@@ -73,16 +73,16 @@ public static class SoundAndQuitting
     /// <summary>The median of each round's ratio: a busy machine's load drifts more between rounds than within one.</summary>
     private static void Ratio(string what, List<double> with, List<double> without)
     {
-        var ratio = StartupTimes.Median([.. with.Zip(without, (w, n) => w / n)]);
-        var (w, n) = (StartupTimes.Median(with), StartupTimes.Median(without));
-        GoalTable.Row(what, $"{ratio:F2} (medians {w:F0} ms ÷ {n:F0} ms; with {StartupTimes.Each(with)}, without {StartupTimes.Each(without)})", "≤ 1.1", ratio <= 1.1);
+        var ratio = Median([.. with.Zip(without, (w, n) => w / n)]);
+        var (w, n) = (Median(with), Median(without));
+        GoalTable.Row(what, $"{ratio:F2} (medians {w:F0} ms ÷ {n:F0} ms; with {Each(with)}, without {Each(without)})", "≤ 1.1", ratio <= 1.1);
     }
 
     /// <summary>The milliseconds from just before the child starts to its first frame, and to its end.</summary>
     private static (double Shown, double Ended) Start(Device device)
     {
         var launched = DateTime.UtcNow;
-        var (output, ended) = RunChild(device, "--first-frame", "game");
+        var (output, ended) = RunChild(device, "--sound-start");
         return ((Reported(output) - launched).TotalMilliseconds, (ended - launched).TotalMilliseconds);
     }
 
@@ -106,12 +106,12 @@ public static class SoundAndQuitting
                 game[device].Ended.Add(ended);
             }
         }
-        var b = StartupTimes.Median(bare);
+        var b = Median(bare);
         foreach (var (device, (gone, ended)) in game)
         {
-            var g = StartupTimes.Median(gone);
+            var g = Median(gone);
             GoalTable.Row($"quitting with {device.Name}: \"Yes, leave\" to the window gone",
-                $"{g:F0} ms (each {StartupTimes.Each(gone)}; the process gone {StartupTimes.Median(ended):F0} ms; a bare raylib window's close {b:F0} ms, each {StartupTimes.Each(bare)})",
+                $"{g:F0} ms (each {Each(gone)}; the process gone {Median(ended):F0} ms; a bare raylib window's close {b:F0} ms, each {Each(bare)})",
                 "≤ 100 ms", g <= 100);
         }
     }
@@ -145,8 +145,15 @@ public static class SoundAndQuitting
         return (output, ended);
     }
 
+    private static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);
+
+    private static string Each(List<double> times) => string.Join(", ", times.Select(t => t.ToString("F0", CultureInfo.InvariantCulture)));
+
     private static DateTime Reported(string output) =>
         new(long.Parse(output.Trim().Split('\n')[^1], CultureInfo.InvariantCulture), DateTimeKind.Utc);
+
+    /// <summary>The game shows its first frame and ends before its second, its sound device opening by then.</summary>
+    public static int StartChild() => StartupTimes.GameChild(new ShowOneFrame(), uncapped: true);
 
     public static int GameQuitChild()
     {
@@ -170,6 +177,21 @@ public static class SoundAndQuitting
         }
         Raylib.CloseWindow();
         return 0;
+    }
+
+    /// <summary>Asked for the second frame, the first has just been presented: it reports and ends the run.</summary>
+    private sealed class ShowOneFrame : IFrameDriver
+    {
+        private int _calls;
+
+        public bool BeforeFrame(World world)
+        {
+            if (++_calls == 1) return true;
+            StartupTimes.Report();
+            return false;
+        }
+
+        public int Finish(string? endedBy) => 0;
     }
 
     /// <summary>Plays the script and, as the game ends, reports when the frame began that read the last press.</summary>

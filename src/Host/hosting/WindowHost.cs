@@ -205,6 +205,8 @@ public static class WindowHost
             if (away) View();
             world.Frame(dt);
             audio?.Update();
+            // The frame that quits is not drawn, the window goes instead; a first frame is, so that no window closes unseen.
+            if (world.QuitRequested && !firstFrame) return;
             Raylib.BeginDrawing();
             Draw();
             driver?.Drawn(world);

@@ -17,7 +17,10 @@ public static class SoundAndQuitting
     /// <summary>A sound device that discards what it is given, as a machine with a sound card would take it.</summary>
     private const string NullDevice = "pcm.!default { type null }\n";
 
-    /// <summary>The player accepts the policy, lets the menu's music play a while and leaves as a player does.</summary>
+    /// <summary>
+    /// The player accepts the policy and leaves through the exit panel at once, while the device is
+    /// still opening and the bank going into it: where leaving used to cost the most.
+    /// </summary>
     private const string Leaving = "tap Accept\ntap Exit\ntap ExitYes\n";
 
     /// <summary>Frames the bare window draws before it closes.</summary>

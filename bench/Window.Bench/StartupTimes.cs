@@ -95,6 +95,7 @@ public static class StartupTimes
     {
         // As the game does once its command line is read.
         using var openGl = OpenGlProbe.Start();
+        ProgramStartValues.Restore(GameSetup.Components);
         var settings = Directory.CreateTempSubdirectory("lh-bench-").FullName;
         try
         {

@@ -49,7 +49,9 @@ public static class WindowHost
         // The window opens hidden, in the usual size, while a worker reads the configuration; it is
         // shown in its configured size once its first frame can be drawn, or at once if that is slow.
         // On a high-density display it opens as large on the screen as on any other, drawn at the display's full resolution.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow | ConfigFlags.HighDpiWindow);
+        // Minimised, the window library would otherwise wait for the next event inside a frame, before
+        // the loop could hold play and sound: it looks whether it is back itself.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow);
         var opened = new GameConfiguration();
         var (glDisplay, noGl) = glCheck.GetAwaiter().GetResult();
         using (glDisplay)
@@ -101,6 +103,7 @@ public static class WindowHost
         var firstFrame = true;
         // Play stands still while the window is away (behind another window, or minimised); held by the window itself.
         var away = false;
+        var secondBack = false;
         if (driver is null) display.CountPresses(Title);
         try
         {
@@ -131,8 +134,10 @@ public static class WindowHost
                 if (keys.Fullscreen) window.ToggleFullscreen();
                 var view = View();
 
-                // Back from away, play goes on from where it stood, not past it.
-                var dt = !person || returning ? ScriptedStep : Math.Clamp(Raylib.GetFrameTime(), 0, LongestStep);
+                // Back from away, play goes on from where it stood, not past it: the window's frame
+                // time, read a frame late, spans the time away in the first two frames back.
+                var dt = !person || returning || secondBack ? ScriptedStep : Math.Clamp(Raylib.GetFrameTime(), 0, LongestStep);
+                secondBack = returning;
                 if (driver is not null)
                 {
                     if (!driver.BeforeFrame(world)) break;

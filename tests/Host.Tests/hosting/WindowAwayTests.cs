@@ -11,13 +11,12 @@ public class WindowAwayTests
 {
     // Play in front around each time away is allowed for, however slow the machine: the wall time
     // from reading the clock until the X server says the window is away, and from asking it back
-    // until the clock is read again, and three of the game's longest steps (0.1 s: the frame under
-    // way when the window hears, the one after, the first back). The rest is play while away; the
-    // two seconds away are the input itself.
+    // until the clock is read again; two of the game's longest steps (0.1 s), as each frame steps by
+    // the time of the one before, which may have begun before the clock was read; the two short
+    // steps back; a pixel of the clock. The rest is play while away; the two seconds away are the
+    // input itself.
     private const string Steps = """
         now() { local t=${EPOCHREALTIME/./}; echo $((t / 10000)); }
-        # The window's state as the window manager has set it for the X server: Normal or Iconic.
-        in_state() { xprop -id "$win" WM_STATE 2> /dev/null | grep -q "window state: $1"; }
         within played 40 || fail "the repair shop did not start"
         icewm > /dev/null 2>&1 & wm=$!
         trap 'kill $game $wm ${other:-} 2> /dev/null' EXIT

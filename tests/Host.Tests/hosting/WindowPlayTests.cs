@@ -116,15 +116,7 @@ public class WindowPlayTests(WindowPlayTests.Runs runs) : IClassFixture<WindowPl
             """),
         // A window manager with a taskbar of its own keeps that bar above every window but one that is
         // fullscreen as the system means it; a borderless window of the screen's size does not count.
-        // As on a desktop, the window manager is there before the game opens its window, so the game
-        // started by the prologue makes way for one started under it.
-        [TaskbarCase] = ("", """
-            command -v icewm > /dev/null || exit 0
-            icewm > /dev/null 2>&1 & wm=$!
-            trap 'kill $game $wm 2> /dev/null' EXIT
-            wm_up() { xprop -root _NET_SUPPORTING_WM_CHECK | grep -q 'window id'; }
-            within wm_up || fail "the window manager did not start"
-            kill $game; wait $game 2> /dev/null
+        [TaskbarCase] = ("", Lines(UnderWindowManager, """
             "$@" > "$LOG" & game=$!
             within sized 1280 || fail "the game's window was not shown under the window manager"
             within played 40 || fail "the main menu did not start"
@@ -140,12 +132,39 @@ public class WindowPlayTests(WindowPlayTests.Runs runs) : IClassFixture<WindowPl
             xdotool key F11
             within sized 1280 || fail "F11 again did not give the window back its size: it is ${WIDTH}x$HEIGHT"
             within taskbars_bottom || fail "out of fullscreen the game still covers the taskbar"
-            """),
+            """)),
+        // Minimised, the window library would wait inside a frame for the window's next event, where
+        // the game can neither hold play and sound nor look whether it is back. A counted run draws
+        // on while away, so it shows the frames going on: it ends while minimised. Its 600 frames
+        // outlast the few steps before the window is minimised many times over.
+        [MinimisedCase] = ("", Lines(UnderWindowManager, """
+            "$@" --frames 600 > "$LOG" & game=$!
+            within sized 1280 || fail "the game's window was not shown under the window manager"
+            within in_state Normal || fail "the window manager did not take the window"
+            xdotool windowminimize "$win"
+            within in_state Iconic || fail "the window was not minimised$(ended && echo ': the counted run had ended before')"
+            within ended || fail "a counted run stood still while minimised: its frames did not go on to their end"
+            wait $game || fail "the game ended with an error"
+            """)),
     };
 
-    private const string TaskbarCase = "F11 covers a window manager's taskbar and gives it back";
+    // As on a desktop, the window manager is there before the game opens its window, so the game
+    // started by the prologue makes way for one the case starts under it.
+    private const string UnderWindowManager = """
+        command -v icewm > /dev/null || exit 0
+        icewm > /dev/null 2>&1 & wm=$!
+        trap 'kill $game $wm 2> /dev/null' EXIT
+        wm_up() { xprop -root _NET_SUPPORTING_WM_CHECK | grep -q 'window id'; }
+        within wm_up || fail "the window manager did not start"
+        kill $game; wait $game 2> /dev/null
+        """;
 
-    public static TheoryData<string> Names => [.. Cases.Keys.Where(what => what != TaskbarCase)];
+    private const string TaskbarCase = "F11 covers a window manager's taskbar and gives it back";
+    private const string MinimisedCase = "minimised, the game's frames go on without waiting for the window";
+    private static readonly string[] WindowManagerCases = [TaskbarCase, MinimisedCase];
+
+    public static TheoryData<string> Names => [.. Cases.Keys.Where(what => !WindowManagerCases.Contains(what))];
+    public static TheoryData<string> UnderWindowManagerNames => [.. WindowManagerCases];
 
     [SkippableTheory]
     [MemberData(nameof(Names))]
@@ -155,12 +174,13 @@ public class WindowPlayTests(WindowPlayTests.Runs runs) : IClassFixture<WindowPl
         Assert.True(code == 0, $"{what}: {errors.Trim()} (exit {code}; logged: {log})");
     }
 
-    [SkippableFact]
-    public async Task F11_covers_a_window_managers_taskbar()
+    [SkippableTheory]
+    [MemberData(nameof(UnderWindowManagerNames))]
+    public async Task Plays_under_a_window_manager(string what)
     {
-        Skip.If(FindOnPath("icewm") is null, "icewm is not installed (apt-get install icewm), so there is no taskbar to cover");
-        var (code, errors, log) = await runs.Of(TaskbarCase);
-        Assert.True(code == 0, $"{TaskbarCase}: {errors.Trim()} (exit {code}; logged: {log})");
+        Skip.If(FindOnPath("icewm") is null, "icewm is not installed (apt-get install icewm), so there is no window manager to play under");
+        var (code, errors, log) = await runs.Of(what);
+        Assert.True(code == 0, $"{what}: {errors.Trim()} (exit {code}; logged: {log})");
     }
 
     /// <summary>Every case started at once, each on its own display, when the first of them is asked for.</summary>

@@ -104,7 +104,6 @@ public static class WindowHost
         var firstFrame = true;
         // Play stands still while the window is away (behind another window, or minimised); held by the window itself.
         var away = false;
-        var secondBack = false;
         if (driver is null) display.CountPresses(Title);
         try
         {
@@ -135,10 +134,8 @@ public static class WindowHost
                 if (keys.Fullscreen) window.ToggleFullscreen();
                 var view = View();
 
-                // Back from away, play goes on from where it stood, not past it: the window's frame
-                // time, read a frame late, spans the time away in the first two frames back.
-                var dt = !person || returning || secondBack ? ScriptedStep : Math.Clamp(Raylib.GetFrameTime(), 0, LongestStep);
-                secondBack = returning;
+                // Back from away, play goes on from where it stood, not past it.
+                var dt = !person || returning ? ScriptedStep : Math.Clamp(Raylib.GetFrameTime(), 0, LongestStep);
                 if (driver is not null)
                 {
                     if (!driver.BeforeFrame(world)) break;

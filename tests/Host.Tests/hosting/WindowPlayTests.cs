@@ -79,8 +79,10 @@ public class WindowPlayTests(WindowPlayTests.Runs runs) : IClassFixture<WindowPl
             """, ChairRepair)),
         ["keys alone: Tab and Enter repair the chair, each item carried by the highlight"] = ("RepairHub", """
             within played 40 || fail "the repair shop did not start"
-            # Each key a press and a release of its own, a few frames apart, as a child types.
-            keys() { for k in "$@"; do xdotool key "$k"; play_for 5; done; }
+            # Each key a press and a release of its own, a few frames apart, as a child types. Two
+            # frames drawn since it was sent: the first may have read its keys just before it came,
+            # the second has taken it. (Two keys taken in one frame would count as one.)
+            keys() { for k in "$@"; do xdotool key "$k"; a_frame; a_frame; done; }
             keys Tab Tab Return
             within has_logged AdCalled 1 || fail "Tab, Tab and Enter did not open the chair's door"
             within played 250 || fail "the chair room's loading card did not lift"

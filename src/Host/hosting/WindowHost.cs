@@ -46,7 +46,9 @@ public static class WindowHost
         // The window opens hidden, in the usual size, while a worker reads the configuration; it is
         // shown in its configured size once its first frame can be drawn, or at once if that is slow.
         // On a high-density display it opens as large on the screen as on any other, drawn at the display's full resolution.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow | ConfigFlags.HighDpiWindow);
+        // Minimised, the window library would otherwise wait for the next event inside a frame, before
+        // the loop could hold play and sound: it looks whether it is back itself.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow);
         var opened = new GameConfiguration();
         // Xlib is not safe for threads on every system until the window has opened: this thread asks
         // for its display once the probe is done asking for its own.

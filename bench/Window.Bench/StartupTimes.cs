@@ -40,7 +40,6 @@ public static class StartupTimes
         {
             Directory.Delete(home, recursive: true);
         }
-        // Players start the packages' form, one file of ready-to-run code, which the README's publish command makes.
         Ratio($"start to first frame, game ÷ bare raylib window ({Form})", game, bare, r => r.FirstFrame, "ms", 1.4);
         Ratio("start to exit after one frame, game ÷ bare, whole processes", game, bare, r => r.Exit, "ms", 1.5);
         Ratio("CPU of that start and exit, game ÷ bare", game, bare, r => r.Cpu, "ms of CPU", 2.5);
@@ -48,17 +47,6 @@ public static class StartupTimes
         var (s, g) = (Median(sound, r => r.FirstFrame), Median(game, r => r.FirstFrame));
         GoalTable.Row("start to first frame with a sound device ÷ without",
             $"{s / g:F2} ({s:F0} ms ÷ {g:F0} ms; with {Each(sound, r => r.FirstFrame)})", "no later (≤ 1.05)", s / g <= 1.05);
-    }
-
-    public static string Form => File.Exists(OwnFile) ? "a build, not the packages' form" : "published as the packages are";
-
-    /// <summary>How to start this bench again as a child with <paramref name="args"/>, its output read.</summary>
-    public static ProcessStartInfo ChildStart(params string[] args)
-    {
-        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
-        if (!Environment.ProcessPath!.EndsWith("Bench", StringComparison.Ordinal)) start.ArgumentList.Add(OwnFile);
-        foreach (var arg in args) start.ArgumentList.Add(arg);
-        return start;
     }
 
     private static void Ratio(string what, List<ChildRun> game, List<ChildRun> bare, Func<ChildRun, double> of, string unit, double goal)
@@ -86,12 +74,28 @@ public static class StartupTimes
         return new ChildRun((shown - launched).TotalMilliseconds, (gone - launched).TotalMilliseconds, ChildrenCpu.Milliseconds() - cpu);
     }
 
-    private static void Report() => Console.WriteLine(DateTime.UtcNow.Ticks.ToString(CultureInfo.InvariantCulture));
+    /// <summary>This bench again as a child, with <paramref name="args"/>, its output and errors read by the caller.</summary>
+    internal static ProcessStartInfo ChildStart(params string[] args)
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
+        if (!Environment.ProcessPath!.EndsWith("Bench", StringComparison.Ordinal)) start.ArgumentList.Add(OwnFile);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        return start;
+    }
 
-    public static int GameChild()
+    /// <summary>Players start the packages' form, one file of ready-to-run code, which the README's publish command makes.</summary>
+    internal static string Form => File.Exists(OwnFile) ? "a build, not the packages' form" : "published as the packages are";
+
+    internal static void Report() => Console.WriteLine(DateTime.UtcNow.Ticks.ToString(CultureInfo.InvariantCulture));
+
+    public static int GameChild() => GameChild(new QuitInFirstFrame(), uncapped: true);
+
+    /// <summary>The game at its main menu, played by <paramref name="driver"/>, at the configured frame rate unless <paramref name="uncapped"/>.</summary>
+    internal static int GameChild(IFrameDriver driver, bool uncapped)
     {
         // As the game does once its command line is read.
         using var openGl = OpenGlProbe.Start();
+        ProgramStartValues.Restore(GameSetup.Components);
         var settings = Directory.CreateTempSubdirectory("lh-bench-").FullName;
         try
         {
@@ -101,14 +105,14 @@ public static class StartupTimes
             {
                 var early = GameSetup.Begin(options, content, TextWriter.Null, TextWriter.Null);
                 // Uncapped, so the first frame is presented as soon as it is drawn.
-                early.Configuration.FrameRate = 0;
+                if (uncapped) early.Configuration.FrameRate = 0;
                 return early;
             }, options, content, world =>
             {
                 world.LoadSceneNow(GameOptions.FirstScene);
                 return true;
             });
-            return WindowHost.Run(openGl, startup, content, options, new QuitInFirstFrame());
+            return WindowHost.Run(openGl, startup, content, options, driver);
         }
         finally
         {

@@ -17,7 +17,7 @@ public static class IdleCost
     public const int Height = 1080;
     private const int FramesPerSecond = 60;
 
-    /// <summary>The loading card's 1.8 s and the rasters drawn behind it; the first scene also waits out the start's draw-ahead.</summary>
+    /// <summary>The loading card's 1.8 s and the rasters drawn behind it; the first stay also waits out the start's draw-ahead.</summary>
     private static readonly TimeSpan Settle = TimeSpan.FromSeconds(2.5);
     private static readonly TimeSpan FirstSettle = TimeSpan.FromSeconds(6);
     private static readonly TimeSpan Held = TimeSpan.FromSeconds(3);
@@ -109,7 +109,8 @@ public static class IdleCost
 
     private sealed class StillScenes : IFrameDriver
     {
-        private readonly Queue<string> _scenes = new(SceneLoads.SceneFiles());
+        // The first scene again at the end: its first stay waits out the start's drawing ahead and is not measured.
+        private readonly Queue<string> _scenes = new([.. SceneLoads.SceneFiles(), .. SceneLoads.SceneFiles().Take(1)]);
         private readonly Stretch _stretch = new();
         private readonly Stopwatch _since = new();
         private string? _scene;
@@ -127,7 +128,12 @@ public static class IdleCost
             if (!_measuring)
             {
                 if (_since.Elapsed < (_first ? FirstSettle : Settle)) return true;
-                (_measuring, _first) = (true, false);
+                if (_first)
+                {
+                    _first = false;
+                    return Next(world);
+                }
+                _measuring = true;
                 _stretch.Begin();
                 return true;
             }

@@ -18,7 +18,7 @@ tar -xzf "$package" -C "$work/unpacked"
 game=$(echo "$work"/unpacked/*/LittleHelpers)
 mb() { awk -v b="$1" 'BEGIN { printf "%.1f MB", b / 1000000 }'; }
 echo "packaged in $((SECONDS - started)) s: $(basename "$package")"
-echo "package size: $(mb "$(du -sb "$(dirname "$game")" | cut -f1)") unpacked, $(mb "$(stat -c %s "$package")") compressed (goal: at most 60 MB and 25 MB)"
+echo "package size: $(mb "$(find "$(dirname "$game")" -type f -printf '%s\n' | awk '{ s += $1 } END { print s }')") unpacked, $(mb "$(stat -c %s "$package")") compressed (goal: at most 60 MB and 25 MB)"
 
 # Only this system's native libraries, and no debug symbols.
 stray=$(cd "$(dirname "$game")" && find . -path ./content -prune -o \( -name runtimes -o -name '*.pdb' -o -name '*.dll' -o -name '*.dylib' \) -print)

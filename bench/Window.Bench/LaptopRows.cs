@@ -20,5 +20,6 @@ public static class LaptopRows
         // The runner's frame.
 
         // The package.
+        PackageSize.Run();
     }
 }

@@ -100,6 +100,7 @@ public static class WindowHost
         var button = new PointerButton();
         var told = new Told();
         var firstFrame = true;
+        var waitsForFirstFrame = true;
         // Play stands still while the window is away (behind another window, or minimised); held by the window itself.
         var away = false;
         if (driver is null) display.CountPresses(Title);
@@ -107,6 +108,16 @@ public static class WindowHost
         {
             while (Over() is null)
             {
+                if (!firstFrame && waitsForFirstFrame)
+                {
+                    // Their workers would take cores from the first frame, and a game quit in it never
+                    // needs them: they start as the game goes on past it.
+                    waitsForFirstFrame = false;
+                    sprites.Preload();
+                    audio?.OpenDevice();
+                    // Closing the probe's connection tears down what the driver set up for it, which takes a while.
+                    _ = Task.Run(openGl.Dispose);
+                }
                 var keys = KeyPresses.Take();
                 if (person && Away(out var minimised))
                 {
@@ -146,15 +157,7 @@ public static class WindowHost
                 else ReadInput(world, view, card, dt, keys, button, display, told);
 
                 Show(dt);
-                if (firstFrame)
-                {
-                    // Their workers would take cores from the first frame; they start once it is up.
-                    firstFrame = false;
-                    sprites.Preload();
-                    audio?.OpenDevice();
-                    // Closing the probe's connection tears down what the driver set up for it, which takes a while.
-                    _ = Task.Run(openGl.Dispose);
-                }
+                firstFrame = false;
                 pacer.Wait();
             }
 

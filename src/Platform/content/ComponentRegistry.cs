@@ -10,12 +10,7 @@ namespace LittleHelpers.Platform;
 /// </summary>
 public sealed class ComponentRegistry
 {
-    /// <summary>
-    /// Why finding classes by name holds in a trimmed program: the assemblies that hold component
-    /// classes (the platform's and the game's) are kept whole (TrimmerRootAssembly in
-    /// Directory.Build.props), and the package check loads every scene and plays every playthrough
-    /// on the trimmed package.
-    /// </summary>
+    /// <summary>Why finding classes by name holds in a trimmed program (Directory.Build.props roots both assemblies).</summary>
     public const string KeptWhole = "The component assemblies are kept whole when the program is trimmed; the package check loads every scene on the trimmed package.";
 
     private readonly Dictionary<string, Type[]> _byName = new(StringComparer.Ordinal);

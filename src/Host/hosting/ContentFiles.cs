@@ -12,9 +12,11 @@ public sealed record ContentFiles(TextTable Texts, Diagnostics TextProblems, Spr
     public static ContentFiles Read(string contentRoot)
     {
         var (textProblems, spriteProblems) = (new Diagnostics(), new Diagnostics());
-        var texts = TextTable.FromContent(contentRoot, textProblems);
-        var sprites = SpriteCatalog.FromFolder(Path.Combine(contentRoot, "sprites"), spriteProblems);
-        return new ContentFiles(texts, textProblems, sprites, spriteProblems, new SceneLoader(contentRoot, GameSetup.Components));
+        // Side by side, as none of the three needs another.
+        var texts = Task.Run(() => TextTable.FromContent(contentRoot, textProblems));
+        var sprites = Task.Run(() => SpriteCatalog.FromFolder(Path.Combine(contentRoot, "sprites"), spriteProblems));
+        var scenes = new SceneLoader(contentRoot, GameSetup.Components);
+        return new ContentFiles(texts.GetAwaiter().GetResult(), textProblems, sprites.GetAwaiter().GetResult(), spriteProblems, scenes);
     }
 
     public static void Report(Diagnostics problems, Diagnostics to)

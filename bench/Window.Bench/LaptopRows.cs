@@ -22,5 +22,6 @@ public static class LaptopRows
         // The runner's frame.
 
         // The package.
+        PackageSize.Run();
     }
 }

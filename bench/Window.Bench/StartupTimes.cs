@@ -51,11 +51,12 @@ public static class StartupTimes
             $"{s / g:F2} ({s:F0} ms ÷ {g:F0} ms; with {Each(sound, r => r.FirstFrame)})", "no later (≤ 1.05)", s / g <= 1.05);
     }
 
+    /// <summary>The median of the rounds' ratios: a round's game and bare child run one after the other, so a load that changes between rounds moves both.</summary>
     private static void Ratio(string what, List<ChildRun> game, List<ChildRun> bare, Func<ChildRun, double> of, string unit, double goal)
     {
-        var (g, b) = (Median(game, of), Median(bare, of));
-        GoalTable.Row(what, $"{g / b:F2} ({g:F0} ÷ {b:F0} {unit}; game {Each(game, of)}, bare {Each(bare, of)})",
-            $"≤ {goal:F1}", g / b <= goal);
+        var ratio = game.Zip(bare, (g, b) => of(g) / of(b)).Order().ElementAt(game.Count / 2);
+        GoalTable.Row(what, $"{ratio:F2} (medians {Median(game, of):F0} ÷ {Median(bare, of):F0} {unit}; game {Each(game, of)}, bare {Each(bare, of)})",
+            $"≤ {goal:F1}", ratio <= goal);
     }
 
     private static string Each(List<ChildRun> runs, Func<ChildRun, double> of) => string.Join(", ", runs.Select(r => of(r).ToString("F0", CultureInfo.InvariantCulture)));

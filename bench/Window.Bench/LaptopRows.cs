@@ -16,6 +16,7 @@ public static class LaptopRows
         StartupTimes.Run(rounds: 5);
 
         // A sound device, and quitting.
+        SoundAndQuitting.Run(rounds: 7);
 
         // The runner's frame.
 

@@ -40,9 +40,7 @@ public static class StartupTimes
         {
             Directory.Delete(home, recursive: true);
         }
-        // Players start the packages' form, one file of ready-to-run code, which the README's publish command makes.
-        var form = File.Exists(OwnFile) ? "a build, not the packages' form" : "published as the packages are";
-        Ratio($"start to first frame, game ÷ bare raylib window ({form})", game, bare, r => r.FirstFrame, "ms", 1.4);
+        Ratio($"start to first frame, game ÷ bare raylib window ({Form})", game, bare, r => r.FirstFrame, "ms", 1.4);
         Ratio("start to exit after one frame, game ÷ bare, whole processes", game, bare, r => r.Exit, "ms", 1.5);
         Ratio("CPU of that start and exit, game ÷ bare", game, bare, r => r.Cpu, "ms of CPU", 2.5);
         // Runs of one kind spread by about 5 % on a quiet machine.
@@ -64,11 +62,8 @@ public static class StartupTimes
     /// <summary>Runs a child to its end: when it reported its first frame, when it was gone, and its CPU.</summary>
     private static ChildRun Child(string kind, string? home)
     {
-        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
-        if (!Environment.ProcessPath!.EndsWith("Bench", StringComparison.Ordinal)) start.ArgumentList.Add(OwnFile);
+        var start = ChildStart("--first-frame", kind);
         if (home is not null) start.Environment["HOME"] = home;
-        start.ArgumentList.Add("--first-frame");
-        start.ArgumentList.Add(kind);
         var cpu = ChildrenCpu.Milliseconds();
         var launched = DateTime.UtcNow;
         using var process = Process.Start(start)!;
@@ -80,9 +75,24 @@ public static class StartupTimes
         return new ChildRun((shown - launched).TotalMilliseconds, (gone - launched).TotalMilliseconds, ChildrenCpu.Milliseconds() - cpu);
     }
 
-    private static void Report() => Console.WriteLine(DateTime.UtcNow.Ticks.ToString(CultureInfo.InvariantCulture));
+    /// <summary>This bench again as a child, with <paramref name="args"/>, its output and errors read by the caller.</summary>
+    internal static ProcessStartInfo ChildStart(params string[] args)
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
+        if (!Environment.ProcessPath!.EndsWith("Bench", StringComparison.Ordinal)) start.ArgumentList.Add(OwnFile);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        return start;
+    }
 
-    public static int GameChild()
+    /// <summary>Players start the packages' form, one file of ready-to-run code, which the README's publish command makes.</summary>
+    internal static string Form => File.Exists(OwnFile) ? "a build, not the packages' form" : "published as the packages are";
+
+    internal static void Report() => Console.WriteLine(DateTime.UtcNow.Ticks.ToString(CultureInfo.InvariantCulture));
+
+    public static int GameChild() => GameChild(new QuitInFirstFrame(), uncapped: true);
+
+    /// <summary>The game at its main menu, played by <paramref name="driver"/>, at the configured frame rate unless <paramref name="uncapped"/>.</summary>
+    internal static int GameChild(IFrameDriver driver, bool uncapped)
     {
         // As the game does once its command line is read.
         using var openGl = OpenGlProbe.Start();
@@ -96,14 +106,14 @@ public static class StartupTimes
             {
                 var early = GameSetup.Begin(options, content, TextWriter.Null, TextWriter.Null);
                 // Uncapped, so the first frame is presented as soon as it is drawn.
-                early.Configuration.FrameRate = 0;
+                if (uncapped) early.Configuration.FrameRate = 0;
                 return early;
             }, options, content, world =>
             {
                 world.LoadSceneNow(GameOptions.FirstScene);
                 return true;
             });
-            return WindowHost.Run(openGl, startup, content, options, new QuitInFirstFrame());
+            return WindowHost.Run(openGl, startup, content, options, driver);
         }
         finally
         {

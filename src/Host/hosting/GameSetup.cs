@@ -90,8 +90,9 @@ public static class GameSetup
             WebLinks = new WebLinks(options.Headless ? null : SystemBrowser.Open, early.Diagnostics),
             Sounds = sounds,
             Texts = texts,
-            // Made before the first scene starts, so the voices it starts are heard once the bank is ready.
-            Audio = options.Headless ? SilentAudio.Instance : RaylibAudio.Create(sounds.All, early.Diagnostics),
+            // Made before the first scene starts, so the voices it starts are heard once their clips are in.
+            Audio = options.Headless ? SilentAudio.Instance
+                : RaylibAudio.Create(sounds.All, Path.Combine(options.SettingsFolder, SoundCache.FileName), early.Diagnostics),
         };
         // The break cards as the configuration has them, unless a grown-up chose otherwise here.
         GrownUpChoices.Start(services);

@@ -46,7 +46,9 @@ public static class WindowHost
         // The window opens hidden, in the usual size, while a worker reads the configuration; it is
         // shown in its configured size once its first frame can be drawn, or at once if that is slow.
         // On a high-density display it opens as large on the screen as on any other, drawn at the display's full resolution.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow | ConfigFlags.HighDpiWindow);
+        // Minimised, the window library would otherwise wait for the next event inside a frame, before
+        // the loop could hold play and sound: it looks whether it is back itself.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow);
         var opened = new GameConfiguration();
         // Xlib is not safe for threads on every system until the window has opened: this thread asks
         // for its display once the probe is done asking for its own.
@@ -75,9 +77,9 @@ public static class WindowHost
         var texts = lettering.GetAwaiter().GetResult();
         if (drawing is null)
         {
-            audio?.Dispose();
             texts.Dispose();
             Raylib.CloseWindow();
+            audio?.Dispose();
             return GameRunner.BadStart;
         }
         var (sprites, renderer) = (drawing.Sprites, drawing.Renderer);
@@ -158,7 +160,8 @@ public static class WindowHost
 
                 Show(dt);
                 firstFrame = false;
-                pacer.Wait();
+                // A frame that ended the run goes straight on to closing.
+                if (Over() is null) pacer.Wait();
             }
 
             if (options.ScreenshotPath is { } path)
@@ -174,14 +177,19 @@ public static class WindowHost
         }
         finally
         {
-            world.Close();
+            // The player sees the window go at once; then the sound falls silent, its device closing
+            // on a thread of its own while everything is saved and freed. Nothing waits on the device
+            // for more than a moment, whatever it does.
             window.Remember();
+            Raylib.SetWindowState(ConfigFlags.HiddenWindow);
+            audio?.BeginClose();
+            world.Close();
             if (person) ConfigurationFile.SaveWindow(options.SettingsFolder, config, world.Diagnostics);
-            audio?.Dispose();
             renderer.Dispose();
             texts.Dispose();
             sprites.Dispose();
             Raylib.CloseWindow();
+            audio?.Dispose();
         }
 
         string? Over() => Raylib.WindowShouldClose() ? "the window was closed" : options.RunOver(world);
@@ -199,6 +207,8 @@ public static class WindowHost
             if (away) View();
             world.Frame(dt);
             audio?.Update();
+            // The frame that quits is not drawn, the window goes instead; a first frame is, so that no window closes unseen.
+            if (world.QuitRequested && !firstFrame) return;
             Raylib.BeginDrawing();
             Draw();
             driver?.Drawn(world);

@@ -18,6 +18,7 @@ public static class LaptopRows
         // A sound device, and quitting.
 
         // The runner's frame.
+        RunnerFrames.Row();
 
         // The package.
     }

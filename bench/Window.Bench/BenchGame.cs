@@ -10,6 +10,7 @@ public static class BenchGame
     /// <param name="language">The language of the texts, by its code, if given.</param>
     public static int Run(int width, int height, Func<World, IFrameDriver> driver, Func<Services, Services>? services = null, string? language = null)
     {
+        using var openGl = OpenGlProbe.Start();
         var settings = Directory.CreateTempSubdirectory("lh-bench-").FullName;
         try
         {
@@ -25,7 +26,7 @@ public static class BenchGame
             var run = driver(world);
             world.LoadSceneNow(GameOptions.FirstScene);
             var startup = new Startup(HandOff<GameConfiguration>.Made(early.Configuration), HandOff<StartedWorld>.Made(new StartedWorld(world, Loaded: true)));
-            return WindowHost.Run(startup, content, options, run);
+            return WindowHost.Run(openGl, startup, content, options, run);
         }
         finally
         {

@@ -32,7 +32,7 @@ public static class FrameComparison
         Raylib.InitWindow(1920, 1080, "frame comparison");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("no window: run under a display (xvfb-run)");
 
-        var catalog = SpriteCatalog.FromFolder(Path.Combine(AppContext.BaseDirectory, "content", "sprites"));
+        var catalog = SpriteCatalog.FromFolder(Path.Combine(GameSetup.FindContent()!, "sprites"));
         catalog.TryGet("ui_star_particle", out var sun);
         var worlds = Depths.Select(depth =>
         {

@@ -6,6 +6,8 @@ using LittleHelpers.Window.Bench;
 // and, in a window of a given size, every scene's load or the heaviest scenes' frames:
 //   ... --project bench/Window.Bench -- --scene-loads 1920x1080   (or --scene-frames 1280x720)
 // and the loads or frames with the texts in a language: ... -- --scene-loads 1920x1080 zh-Hans
+// and the loads with a PNG of each scene, and two such folders compared, scene by scene:
+//   ... -- --scene-loads 1920x1080 --shots DIR   and   ... -- --compare-shots BEFORE AFTER
 // or the runner's frames alone, each round's CPU of the main thread and the rasterizer's: ... -- --runner-frames 1280x720
 // or the start-up rows of the table alone:
 //   ... --project bench/Window.Bench -- --startup
@@ -21,6 +23,8 @@ return args switch
     ["--startup"] => Table(() => StartupTimes.Run(rounds: 5)),
     ["--laptop"] => Table(LaptopRows.Run),
     ["--scene-loads", var size] when Size(size) is var (w, h) => SceneLoads.Run(w, h),
+    ["--scene-loads", var size, "--shots", var shots] when Size(size) is var (w, h) => SceneLoads.Run(w, h, shots: shots),
+    ["--compare-shots", var before, var after] => ShotComparison.Run(before, after),
     ["--scene-loads", var size, var language] when Size(size) is var (w, h) => SceneLoads.Run(w, h, language),
     ["--scene-frames", var size] when Size(size) is var (w, h) => SceneFrames.Run(w, h),
     ["--scene-frames", var size, var language] when Size(size) is var (w, h) => SceneFrames.Run(w, h, language),

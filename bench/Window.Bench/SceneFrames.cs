@@ -8,9 +8,9 @@ namespace LittleHelpers.Window.Bench;
 
 /// <summary>
 /// Frames of the heaviest scenes in the game's window, in steady state under a child's finger (the
-/// runner swiping, a salon friend and a brush carried, the pool's mallet, the shake's apple), and the
-/// parents' corner left on a page of answers: time per presented frame and what the frames
-/// allocate, once every raster they need is made.
+/// runner swiping, a salon friend and a brush carried, the pool's mallet, the shake's apple), the
+/// parents' corner left on a page of answers, and every other scene left as it comes: time per
+/// presented frame and what the frames allocate, once every raster they need is made.
 /// </summary>
 public static class SceneFrames
 {
@@ -101,6 +101,17 @@ public static class SceneFrames
         }
     }
 
+    /// <summary>A scene as it comes, with no finger on it.</summary>
+    private sealed class Left(string scene) : Scenario(scene, scene)
+    {
+        public override void Step(World world, int frame) { }
+
+        public override void Check(World world)
+        {
+            if (world.CurrentScene != Scene) throw new InvalidOperationException($"{Scene} went on to {world.CurrentScene} by itself");
+        }
+    }
+
     /// <summary>The parents' corner left on its play-time page, where each answer and the minutes played are looked at every frame.</summary>
     private sealed class Corner() : Scenario("Corner play time", "ParentsCorner")
     {
@@ -119,7 +130,7 @@ public static class SceneFrames
         }
     }
 
-    private static readonly Scenario[] Scenarios =
+    private static readonly Scenario[] Heaviest =
     [
         new Running(),
         new Friend(),
@@ -131,6 +142,13 @@ public static class SceneFrames
         new Carry("ShakeBar apple", "ShakeBar", "Canvas/Front/A",
             frame => new Vector2(MathF.Sin(frame * 0.05f) * 300 + 300, MathF.Sin(frame * 0.13f) * 80 + 100)),
         new Corner(),
+    ];
+
+    private static readonly Scenario[] Scenarios =
+    [
+        .. Heaviest,
+        .. Directory.EnumerateFiles(Path.Combine(GameSetup.FindContent()!, "scenes"), "*.yaml").Select(Path.GetFileNameWithoutExtension).Order(StringComparer.Ordinal)
+            .Where(scene => !Heaviest.Any(s => s.Scene == scene)).Select(scene => new Left(scene!)),
     ];
 
     private sealed record Result(string Name, double Median, double P95, double Max, double MainBytes, double AllBytes, int Collections);

@@ -11,6 +11,8 @@ namespace LittleHelpers.Window.Bench;
 /// tasks and back to the hub, then the next hub), any scene file not reached that way straight after,
 /// then the whole way again. For each load, the time from the request to its first presented frame
 /// (the switch frame), the loader's share of it, and the longest frame while its loading card plays.
+/// With a folder for shots, a PNG of each scene's first visit, the frame before the walk moves on:
+/// frames advance by a fixed step and the seed is fixed, so two walks show the same pictures.
 /// </summary>
 public static class SceneLoads
 {
@@ -30,11 +32,13 @@ public static class SceneLoads
     }
 
     /// <param name="language">The language the texts are in, by its code; null for the one the system asks for.</param>
-    public static int Run(int width, int height, string? language = null)
+    /// <param name="shots">The folder for a PNG of each scene, if given.</param>
+    public static int Run(int width, int height, string? language = null, string? shots = null)
     {
         Walk? walk = null;
         TimedScenes? timed = null;
-        var status = BenchGame.Run(width, height, _ => walk = new Walk(new Route(SceneFiles()), timed!),
+        if (shots is not null) Directory.CreateDirectory(shots);
+        var status = BenchGame.Run(width, height, _ => walk = new Walk(new Route(SceneFiles()), timed!, shots),
             services => services with { Scenes = timed = new TimedScenes(services.Scenes!) }, language);
         walk!.Print(width, height);
         return status;
@@ -106,7 +110,7 @@ public static class SceneLoads
 
     private sealed record Load(string Scene, int Visit, double BuildMs, double FirstFrameMs, double JitMs, double PauseMs, double LongestMs, double AllocatedKb);
 
-    private sealed class Walk(Route route, TimedScenes scenes) : IFrameDriver
+    private sealed class Walk(Route route, TimedScenes scenes, string? shots) : IFrameDriver
     {
         private readonly List<Load> _loads = [];
         private readonly Dictionary<string, int> _visits = new() { [GameOptions.FirstScene] = 1 };
@@ -158,6 +162,14 @@ public static class SceneLoads
             }
             _last = Stopwatch.GetTimestamp();
             return true;
+        }
+
+        public void Drawn(World world)
+        {
+            // The last frame of the first visit, before the walk moves on.
+            if (shots is null || _awaiting || _settle != 1 || (_scene is { } scene && _visits.ContainsKey(scene))) return;
+            if (!Screenshot.Save(Path.Combine(shots, world.CurrentScene + ".png"), world.Diagnostics))
+                throw new IOException($"the shot of {world.CurrentScene} could not be saved in {shots}");
         }
 
         public int Finish(string? endedBy) => endedBy is null ? 0 : 1;

@@ -69,6 +69,8 @@ public static class StartupTimes
 
     public static int GameChild()
     {
+        // As the game does once its command line is read.
+        using var openGl = OpenGlProbe.Start();
         var settings = Directory.CreateTempSubdirectory("lh-bench-").FullName;
         try
         {
@@ -85,7 +87,7 @@ public static class StartupTimes
                 world.LoadSceneNow(GameOptions.FirstScene);
                 return true;
             });
-            return WindowHost.Run(startup, content, options, new StopAfterFirstFrame());
+            return WindowHost.Run(openGl, startup, content, options, new StopAfterFirstFrame());
         }
         finally
         {

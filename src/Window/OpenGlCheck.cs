@@ -5,8 +5,9 @@ namespace LittleHelpers.Window;
 
 /// <summary>
 /// Asks the X display, before the window opens, for the OpenGL context the renderer needs: where the
-/// driver offers less, or none, raylib goes on with no window and crashes. Only the context is made,
-/// never made current, so the check costs the driver's loading, which the window then finds done.
+/// driver offers less, or none, raylib goes on with no window and crashes. A driver that says which
+/// versions it gives is asked that; another is asked for the context, which is made and never made
+/// current. Either way the check costs the driver's loading, which the window then finds done.
 /// </summary>
 public static unsafe partial class OpenGlCheck
 {
@@ -20,6 +21,7 @@ public static unsafe partial class OpenGlCheck
     private const int MinorVersion = 0x2092;
     private const int ProfileMask = 0x9126;
     private const int CoreProfile = 1;
+    private const int CoreProfileVersion = 0x818A;
 
     private static bool _refused;
 
@@ -39,6 +41,11 @@ public static unsafe partial class OpenGlCheck
             int count;
             var configs = glXChooseFBConfig(display, XDefaultScreen(display), wanted, &count);
             if (configs is null || count == 0) return none;
+            if (Offered(display) is { } offered)
+            {
+                _ = XFree(configs);
+                return offered.Major > 3 || offered.Major == 3 && offered.Minor >= 3 ? null : none;
+            }
             int* version = stackalloc int[] { MajorVersion, 3, MinorVersion, 3, ProfileMask, CoreProfile, 0 };
             // A refused context is an X error, which would end the process unless handled.
             _refused = false;
@@ -57,6 +64,19 @@ public static unsafe partial class OpenGlCheck
         }
     }
 
+    /// <summary>The newest core profile the driver says it gives, where it says so; it says so without a context.</summary>
+    private static (uint Major, uint Minor)? Offered(nint display)
+    {
+        var screen = XDefaultScreen(display);
+        var extensions = Marshal.PtrToStringUTF8(glXQueryExtensionsString(display, screen));
+        if (extensions is null || !extensions.Split(' ').Contains("GLX_MESA_query_renderer")) return null;
+        delegate* unmanaged<nint, int, int, int, uint*, int> query;
+        fixed (byte* name = "glXQueryRendererIntegerMESA\0"u8) query = (delegate* unmanaged<nint, int, int, int, uint*, int>)glXGetProcAddressARB(name);
+        uint* value = stackalloc uint[3];
+        if (query is null || query(display, screen, 0, CoreProfileVersion, value) == 0) return null;
+        return (value[0], value[1]);
+    }
+
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static int Refused(nint display, nint error)
     {
@@ -72,6 +92,9 @@ public static unsafe partial class OpenGlCheck
 
     [LibraryImport("libGL.so.1")]
     private static partial nint glXGetProcAddressARB(byte* name);
+
+    [LibraryImport("libGL.so.1")]
+    private static partial nint glXQueryExtensionsString(nint display, int screen);
 
     [LibraryImport("libGL.so.1")]
     private static partial nint* glXChooseFBConfig(nint display, int screen, int* attributes, int* count);

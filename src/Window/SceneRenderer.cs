@@ -8,8 +8,9 @@ namespace LittleHelpers.Window;
 
 /// <summary>
 /// Draws a world in tree order: 3D shapes through the main camera first, then the world's 2D
-/// objects through it, then the canvases over everything, lowest sort order first. The rasters a
-/// scene will want are drawn ahead as the <see cref="ScenePlanner"/> says.
+/// objects through it, then the canvases over everything, lowest sort order first. What an opaque
+/// picture over the whole window hides (a first start's policy card, a loading card) is not drawn.
+/// The rasters a scene will want are drawn ahead as the <see cref="ScenePlanner"/> says.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -27,6 +28,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly Placer _placer;
     private readonly Dictionary<(string Scene, Vector2 View), ScenePlanner.Wanted[]> _plans = [];
     private readonly HashSet<Component> _failed = [];
+    private readonly Occlusion _occlusion;
     private Texture2D _dot;
     private SceneObject? _preparedFor;
 
@@ -37,14 +39,13 @@ public sealed class SceneRenderer : IDisposable
         _texts = texts;
         _planner = new ScenePlanner(painter);
         _placer = new Placer(painter);
+        _occlusion = new Occlusion(painter, sprites);
     }
 
     public void Render(World world)
     {
         var camera = world.MainCamera;
         _placer.Live(camera);
-        var background = camera?.Background ?? Camera.Sky;
-        _painter.RoundedBox(_painter.View.Window, 0, Painter.Premultiplied(background.WithAlpha(1)), default, 0);
 
         var roots = world.Roots;
         if (roots.Count > 0 && roots[^1] != _preparedFor)
@@ -55,9 +56,16 @@ public sealed class SceneRenderer : IDisposable
             foreach (var w in _planner.WantedBy(world)) _sprites.Want(w.Sprite, w.Size.X, w.Size.Y, w.Bleed, w.Shown);
             _sprites.RasterizeWanted();
             _links.Start(roots);
+            _occlusion.Start(roots);
         }
         else if (!_sprites.Busy && _links.Next(world) is { } next) Prepare(world, next);
-        if (camera is not null)
+        var cover = _occlusion.Find(_failed);
+        if (cover is null)
+        {
+            var background = camera?.Background ?? Camera.Sky;
+            _painter.RoundedBox(_painter.View.Window, 0, Painter.Premultiplied(background.WithAlpha(1)), default, 0);
+        }
+        if (camera is not null && cover is null)
         {
             _shapes.Begin(camera, _painter.View);
             for (var i = 0; i < roots.Count; i++)
@@ -66,7 +74,7 @@ public sealed class SceneRenderer : IDisposable
         }
 
         Rlgl.DisableBackfaceCulling();
-        for (var i = 0; i < roots.Count; i++)
+        for (var i = 0; i < roots.Count && cover is null; i++)
             if (roots[i].GetComponent<Platform.Canvas>() is null) Draw2D(roots[i], Color.White, onCanvas: false);
 
         for (var drawn = long.MinValue; ;)
@@ -76,7 +84,17 @@ public sealed class SceneRenderer : IDisposable
                 if (roots[i].GetComponent<Platform.Canvas>() is { } c && c.SortOrder > drawn && c.SortOrder < next) next = c.SortOrder;
             if (next == long.MaxValue) break;
             for (var i = 0; i < roots.Count; i++)
-                if (roots[i].GetComponent<Platform.Canvas>() is { } c && c.SortOrder == next) Draw2D(roots[i], Color.White, onCanvas: true);
+            {
+                if (roots[i].GetComponent<Platform.Canvas>() is not { } c || c.SortOrder != next) continue;
+                if (cover is null) Draw2D(roots[i], Color.White, onCanvas: true);
+                else if (cover.Object.Parent == roots[i])
+                {
+                    // Under the cover: the canvas's own pictures and the children before the cover's object.
+                    var tint = TintOf(roots[i], Color.White);
+                    for (var k = cover.Object.SiblingIndex; k < roots[i].ChildCount; k++) Draw2D(roots[i].GetChild(k), tint, onCanvas: true);
+                    cover = null;
+                }
+            }
             drawn = next;
         }
         // Drawn while culling is off: drawn later, a fan or a picture turned the other way round would vanish.
@@ -109,6 +127,15 @@ public sealed class SceneRenderer : IDisposable
         foreach (var w in plan) _sprites.Prepare(w.Sprite, w.Size.X, w.Size.Y, w.Bleed);
     }
 
+    /// <summary>A disabled button and all that is on it are drawn dimmed.</summary>
+    private static Color TintOf(SceneObject o, Color tint)
+    {
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Button { Enabled: false }) return Multiply(tint, DisabledTint);
+        return tint;
+    }
+
     private void Draw2D(SceneObject o, Color tint, bool onCanvas)
     {
         if (!o.ActiveSelf) return;
@@ -116,8 +143,7 @@ public sealed class SceneRenderer : IDisposable
         LayoutRect? rect = null;
         for (var i = 0; i < components.Count; i++)
             if (components[i] is LayoutRect r) { rect = r; break; }
-        for (var i = 0; i < components.Count; i++)
-            if (components[i] is Button { Enabled: false }) { tint = Multiply(tint, DisabledTint); break; }
+        tint = TintOf(o, tint);
 
         for (var i = 0; i < components.Count; i++)
         {

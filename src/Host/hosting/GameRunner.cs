@@ -1,4 +1,5 @@
 using LittleHelpers.Platform;
+using LittleHelpers.Window;
 
 namespace LittleHelpers.Host;
 
@@ -26,6 +27,8 @@ public static class GameRunner
             errors.WriteLine(error);
             return BadStart;
         }
+        // The window cannot open before the display's OpenGL is known, and asking it takes a while: it is asked at once.
+        using var openGl = options.Headless ? null : OpenGlProbe.Start();
 
         var content = options.ContentRoot ?? GameSetup.FindContent();
         if (content is null || !Directory.Exists(content))
@@ -85,7 +88,7 @@ public static class GameRunner
             return Start(world, options, content) ? HeadlessHost.Run(world, options, driver) : BadStart;
         }
         // The services are made and the first scene loaded on workers while the window opens.
-        return WindowHost.Run(Startup.OnWorkers(Begin, options, content, world => Start(world, options, content)), content, options, driver);
+        return WindowHost.Run(openGl!, Startup.OnWorkers(Begin, options, content, world => Start(world, options, content)), content, options, driver);
 
         EarlyServices Begin()
         {

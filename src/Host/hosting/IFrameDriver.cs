@@ -8,6 +8,11 @@ public interface IFrameDriver
     /// <summary>Sets the pointer and keys for the coming frame; false once the run is over.</summary>
     bool BeforeFrame(World world);
 
+    /// <summary>The frame is drawn and not shown yet: the moment to read it back.</summary>
+    void Drawn(World world)
+    {
+    }
+
     /// <summary>
     /// The run's exit status, 0 when it went as expected. <paramref name="endedBy"/> names what stopped
     /// the game (it quit, its window was closed, --frames ran out), or is null when nothing did.

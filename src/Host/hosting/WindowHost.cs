@@ -25,25 +25,22 @@ public static class WindowHost
     /// <summary>While the window is behind another or minimised, it looks this often whether it is back.</summary>
     private static readonly TimeSpan AwayLook = TimeSpan.FromMilliseconds(250);
 
+    /// <param name="openGl">The display's OpenGL, asked since the program started; closed here once the first frame is up.</param>
     /// <param name="startup">The game started on workers while the window opens; until its world is handed over, the workers alone touch it.</param>
     /// <param name="content">The content folder, whose fonts the texts are drawn in.</param>
-    public static int Run(Startup startup, string content, GameOptions options, IFrameDriver? driver)
+    public static int Run(OpenGlProbe openGl, Startup startup, string content, GameOptions options, IFrameDriver? driver)
     {
-        using var display = X11Display.Open();
-        if (display is null) return NoWindow(startup.World, "no display was found");
-        // On a connection of its own, while this thread warms up; it stays open until the window is,
-        // so the window finds the driver that the check loaded.
-        var glCheck = Task.Run(() =>
-        {
-            var own = X11Display.Open();
-            return (Display: own, Problem: own?.OpenGlProblem());
-        });
         SvgRasterizer.WarmUp();
         var painter = new Painter();
-        var texts = new Lettering(GameSetup.FontsOf(content));
-        _ = texts.WarmUp();
+        // The fonts are read on a worker: this thread is wanted for the window as soon as the answer about OpenGL is in.
+        var lettering = Task.Run(() =>
+        {
+            var made = new Lettering(GameSetup.FontsOf(content));
+            _ = made.WarmUp();
+            return made;
+        });
         // The world's sprites are known only once the workers have made it; none are drawn for a start that failed.
-        var parts = startup.World.Then(started => started.Loaded ? DrawingParts.Make(started.World, painter, texts) : null);
+        var parts = startup.World.Then(started => started.Loaded ? DrawingParts.Make(started.World, painter, lettering.GetAwaiter().GetResult()) : null);
         // Raylib's own log would go to standard output, which carries only the game's debug log.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         // The window opens hidden, in the usual size, while a worker reads the configuration; it is
@@ -51,18 +48,20 @@ public static class WindowHost
         // On a high-density display it opens as large on the screen as on any other, drawn at the display's full resolution.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow | ConfigFlags.HighDpiWindow);
         var opened = new GameConfiguration();
-        var (glDisplay, noGl) = glCheck.GetAwaiter().GetResult();
-        using (glDisplay)
-        {
-            // Raylib would crash opening a window without the OpenGL it needs.
-            if (noGl is null) Raylib.InitWindow(opened.WindowWidth, opened.WindowHeight, Title);
-        }
-        if (noGl is not null || !Raylib.IsWindowReady())
+        // Xlib is not safe for threads on every system until the window has opened: this thread asks
+        // for its display once the probe is done asking for its own.
+        var noGl = openGl.Problem;
+        using var display = X11Display.Open();
+        var why = display is null ? "no display was found" : noGl;
+        // Raylib would crash opening a window without the OpenGL it needs.
+        if (why is null) Raylib.InitWindow(opened.WindowWidth, opened.WindowHeight, Title);
+        if (display is null || why is not null || !Raylib.IsWindowReady())
         {
             // What the workers made is theirs until they are done.
             var made = parts.Wait();
-            var code = NoWindow(startup.World, noGl ?? "the display has no OpenGL");
+            var code = NoWindow(startup.World, why ?? "the display has no OpenGL");
             made?.Dispose();
+            lettering.GetAwaiter().GetResult().Dispose();
             return code;
         }
         var config = startup.Configuration.Wait();
@@ -73,9 +72,11 @@ public static class WindowHost
         // The workers are done with it: the drawing parts, the last step made from it, are made.
         var world = startup.World.Value.World;
         var audio = world.Audio as RaylibAudio;
+        var texts = lettering.GetAwaiter().GetResult();
         if (drawing is null)
         {
             audio?.Dispose();
+            texts.Dispose();
             Raylib.CloseWindow();
             return GameRunner.BadStart;
         }
@@ -151,6 +152,8 @@ public static class WindowHost
                     firstFrame = false;
                     sprites.Preload();
                     audio?.OpenDevice();
+                    // Closing the probe's connection tears down what the driver set up for it, which takes a while.
+                    _ = Task.Run(openGl.Dispose);
                 }
                 pacer.Wait();
             }
@@ -195,6 +198,7 @@ public static class WindowHost
             audio?.Update();
             Raylib.BeginDrawing();
             Draw();
+            driver?.Drawn(world);
             Raylib.EndDrawing();
         }
 

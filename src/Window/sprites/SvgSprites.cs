@@ -38,12 +38,16 @@ public sealed class SvgSprites : IDisposable
         public long LastUsed;
         public int Width;
         public int Height;
+        public bool Opaque;
     }
 
     /// <summary>A raster drawn and not on the GPU yet: with a bleed as drawn, without one with its mipmaps.</summary>
-    private sealed class Drawn(Job job, SKBitmap? bitmap, MipChain? chain) : IDisposable
+    private sealed class Drawn(Job job, SKBitmap? bitmap, MipChain? chain, bool opaque) : IDisposable
     {
         public Job Job { get; } = job;
+
+        /// <summary>Every pixel covers what is under it.</summary>
+        public bool Opaque { get; } = opaque;
         public long Bytes => chain?.Bytes ?? bitmap!.ByteCount;
 
         public Texture2D Upload() => chain is not null ? Textures.Upload(chain) : Textures.Upload(bitmap!);
@@ -334,10 +338,33 @@ public sealed class SvgSprites : IDisposable
     /// <summary>Without a bleed, the bitmap gives way to its mip chain.</summary>
     private static Drawn Finished(Job job, SKBitmap bitmap)
     {
-        if (!job.Key.Bleed.IsNone) return new Drawn(job, bitmap, null);
+        var opaque = Opaque(bitmap);
+        if (!job.Key.Bleed.IsNone) return new Drawn(job, bitmap, null, opaque);
         var chain = MipChain.Of(bitmap);
         bitmap.Dispose();
-        return new Drawn(job, null, chain);
+        return new Drawn(job, null, chain, opaque);
+    }
+
+    /// <summary>Whether every pixel is at full alpha; most sprites show it false at their first, a clear corner.</summary>
+    private static unsafe bool Opaque(SKBitmap bitmap)
+    {
+        // Red, green, blue and alpha, in that order in memory.
+        var alpha = BitConverter.IsLittleEndian ? 0xFF000000u : 0xFFu;
+        var pixels = (byte*)bitmap.GetPixels();
+        for (var y = 0; y < bitmap.Height; y++)
+            foreach (var p in new ReadOnlySpan<uint>(pixels + (long)y * bitmap.RowBytes, bitmap.Width))
+                if ((p & alpha) != alpha) return false;
+        return true;
+    }
+
+    /// <summary>
+    /// Whether the raster a draw of <paramref name="sprite"/> at this size gets covers what is under it
+    /// in every pixel; false while that raster is not drawn yet.
+    /// </summary>
+    public bool IsOpaque(Sprite sprite, float width, float height, Bleed bleed = default)
+    {
+        var key = KeyOf(sprite.Name, width, height, bleed);
+        return _rasters.TryGetValue(key, out var raster) ? raster.Opaque : _ahead.TryGetValue(key, out var drawn) && drawn.Opaque;
     }
 
     private Drawn Rasterize(Job job)
@@ -362,7 +389,7 @@ public sealed class SvgSprites : IDisposable
             }
             else _rasters[key] = raster = new Raster();
             // The same object, larger, so what finds it by its sprite finds the new texture.
-            (raster.Texture, raster.LastUsed, raster.Width, raster.Height) = (drawn.Upload(), _frame, width, height);
+            (raster.Texture, raster.LastUsed, raster.Width, raster.Height, raster.Opaque) = (drawn.Upload(), _frame, width, height, drawn.Opaque);
             _bytes += Textures.Bytes(raster.Texture);
             if (_bytes > Budget) Evict();
             return raster;

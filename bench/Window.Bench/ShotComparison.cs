@@ -1,0 +1,54 @@
+using SkiaSharp;
+
+namespace LittleHelpers.Window.Bench;
+
+/// <summary>
+/// Two folders of the scene walk's shots side by side: per scene, how many pixels differ and by how
+/// much at most (in any one channel, out of 255). Exits 1 when any shot differs or is missing.
+/// </summary>
+public static class ShotComparison
+{
+    public static int Run(string before, string after)
+    {
+        var names = Directory.EnumerateFiles(before, "*.png").Concat(Directory.EnumerateFiles(after, "*.png"))
+            .Select(Path.GetFileName).Distinct().Order(StringComparer.Ordinal).ToList();
+        if (names.Count == 0)
+        {
+            Console.Error.WriteLine($"neither {before} nor {after} holds a PNG");
+            return 2;
+        }
+        Console.WriteLine($"  {"scene",-22} {"pixels differ",14} {"largest",8}");
+        var differing = 0;
+        foreach (var name in names)
+        {
+            var result = Compare(Path.Combine(before, name!), Path.Combine(after, name!));
+            if (result.Pixels != 0 || result.Note is not null) differing++;
+            var pixels = result.Note ?? result.Pixels.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            Console.WriteLine($"  {Path.GetFileNameWithoutExtension(name),-22} {pixels,14} {result.Largest,8}");
+        }
+        Console.WriteLine($"  {differing} of {names.Count} differ");
+        return differing == 0 ? 0 : 1;
+    }
+
+    private readonly record struct Difference(long Pixels, int Largest, string? Note = null);
+
+    private static Difference Compare(string before, string after)
+    {
+        if (!File.Exists(before)) return new Difference(0, 0, "only after");
+        if (!File.Exists(after)) return new Difference(0, 0, "only before");
+        using var a = SKBitmap.Decode(before);
+        using var b = SKBitmap.Decode(after);
+        if (a is null || b is null) return new Difference(0, 0, "unreadable");
+        if (a.Width != b.Width || a.Height != b.Height) return new Difference(0, 0, $"{a.Width}x{a.Height}≠{b.Width}x{b.Height}");
+        var (pa, pb) = (a.Pixels, b.Pixels);
+        var (pixels, largest) = (0L, 0);
+        for (var i = 0; i < pa.Length; i++)
+        {
+            if (pa[i] == pb[i]) continue;
+            pixels++;
+            largest = Math.Max(largest, Math.Max(Math.Max(Math.Abs(pa[i].Red - pb[i].Red), Math.Abs(pa[i].Green - pb[i].Green)),
+                Math.Max(Math.Abs(pa[i].Blue - pb[i].Blue), Math.Abs(pa[i].Alpha - pb[i].Alpha))));
+        }
+        return new Difference(pixels, largest);
+    }
+}

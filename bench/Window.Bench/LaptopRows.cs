@@ -16,10 +16,12 @@ public static class LaptopRows
         StartupTimes.Run(rounds: 5);
 
         // A sound device, and quitting.
+        SoundAndQuitting.Run(rounds: 7);
 
         // The runner's frame.
         RunnerFrames.Row();
 
         // The package.
+        PackageSize.Run();
     }
 }

@@ -12,6 +12,7 @@ using LittleHelpers.Window.Bench;
 // or the start-up rows of the table alone:
 //   ... --project bench/Window.Bench -- --startup
 // or what a family laptop pays, every row of it side by side: ... -- --laptop
+// or what a sound device costs the start, and quitting, alone: ... -- --sound-and-quitting
 // or the 2,000 sprites' rows alone:
 //   ... --project bench/Window.Bench -- --sprite-field
 // or lit 3D shapes alone, with their figures at each count: ... -- --shapes
@@ -20,8 +21,12 @@ return args switch
 {
     ["--first-frame", "game"] => StartupTimes.GameChild(),
     ["--first-frame", "bare"] => StartupTimes.BareChild(),
+    ["--sound-start"] => SoundAndQuitting.StartChild(),
+    ["--quit", "game"] => SoundAndQuitting.GameQuitChild(),
+    ["--quit", "bare"] => SoundAndQuitting.BareQuitChild(),
     ["--startup"] => Table(() => StartupTimes.Run(rounds: 5)),
     ["--laptop"] => Table(LaptopRows.Run),
+    ["--sound-and-quitting"] => Table(() => SoundAndQuitting.Run(rounds: 7)),
     ["--scene-loads", var size] when Size(size) is var (w, h) => SceneLoads.Run(w, h),
     ["--scene-loads", var size, "--shots", var shots] when Size(size) is var (w, h) => SceneLoads.Run(w, h, shots: shots),
     ["--compare-shots", var before, var after] => ShotComparison.Run(before, after),

@@ -7,8 +7,9 @@ using Raylib_cs;
 namespace LittleHelpers.Window.Bench;
 
 /// <summary>
-/// Time from process start to the first presented frame, for the game at its main menu (with and
-/// without a sound device) and for a bare raylib window, each in a fresh process, alternating.
+/// Whole processes, each fresh, alternating: the game at its main menu (with and without a sound
+/// device) and a bare raylib window, each showing one frame and quitting. Measured from just before
+/// the start: to the first presented frame, to the process gone, and the CPU it took.
 /// </summary>
 public static class StartupTimes
 {
@@ -18,11 +19,14 @@ public static class StartupTimes
     /// <summary>The bench's assembly file, for a child started as "dotnet bench.dll"; a single-file publish has none.</summary>
     private static readonly string OwnFile = Path.Combine(AppContext.BaseDirectory, typeof(StartupTimes).Assembly.GetName().Name + ".dll");
 
+    /// <summary>One child's run, in milliseconds.</summary>
+    private readonly record struct ChildRun(double FirstFrame, double Exit, double Cpu);
+
     public static void Run(int rounds)
     {
         var home = Directory.CreateTempSubdirectory("lh-bench-home-").FullName;
         File.WriteAllText(Path.Combine(home, ".asoundrc"), NullDevice);
-        var (game, bare, sound) = (new List<double>(), new List<double>(), new List<double>());
+        var (game, bare, sound) = (new List<ChildRun>(), new List<ChildRun>(), new List<ChildRun>());
         try
         {
             for (var i = 0; i < rounds; i++)
@@ -36,41 +40,62 @@ public static class StartupTimes
         {
             Directory.Delete(home, recursive: true);
         }
-        var (g, b, s) = (Median(game), Median(bare), Median(sound));
-        // Players start the packages' form, one file of ready-to-run code, which the README's publish command makes.
-        var form = File.Exists(OwnFile) ? "a build, not the packages' form" : "published as the packages are";
-        GoalTable.Row($"start to first frame, game ÷ bare raylib window ({form})",
-            $"{g / b:F2} ({g:F0} ms ÷ {b:F0} ms; game {Each(game)}, bare {Each(bare)})", "≤ 2.0", g / b <= 2.0);
+        Ratio($"start to first frame, game ÷ bare raylib window ({Form})", game, bare, r => r.FirstFrame, "ms", 1.4);
+        Ratio("start to exit after one frame, game ÷ bare, whole processes", game, bare, r => r.Exit, "ms", 1.5);
+        Ratio("CPU of that start and exit, game ÷ bare", game, bare, r => r.Cpu, "ms of CPU", 2.5);
         // Runs of one kind spread by about 5 % on a quiet machine.
+        var (s, g) = (Median(sound, r => r.FirstFrame), Median(game, r => r.FirstFrame));
         GoalTable.Row("start to first frame with a sound device ÷ without",
-            $"{s / g:F2} ({s:F0} ms ÷ {g:F0} ms; with {Each(sound)})", "no later (≤ 1.05)", s / g <= 1.05);
+            $"{s / g:F2} ({s:F0} ms ÷ {g:F0} ms; with {Each(sound, r => r.FirstFrame)})", "no later (≤ 1.05)", s / g <= 1.05);
     }
 
-    private static string Each(List<double> times) => string.Join(", ", times.Select(t => t.ToString("F0", CultureInfo.InvariantCulture)));
-
-    /// <summary>Runs a child and returns the milliseconds from just before its start to the moment it reports.</summary>
-    private static double Child(string kind, string? home)
+    private static void Ratio(string what, List<ChildRun> game, List<ChildRun> bare, Func<ChildRun, double> of, string unit, double goal)
     {
-        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
-        if (!Environment.ProcessPath!.EndsWith("Bench", StringComparison.Ordinal)) start.ArgumentList.Add(OwnFile);
+        var (g, b) = (Median(game, of), Median(bare, of));
+        GoalTable.Row(what, $"{g / b:F2} ({g:F0} ÷ {b:F0} {unit}; game {Each(game, of)}, bare {Each(bare, of)})",
+            $"≤ {goal:F1}", g / b <= goal);
+    }
+
+    private static string Each(List<ChildRun> runs, Func<ChildRun, double> of) => string.Join(", ", runs.Select(r => of(r).ToString("F0", CultureInfo.InvariantCulture)));
+
+    /// <summary>Runs a child to its end: when it reported its first frame, when it was gone, and its CPU.</summary>
+    private static ChildRun Child(string kind, string? home)
+    {
+        var start = ChildStart("--first-frame", kind);
         if (home is not null) start.Environment["HOME"] = home;
-        start.ArgumentList.Add("--first-frame");
-        start.ArgumentList.Add(kind);
+        var cpu = ChildrenCpu.Milliseconds();
         var launched = DateTime.UtcNow;
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEnd();
         _ = process.StandardError.ReadToEnd();
         process.WaitForExit();
+        var gone = DateTime.UtcNow;
         var shown = new DateTime(long.Parse(output.Trim(), CultureInfo.InvariantCulture), DateTimeKind.Utc);
-        return (shown - launched).TotalMilliseconds;
+        return new ChildRun((shown - launched).TotalMilliseconds, (gone - launched).TotalMilliseconds, ChildrenCpu.Milliseconds() - cpu);
     }
 
-    private static void Report() => Console.WriteLine(DateTime.UtcNow.Ticks.ToString(CultureInfo.InvariantCulture));
+    /// <summary>This bench again as a child, with <paramref name="args"/>, its output and errors read by the caller.</summary>
+    internal static ProcessStartInfo ChildStart(params string[] args)
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
+        if (!Environment.ProcessPath!.EndsWith("Bench", StringComparison.Ordinal)) start.ArgumentList.Add(OwnFile);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        return start;
+    }
 
-    public static int GameChild()
+    /// <summary>Players start the packages' form, one file of ready-to-run code, which the README's publish command makes.</summary>
+    internal static string Form => File.Exists(OwnFile) ? "a build, not the packages' form" : "published as the packages are";
+
+    internal static void Report() => Console.WriteLine(DateTime.UtcNow.Ticks.ToString(CultureInfo.InvariantCulture));
+
+    public static int GameChild() => GameChild(new QuitInFirstFrame(), uncapped: true);
+
+    /// <summary>The game at its main menu, played by <paramref name="driver"/>, at the configured frame rate unless <paramref name="uncapped"/>.</summary>
+    internal static int GameChild(IFrameDriver driver, bool uncapped)
     {
         // As the game does once its command line is read.
         using var openGl = OpenGlProbe.Start();
+        ProgramStartValues.Restore(GameSetup.Components);
         var settings = Directory.CreateTempSubdirectory("lh-bench-").FullName;
         try
         {
@@ -80,14 +105,14 @@ public static class StartupTimes
             {
                 var early = GameSetup.Begin(options, content, TextWriter.Null, TextWriter.Null);
                 // Uncapped, so the first frame is presented as soon as it is drawn.
-                early.Configuration.FrameRate = 0;
+                if (uncapped) early.Configuration.FrameRate = 0;
                 return early;
             }, options, content, world =>
             {
                 world.LoadSceneNow(GameOptions.FirstScene);
                 return true;
             });
-            return WindowHost.Run(openGl, startup, content, options, new StopAfterFirstFrame());
+            return WindowHost.Run(openGl, startup, content, options, driver);
         }
         finally
         {
@@ -107,20 +132,21 @@ public static class StartupTimes
         return 0;
     }
 
-    /// <summary>Asked for the second frame, the first has just been presented.</summary>
-    private sealed class StopAfterFirstFrame : IFrameDriver
+    /// <summary>The game quits in its first frame, as a player's "Yes, leave" does in the frame it is pressed; it ends once that frame is presented.</summary>
+    private sealed class QuitInFirstFrame : IFrameDriver
     {
-        private int _calls;
-
         public bool BeforeFrame(World world)
         {
-            if (++_calls == 1) return true;
-            Report();
-            return false;
+            world.Quit();
+            return true;
         }
 
-        public int Finish(string? endedBy) => 0;
+        public int Finish(string? endedBy)
+        {
+            Report();
+            return 0;
+        }
     }
 
-    private static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);
+    private static double Median(List<ChildRun> runs, Func<ChildRun, double> of) => runs.Select(of).Order().ElementAt(runs.Count / 2);
 }

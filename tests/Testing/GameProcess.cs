@@ -32,7 +32,9 @@ public static class GameProcess
         var withDisplay = new Dictionary<string, string>(environment) { ["DISPLAY"] = display.Name, ["FRAMEBUFFER"] = display.Framebuffer };
         string[] command = [.. launcher, "dotnet", GameDll, .. gameArgs];
         var (code, errors) = Run(command[0], command[1..], withoutDisplay: false, withDisplay);
-        Skip.If(errors.Contains("window could not be opened", StringComparison.Ordinal), "no OpenGL on the virtual display (apt-get install libgl1-mesa-dri): " + errors.Trim());
+        // The display is there, started by the test; only its OpenGL can be missing from the machine.
+        Skip.If(errors.Contains("window could not be opened: the display", StringComparison.Ordinal) && errors.Contains("OpenGL", StringComparison.Ordinal),
+            "no OpenGL on the virtual display (apt-get install libgl1-mesa-dri): " + errors.Trim());
         return (code, errors);
     }
 
@@ -49,10 +51,11 @@ public static class GameProcess
         using var process = Process.Start(start)!;
         var errors = process.StandardError.ReadToEndAsync();
         _ = process.StandardOutput.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        // Every run ends by itself, or its script gives up; this only ends a run that hangs.
+        if (!process.WaitForExit(TimeSpan.FromMinutes(5)))
         {
             process.Kill(entireProcessTree: true);
-            return (-1, "the game did not finish within two minutes");
+            return (-1, "the game did not finish within five minutes");
         }
         return (process.ExitCode, errors.Result);
     }

@@ -29,7 +29,7 @@ public sealed class VirtualDisplay : IDisposable
     /// <summary>The screen as an XWD file, updated as the server draws.</summary>
     public string Framebuffer => Path.Combine(_folder, "Xvfb_screen0");
 
-    /// <summary>A screen of <paramref name="screen"/> pixels ("1280x720"); skips where no server can be started.</summary>
+    /// <summary>A screen of <paramref name="screen"/> pixels ("1280x720"); skips where Xvfb is not installed or cannot run at all.</summary>
     public static VirtualDisplay Start(string screen, params string[] serverArgs)
     {
         Skip.If(GameProcess.FindOnPath("Xvfb") is null, "Xvfb is not installed (apt-get install xvfb), so no display can be started");
@@ -42,15 +42,17 @@ public sealed class VirtualDisplay : IDisposable
             start.ArgumentList.Add(a);
         var server = Process.Start(start)!;
         var log = server.StandardError.ReadToEndAsync();
+        // The number comes once the server listens, however long a busy machine takes; a server that
+        // cannot run ends at once and says why. Only one that does neither is given up on.
         var number = server.StandardOutput.ReadLineAsync();
-        if (!number.Wait(TimeSpan.FromSeconds(30)) || !int.TryParse(number.Result, NumberStyles.None, CultureInfo.InvariantCulture, out var n))
-        {
-            if (!server.HasExited) server.Kill();
-            server.WaitForExit();
-            Directory.Delete(folder, recursive: true);
-            Skip.If(true, "Xvfb did not start: " + log.Result.Trim());
-        }
-        return new VirtualDisplay(server, log, folder, ":" + number.Result);
+        var started = number.Wait(TimeSpan.FromMinutes(2));
+        if (started && int.TryParse(number.Result, NumberStyles.None, CultureInfo.InvariantCulture, out _))
+            return new VirtualDisplay(server, log, folder, ":" + number.Result);
+        if (!started) server.Kill();
+        server.WaitForExit();
+        Directory.Delete(folder, recursive: true);
+        Assert.True(started, "Xvfb neither started nor ended within two minutes: " + log.Result.Trim());
+        throw new SkipException("Xvfb cannot run here: " + log.Result.Trim());
     }
 
     /// <summary>What the server said, once it has ended.</summary>

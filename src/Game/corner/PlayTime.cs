@@ -71,6 +71,9 @@ public sealed class PlayTime : Behaviour
 
     private void SceneChanged(string? scene)
     {
+        // The game's first scene has nothing to keep yet: the count is as it was read, or a new day's,
+        // which the day kept beside it already tells apart. The first frame writes no file.
+        var first = _scene is null;
         _scene = scene;
         // Past midnight, a new day of play begins.
         if (Today() is var today && today != _day)
@@ -78,7 +81,7 @@ public sealed class PlayTime : Behaviour
             _day = today;
             _seconds = 0;
         }
-        Store();
+        if (!first) Store();
         _task = null;
         foreach (var root in World.Roots)
             if (!root.SurvivesLoads && root.GetComponentInChildren<Celebration>(includeInactive: true) is { } task) _task = task;
@@ -90,11 +93,12 @@ public sealed class PlayTime : Behaviour
 
     protected override void OnClosing() => Store();
 
-    private void Store()
+    // In one change, so the settings file is written once.
+    private void Store() => World.Settings.Change(() =>
     {
         World.Settings.SetInt(DayKey, _day);
         World.Settings.SetInt(SecondsKey, (int)_seconds);
-    }
+    });
 
     private int Today()
     {

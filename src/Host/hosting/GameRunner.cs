@@ -12,8 +12,6 @@ public static class GameRunner
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
-        // A run starts from program-start values even when tests run several in one process.
-        ProgramStartValues.Restore(GameSetup.Components);
         errors = new PrintableWriter(errors);
 
         var options = CommandLine.Parse(args, out var help, out var version, out var error);
@@ -29,6 +27,8 @@ public static class GameRunner
         }
         // The window cannot open before the display's OpenGL is known, and asking it takes a while: it is asked at once.
         using var openGl = options.Headless ? null : OpenGlProbe.Start();
+        // A run starts from program-start values even when tests run several in one process.
+        ProgramStartValues.Restore(GameSetup.Components);
 
         var content = options.ContentRoot ?? GameSetup.FindContent();
         if (content is null || !Directory.Exists(content))

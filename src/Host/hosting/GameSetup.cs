@@ -58,33 +58,41 @@ public static class GameSetup
             ConfigurationFile.Load(contentRoot, settingsFolder, diagnostics));
     }
 
-    /// <summary>Every service, the early ones with the rest; a window's worker makes them while the window opens.</summary>
-    public static Services Finish(EarlyServices early, GameOptions options, string contentRoot)
+    /// <summary>Every service, the early ones with the rest.</summary>
+    public static Services Finish(EarlyServices early, GameOptions options, string contentRoot) =>
+        Finish(early, ContentFiles.Read(contentRoot), options);
+
+    /// <summary>Every service, the early ones with the rest and what was read of the content; a window's workers make them while the window opens.</summary>
+    public static Services Finish(EarlyServices early, ContentFiles read, GameOptions options)
     {
-        var texts = TextTable.FromContent(contentRoot, early.Diagnostics);
+        var texts = read.Texts;
+        ContentFiles.Report(read.TextProblems, early.Diagnostics);
         var forThisRun = options.Language is { } code ? texts.Find(code) : null;
         texts.Use(LanguageChoice.Starting(texts, forThisRun, early.Settings, SystemLanguages.Preferred(), early.Diagnostics));
         var clock = new GameClock();
         Func<double> play = () => clock.Time;
         var adverts = options.Headless ? new Adverts(play) : new AdvertCard(play, texts);
         var sounds = GameContent.Sounds();
+        var progress = new FileSettings(options.SettingsFolder, early.Diagnostics, ProgressFileName);
+        ContentFiles.Report(read.SpriteProblems, early.Diagnostics);
         var services = new Services
         {
             Clock = clock,
             Log = early.Log,
             Diagnostics = early.Diagnostics,
             Settings = early.Settings,
-            Progress = new FileSettings(options.SettingsFolder, early.Diagnostics, ProgressFileName),
+            Progress = progress,
             Configuration = early.Configuration,
             Adverts = adverts,
             Random = new GameRandom(options.Seed ?? Environment.TickCount),
-            Sprites = SpriteCatalog.FromFolder(Path.Combine(contentRoot, "sprites"), early.Diagnostics),
-            Scenes = new SceneLoader(contentRoot, Components),
+            Sprites = read.Sprites,
+            Scenes = read.Scenes,
             WebLinks = new WebLinks(options.Headless ? null : SystemBrowser.Open, early.Diagnostics),
             Sounds = sounds,
             Texts = texts,
-            // Made before the first scene starts, so the voices it starts are heard once the bank is ready.
-            Audio = options.Headless ? SilentAudio.Instance : RaylibAudio.Create(sounds.All, early.Diagnostics),
+            // Made before the first scene starts, so the voices it starts are heard once their clips are in.
+            Audio = options.Headless ? SilentAudio.Instance
+                : RaylibAudio.Create(sounds.All, Path.Combine(options.SettingsFolder, SoundCache.FileName), early.Diagnostics),
         };
         // The break cards as the configuration has them, unless a grown-up chose otherwise here.
         GrownUpChoices.Start(services);

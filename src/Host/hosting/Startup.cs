@@ -13,9 +13,11 @@ public sealed record Startup(HandOff<GameConfiguration> Configuration, HandOff<S
     public static Startup OnWorkers(Func<EarlyServices> begin, GameOptions options, string contentRoot, Func<World, bool> start)
     {
         var early = HandOff<EarlyServices>.Make(begin);
+        // The content's files are read beside the settings and the configuration, which need none of them.
+        var read = Task.Run(() => ContentFiles.Read(contentRoot));
         return new Startup(early.Then(e => e.Configuration), early.Then(e =>
         {
-            var world = new World(GameSetup.Finish(e, options, contentRoot));
+            var world = new World(GameSetup.Finish(e, read.GetAwaiter().GetResult(), options));
             return new StartedWorld(world, start(world));
         }));
     }

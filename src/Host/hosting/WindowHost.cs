@@ -46,7 +46,9 @@ public static class WindowHost
         // The window opens hidden, in the usual size, while a worker reads the configuration; it is
         // shown in its configured size once its first frame can be drawn, or at once if that is slow.
         // On a high-density display it opens as large on the screen as on any other, drawn at the display's full resolution.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow | ConfigFlags.HighDpiWindow);
+        // Minimised, the window library would otherwise wait for the next event inside a frame, before
+        // the loop could hold play and sound: it looks whether it is back itself.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow);
         var opened = new GameConfiguration();
         // Xlib is not safe for threads on every system until the window has opened: this thread asks
         // for its display once the probe is done asking for its own.
@@ -75,9 +77,9 @@ public static class WindowHost
         var texts = lettering.GetAwaiter().GetResult();
         if (drawing is null)
         {
-            audio?.Dispose();
             texts.Dispose();
             Raylib.CloseWindow();
+            audio?.Dispose();
             return GameRunner.BadStart;
         }
         var (sprites, renderer) = (drawing.Sprites, drawing.Renderer);
@@ -100,6 +102,7 @@ public static class WindowHost
         var button = new PointerButton();
         var told = new Told();
         var firstFrame = true;
+        var waitsForFirstFrame = true;
         // Play stands still while the window is away (behind another window, or minimised); held by the window itself.
         var away = false;
         if (driver is null) display.CountPresses(Title);
@@ -107,6 +110,16 @@ public static class WindowHost
         {
             while (Over() is null)
             {
+                if (!firstFrame && waitsForFirstFrame)
+                {
+                    // Their workers would take cores from the first frame, and a game quit in it never
+                    // needs them: they start as the game goes on past it.
+                    waitsForFirstFrame = false;
+                    sprites.Preload();
+                    audio?.OpenDevice();
+                    // Closing the probe's connection tears down what the driver set up for it, which takes a while.
+                    _ = Task.Run(openGl.Dispose);
+                }
                 var keys = KeyPresses.Take();
                 if (person && Away(out var minimised))
                 {
@@ -146,16 +159,9 @@ public static class WindowHost
                 else ReadInput(world, view, card, dt, keys, button, display, told);
 
                 Show(dt);
-                if (firstFrame)
-                {
-                    // Their workers would take cores from the first frame; they start once it is up.
-                    firstFrame = false;
-                    sprites.Preload();
-                    audio?.OpenDevice();
-                    // Closing the probe's connection tears down what the driver set up for it, which takes a while.
-                    _ = Task.Run(openGl.Dispose);
-                }
-                pacer.Wait();
+                firstFrame = false;
+                // A frame that ended the run goes straight on to closing.
+                if (Over() is null) pacer.Wait();
             }
 
             if (options.ScreenshotPath is { } path)
@@ -171,14 +177,19 @@ public static class WindowHost
         }
         finally
         {
-            world.Close();
+            // The player sees the window go at once; then the sound falls silent, its device closing
+            // on a thread of its own while everything is saved and freed. Nothing waits on the device
+            // for more than a moment, whatever it does.
             window.Remember();
+            Raylib.SetWindowState(ConfigFlags.HiddenWindow);
+            audio?.BeginClose();
+            world.Close();
             if (person) ConfigurationFile.SaveWindow(options.SettingsFolder, config, world.Diagnostics);
-            audio?.Dispose();
             renderer.Dispose();
             texts.Dispose();
             sprites.Dispose();
             Raylib.CloseWindow();
+            audio?.Dispose();
         }
 
         string? Over() => Raylib.WindowShouldClose() ? "the window was closed" : options.RunOver(world);
@@ -196,6 +207,8 @@ public static class WindowHost
             if (away) View();
             world.Frame(dt);
             audio?.Update();
+            // The frame that quits is not drawn, the window goes instead; a first frame is, so that no window closes unseen.
+            if (world.QuitRequested && !firstFrame) return;
             Raylib.BeginDrawing();
             Draw();
             driver?.Drawn(world);

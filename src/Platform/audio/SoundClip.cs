@@ -17,6 +17,9 @@ public sealed class SoundClip
     /// <summary>Seconds.</summary>
     public float Length { get; }
 
+    /// <summary>The build of the code that renders it: a clip of the same name and length renders alike only from the same build.</summary>
+    public Guid Build => _render.Method.Module.ModuleVersionId;
+
     /// <summary>Mono samples from -1 to 1 at the given rate.</summary>
     public float[] Render(int sampleRate) => _render(sampleRate);
 

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace LittleHelpers.Platform;
@@ -29,16 +30,19 @@ internal static class MemberMap
 {
     private static readonly ConcurrentDictionary<Type, Dictionary<string, Member>> Maps = new();
 
-    public static Dictionary<string, Member> Of(Type type) => Maps.GetOrAdd(type, Build);
+    private const DynamicallyAccessedMemberTypes Settable = DynamicallyAccessedMemberTypes.PublicProperties | DynamicallyAccessedMemberTypes.PublicFields;
 
-    private static Dictionary<string, Member> Build(Type type)
+    public static Dictionary<string, Member> Of([DynamicallyAccessedMembers(Settable)] Type type) =>
+        Maps.TryGetValue(type, out var map) ? map : Maps.GetOrAdd(type, Build(type));
+
+    private static Dictionary<string, Member> Build([DynamicallyAccessedMembers(Settable)] Type type)
     {
         var map = new Dictionary<string, Member>(StringComparer.Ordinal);
         foreach (var p in type.GetProperties(BindingFlags.Instance | BindingFlags.Public))
         {
             if (p.GetIndexParameters().Length > 0 || map.ContainsKey(p.Name)) continue;
-            if (p.SetMethod is { IsPublic: true } setter)
-                map[p.Name] = new Member(p.Name, p.PropertyType, false, Getter(p), Setter(p, setter), p);
+            if (p.SetMethod is { IsPublic: true })
+                map[p.Name] = new Member(p.Name, p.PropertyType, false, Getter(p), Setter(p), p);
             else if (p.GetMethod is { IsPublic: true } && IsOwnable(p.PropertyType))
                 map[p.Name] = new Member(p.Name, p.PropertyType, true, Getter(p), null, p);
         }
@@ -54,23 +58,9 @@ internal static class MemberMap
     public static bool IsOwnable(Type t) =>
         t.IsGenericType && (t.GetGenericTypeDefinition() == typeof(List<>) || t == typeof(Dictionary<string, string>));
 
-    private static Func<object, object?> Getter(PropertyInfo p) =>
-        (Func<object, object?>)typeof(MemberMap).GetMethod(nameof(MakeGetter), BindingFlags.Static | BindingFlags.NonPublic)!
-            .MakeGenericMethod(p.DeclaringType!, p.PropertyType).Invoke(null, [p.GetMethod!])!;
+    // Plain reflection rather than typed delegates: a delegate per member type would be compiled as the
+    // game starts, for every value type a member has, and members are only set as scenes load.
+    private static Func<object, object?> Getter(PropertyInfo p) => o => p.GetValue(o, BindingFlags.DoNotWrapExceptions, null, null, null);
 
-    private static Action<object, object?> Setter(PropertyInfo p, MethodInfo setter) =>
-        (Action<object, object?>)typeof(MemberMap).GetMethod(nameof(MakeSetter), BindingFlags.Static | BindingFlags.NonPublic)!
-            .MakeGenericMethod(p.DeclaringType!, p.PropertyType).Invoke(null, [setter])!;
-
-    private static Func<object, object?> MakeGetter<TOwner, TValue>(MethodInfo getter) where TOwner : class
-    {
-        var d = getter.CreateDelegate<Func<TOwner, TValue>>();
-        return o => d((TOwner)o);
-    }
-
-    private static Action<object, object?> MakeSetter<TOwner, TValue>(MethodInfo setter) where TOwner : class
-    {
-        var d = setter.CreateDelegate<Action<TOwner, TValue>>();
-        return (o, v) => d((TOwner)o, (TValue)v!);
-    }
+    private static Action<object, object?> Setter(PropertyInfo p) => (o, v) => p.SetValue(o, v, BindingFlags.DoNotWrapExceptions, null, null, null);
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
@@ -8,11 +9,13 @@ using Diagnostics = LittleHelpers.Platform.Diagnostics;
 namespace LittleHelpers.Window;
 
 /// <summary>
-/// Plays the audio model's voices on the sound device. The device opens and the whole sound bank is
-/// rendered once on a worker thread once the first frame is shown; voices asked for before then wait in
-/// <see cref="WaitingVoices"/>. A one-shot voice is an alias of the clip's sound, so plays of one
-/// clip overlay one another. A looping voice streams, so its loop has no seam. The whole mix passes
-/// a <see cref="MixLimiter"/> on its way to the device, so that no number of voices clips.
+/// Plays the audio model's voices on the sound device. The device opens on a worker thread once the
+/// first frame is shown, and the sound bank is loaded into it there, shortest clip first, read from
+/// the <see cref="SoundCache"/> or else rendered; a voice asked for before its clip is in waits in
+/// <see cref="WaitingVoices"/>. A one-shot voice is an alias of the clip's sound, so plays of one clip
+/// overlay one another. A looping voice streams, so its loop has no seam. The whole mix passes a
+/// <see cref="MixLimiter"/> on its way to the device, so that no number of voices clips. Closing never
+/// waits on the device for more than a moment.
 /// </summary>
 public sealed class RaylibAudio : IAudioOutput, IDisposable
 {
@@ -27,8 +30,8 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
     /// <summary>Voices made ready when the device opens, more than a scene sounds at once.</summary>
     private const int SpareVoices = 16;
 
-    /// <summary>How long closing waits for the device.</summary>
-    private static readonly TimeSpan CloseWait = TimeSpan.FromMilliseconds(500);
+    /// <summary>How long, from the start of closing, the game waits for the device before it lets it go.</summary>
+    public static readonly TimeSpan CloseWait = TimeSpan.FromMilliseconds(100);
 
     private sealed class ClipData
     {
@@ -52,6 +55,7 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
 
     private enum State { Opening, Playing, Silent }
 
+    // The window's thread's own: the clips it can play, and its voices.
     private readonly Dictionary<SoundClip, ClipData> _clips = [];
     private readonly Dictionary<int, Voice> _voices = [];
     private readonly List<int> _ended = [];
@@ -61,73 +65,122 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly Diagnostics _diagnostics;
     private readonly SoundClip[] _bank;
+    private readonly SoundCache _cache;
+    private readonly Predicate<SoundClip> _loaded;
+    // Clips the worker has put into the device, handed to the window's thread.
+    private readonly ConcurrentQueue<ClipData> _arriving = new();
+    // Held for every call into the device off the window's thread: the device never closes under a load.
+    private readonly Lock _device = new();
     private Task<bool>? _opening;
+    private volatile bool _open;
+    private volatile bool _closing;
+    private Thread? _closer;
+    private readonly Stopwatch _closingFor = new();
+    private readonly Action<int, WaitingVoices.Request, float> _startWaiting;
     private State _state;
     private int _next;
     private bool _paused;
 
-    private RaylibAudio(SoundClip[] bank, Diagnostics diagnostics)
+    private RaylibAudio(SoundClip[] bank, SoundCache cache, Diagnostics diagnostics)
     {
         _bank = bank;
+        _cache = cache;
         _diagnostics = diagnostics;
+        _loaded = _clips.ContainsKey;
+        _startWaiting = (handle, r, offset) => _voices[handle] = Begin(_clips[r.Clip], r.Volume, r.Loop, offset);
     }
 
     /// <summary>
     /// The sound device's output, to be opened with <see cref="OpenDevice"/> and <paramref name="bank"/>
-    /// rendered for it; with no device it stays silent and says so once.
+    /// loaded into it, kept rendered in <paramref name="cacheFile"/>; with no device it stays silent and says so once.
     /// </summary>
-    public static RaylibAudio Create(IEnumerable<SoundClip> bank, Diagnostics diagnostics) => new([.. bank], diagnostics);
+    public static RaylibAudio Create(IEnumerable<SoundClip> bank, string cacheFile, Diagnostics diagnostics) =>
+        new([.. bank], new SoundCache(cacheFile), diagnostics);
 
     /// <summary>
-    /// Opens the device and renders the bank on a worker thread, the first time it is called. The
-    /// window calls it once its first frame is shown, so that neither takes a core from that frame.
+    /// Opens the device and loads the bank on a worker thread, the first time it is called. The window
+    /// calls it once its first frame is shown, so that neither takes a core from that frame.
     /// </summary>
-    public void OpenDevice() => _opening ??= Task.Run(() => OpenAndRender(_bank));
+    public void OpenDevice() => _opening ??= Task.Run(OpenAndLoad);
 
-    /// <summary>On the worker: nothing else touches the audio device until this is done.</summary>
-    private bool OpenAndRender(SoundClip[] bank)
+    /// <summary>On the worker: it alone calls into the device until the window's thread hears it is open, and then only under the lock.</summary>
+    private bool OpenAndLoad()
     {
-        // Raylib's own log would go to standard output, which carries only the game's debug log.
-        Raylib.SetTraceLogLevel(TraceLogLevel.None);
-        QuietAlsa.Install();
-        Raylib.InitAudioDevice();
-        if (!Raylib.IsAudioDeviceReady()) return false;
-        unsafe { Raylib.AttachAudioMixedProcessor(&LimitMix); }
-        // One core is enough off the critical path; more would take them from the first frame's sprites.
-        foreach (var clip in bank) _clips[clip] = Load(clip, Render(clip));
+        lock (_device)
+        {
+            if (_closing) return false;
+            // Raylib's own log would go to standard output, which carries only the game's debug log.
+            Raylib.SetTraceLogLevel(TraceLogLevel.None);
+            QuietAlsa.Install();
+            Raylib.InitAudioDevice();
+            if (!Raylib.IsAudioDeviceReady()) return false;
+            unsafe { Raylib.AttachAudioMixedProcessor(&LimitMix); }
+            _open = true;
+        }
+        var kept = _cache.Read(_bank, SampleRate);
+        var rendered = kept ?? new float[_bank.Length][];
+        // The short clips first: the taps' sounds are in within moments, rendered or read, and a long
+        // tune asked for meanwhile joins where it would be by then. One core is enough off the critical path.
+        foreach (var i in Enumerable.Range(0, _bank.Length).OrderBy(i => _bank[i].Length))
+        {
+            if (_closing) return true;
+            rendered[i] ??= Render(_bank[i]);
+            lock (_device)
+            {
+                if (_closing) return true;
+                _arriving.Enqueue(Load(_bank[i], rendered[i]));
+            }
+        }
+        if (kept is null) Keep(rendered);
         return true;
+    }
+
+    /// <summary>A cache that cannot be written costs only the next start its rendering.</summary>
+    private void Keep(float[][] rendered)
+    {
+        try { _cache.Write(_bank, SampleRate, rendered); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static unsafe void LimitMix(void* buffer, uint frames) =>
         _limiter.Apply(new Span<float>(buffer, (int)frames * MixChannels), MixChannels);
 
-    /// <summary>Whether the device plays now; the first call after the worker is done starts the waiting voices.</summary>
+    /// <summary>Whether the device plays now; takes in the clips that arrived, and starts the voices that waited for them.</summary>
     private bool Ready()
     {
-        if (_state != State.Opening) return _state == State.Playing;
-        if (_opening is not { IsCompleted: true }) return false;
-        if (_opening.IsCompletedSuccessfully && _opening.Result)
+        if (_state == State.Opening)
         {
-            _state = State.Playing;
-            for (var i = 0; i < SpareVoices; i++) _spare.Push(new Voice());
-            _waiting.Release(_clock.Elapsed.TotalSeconds, (handle, r, offset) => _voices[handle] = Begin(DataOf(r.Clip), r.Volume, r.Loop, offset));
+            if (_open)
+            {
+                _state = State.Playing;
+                for (var i = 0; i < SpareVoices; i++) _spare.Push(new Voice());
+            }
+            else if (_opening is { IsCompleted: true })
+            {
+                _state = State.Silent;
+                _waiting.Clear();
+                var why = _opening.Exception is { } e ? $" ({e.GetBaseException().Message})" : "";
+                _diagnostics.Report($"no sound device could be opened; the game plays on silently{why}");
+            }
         }
-        else
+        if (_state != State.Playing) return false;
+        var arrived = false;
+        while (_arriving.TryDequeue(out var data))
         {
-            _state = State.Silent;
-            _waiting.Clear();
-            var why = _opening.Exception is { } e ? $" ({e.GetBaseException().Message})" : "";
-            _diagnostics.Report($"no sound device could be opened; the game plays on silently{why}");
+            _clips[data.Clip] = data;
+            arrived = true;
         }
-        return _state == State.Playing;
+        if (arrived || _waiting.Count > 0)
+            _waiting.Release(_clock.Elapsed.TotalSeconds, _loaded, _startWaiting);
+        return true;
     }
 
     public int Start(SoundClip clip, float volume, bool loop)
     {
         var handle = ++_next;
-        if (Ready()) _voices[handle] = Begin(DataOf(clip), volume, loop, 0);
-        else if (_state == State.Opening) _waiting.Add(handle, clip, volume, loop, _clock.Elapsed.TotalSeconds);
+        if (Ready() && DataOf(clip) is { } data) _voices[handle] = Begin(data, volume, loop, 0);
+        else if (_state != State.Silent) _waiting.Add(handle, clip, volume, loop, _clock.Elapsed.TotalSeconds);
         return handle;
     }
 
@@ -266,10 +319,11 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
         return samples.Length == 0 ? new float[1] : samples;
     }
 
-    /// <summary>A clip of the bank, or one from elsewhere rendered when it first plays.</summary>
-    private ClipData DataOf(SoundClip clip)
+    /// <summary>A clip of the bank once it is in, null before; one from elsewhere rendered when it first plays.</summary>
+    private ClipData? DataOf(SoundClip clip)
     {
         if (_clips.TryGetValue(clip, out var data)) return data;
+        if (Array.IndexOf(_bank, clip) >= 0) return null;
         data = Load(clip, Render(clip));
         _clips[clip] = data;
         return data;
@@ -289,35 +343,47 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
     }
 
     /// <summary>
-    /// Closes the device on a worker and waits for it only a moment: with the sound server gone, the
-    /// device's close can wait for good on its audio thread, and the game must close all the same.
+    /// Falls silent at once and closes the device on a thread of its own, once the worker is out of it:
+    /// the window's thread touches the device no more. With a sound server gone, or one that lets a
+    /// stream go only once it has played out, the close can take seconds or never end.
     /// </summary>
-    public void Dispose()
+    public void BeginClose()
     {
+        if (_closer is not null) return;
         // Whatever asks for a voice from now on hears nothing.
         _state = State.Silent;
-        var closing = Task.Run(Close);
-        if (!closing.Wait(CloseWait))
-            _diagnostics.Report("the sound device did not close within half a second; the game closes without waiting for it");
+        _closing = true;
+        _waiting.Clear();
+        if (_open) foreach (var v in _voices.Values) Release(v);
+        _voices.Clear();
+        _closingFor.Start();
+        _closer = new Thread(Close) { IsBackground = true, Name = "sound device close" };
+        _closer.Start();
+    }
+
+    /// <summary>Waits for the device what is left of a moment from <see cref="BeginClose"/>, then lets it go.</summary>
+    public void Dispose()
+    {
+        BeginClose();
+        var left = CloseWait - _closingFor.Elapsed;
+        if (!_closer!.Join(left > TimeSpan.Zero ? left : TimeSpan.Zero))
+            _diagnostics.Report("the sound device did not close at once; the game closes without waiting for it");
     }
 
     private void Close()
     {
-        // The worker may still be loading clips into the device.
-        try { _opening?.Wait(); }
-        catch (AggregateException) { }
-        foreach (var v in _voices.Values) Release(v);
-        _voices.Clear();
-        foreach (var data in _clips.Values)
+        lock (_device)
         {
-            while (data.Idle.Count > 0) Raylib.UnloadSoundAlias(data.Idle.Pop());
-            Raylib.UnloadSound(data.Sound);
-            Marshal.FreeHGlobal(data.Wav);
-        }
-        _clips.Clear();
-        if (_opening is not null)
-        {
-            if (_opening.IsCompletedSuccessfully && _opening.Result) unsafe { Raylib.DetachAudioMixedProcessor(&LimitMix); }
+            if (!_open) return;
+            while (_arriving.TryDequeue(out var data)) _clips[data.Clip] = data;
+            foreach (var data in _clips.Values)
+            {
+                while (data.Idle.Count > 0) Raylib.UnloadSoundAlias(data.Idle.Pop());
+                Raylib.UnloadSound(data.Sound);
+                Marshal.FreeHGlobal(data.Wav);
+            }
+            _clips.Clear();
+            unsafe { Raylib.DetachAudioMixedProcessor(&LimitMix); }
             Raylib.CloseAudioDevice();
         }
     }

@@ -3,9 +3,9 @@ using LittleHelpers.Platform;
 namespace LittleHelpers.Window;
 
 /// <summary>
-/// Voices asked for while the sound bank is still being rendered. Once it is ready each starts as
-/// if it had started on time: a loop joins at the point it would have reached; a one-shot sounds
-/// only if it is still close to the moment it was asked for, since a tap heard late is wrong.
+/// Voices asked for before their clip is in the sound device. Once it is, each starts as if it had
+/// started on time: a loop joins at the point it would have reached; a one-shot sounds only if it is
+/// still close to the moment it was asked for, since a tap heard late is wrong.
 /// </summary>
 public sealed class WaitingVoices
 {
@@ -43,12 +43,22 @@ public sealed class WaitingVoices
 
     public void Clear() => _waiting.Clear();
 
-    /// <summary>Hands each voice that should still sound to <paramref name="start"/> with the seconds into its clip to start at, in the order asked; empties the list.</summary>
-    public void Release(double now, Action<int, Request, float> start)
+    /// <summary>
+    /// Hands each voice whose clip <paramref name="ready"/> says is in to <paramref name="start"/>, with
+    /// the seconds into its clip to start at, in the order asked; lets go a one-shot too late for its
+    /// tap, whether its clip is in or not. The rest wait on.
+    /// </summary>
+    public void Release(double now, Predicate<SoundClip> ready, Action<int, Request, float> start)
     {
-        foreach (var (handle, request) in _waiting)
-            if (StartAt(request, now) is { } offset) start(handle, request, offset);
-        _waiting.Clear();
+        var kept = 0;
+        for (var i = 0; i < _waiting.Count; i++)
+        {
+            var (handle, request) = _waiting[i];
+            if (StartAt(request, now) is not { } offset) continue;
+            if (ready(request.Clip)) start(handle, request, offset);
+            else _waiting[kept++] = _waiting[i];
+        }
+        _waiting.RemoveRange(kept, _waiting.Count - kept);
     }
 
     /// <summary>Seconds into the clip a waiting voice starts at now, or null when it should not sound any more.</summary>

@@ -26,27 +26,42 @@ public class SoundDeviceTests
     }
 
     [Fact]
-    public void Waiting_voices_start_once_in_the_order_asked_with_their_last_settings()
+    public void Waiting_voices_start_once_their_clip_is_in_in_the_order_asked_with_their_last_settings()
     {
         var waiting = new WaitingVoices();
         waiting.Add(1, Music, 1, loop: false, now: 0);
         waiting.Add(2, Tap, 1, loop: false, now: 0);
         waiting.Add(3, Tap, 1, loop: false, now: 0.3);
         waiting.Add(4, Tap, 1, loop: false, now: 0.3);
-        // The music is told to loop and the sound switch turns it down while the bank renders; a tap is stopped.
+        waiting.Add(5, Tap, 1, loop: false, now: 0.3);
+        // The music is told to loop and the sound switch turns it down while the bank loads; a tap is stopped.
         Assert.True(waiting.TryGet(1, out var music));
         music.Loop = true;
         music.Volume = 0;
         Assert.True(waiting.Remove(4));
 
         var started = new List<(int, float, bool, float)>();
-        waiting.Release(0.35, (handle, r, offset) => started.Add((handle, r.Volume, r.Loop, offset)));
-        // The first tap is too late by now; the second still sounds with its tap.
-        Assert.Equal([(1, 0f, true, 0.35f), (3, 1f, false, 0f)], started);
-        waiting.Release(0.4, (handle, _, _) => started.Add((handle, 0, false, 0)));
-        Assert.Equal(2, started.Count);
+        void Start(int handle, WaitingVoices.Request r, float offset) => started.Add((handle, r.Volume, r.Loop, offset));
+        // The taps' clip is in first: the first tap is too late by now, the later ones still sound with
+        // their tap; the music waits on for its own clip.
+        waiting.Release(0.35, clip => clip == Tap, Start);
+        Assert.Equal([(3, 1f, false, 0f), (5, 1f, false, 0f)], started);
+        // Once its clip is in, the music joins where it would be by then.
+        waiting.Release(2.5, _ => true, Start);
+        Assert.Equal([(3, 1f, false, 0f), (5, 1f, false, 0f), (1, 0f, true, 2.5f)], started);
+        waiting.Release(3, _ => true, Start);
+        Assert.Equal(3, started.Count);
         Assert.False(waiting.TryGet(1, out _));
     }
+
+    /// <summary>Starts a sound server of the test's own, with one output that discards what it is given, in the folder $DIR.</summary>
+    private const string PrivateServer = """
+        export XDG_RUNTIME_DIR=$DIR/run PULSE_RUNTIME_PATH=$DIR/run HOME=$DIR
+        mkdir -p $XDG_RUNTIME_DIR; chmod 700 $XDG_RUNTIME_DIR
+        pulseaudio -n --daemonize=no --exit-idle-time=-1 --disallow-exit -L module-native-protocol-unix -L "module-null-sink sink_name=out" >/dev/null 2>&1 & server=$!
+        for _ in $(seq 50); do pactl info >/dev/null 2>&1 && break; sleep 0.1; done
+
+        """;
 
     /// <summary>An ALSA device that takes the sound and discards it, as a machine with a sound card would.</summary>
     [SkippableFact]
@@ -73,11 +88,7 @@ public class SoundDeviceTests
         using var folder = new TempFolder();
         var settings = Path.Combine(folder.Path, "settings");
         // Starts a private server, plays the game, kills the server once the game plays into it, and gives the game 30 s more to end.
-        var launcher = folder.Write("play.sh", """
-            export XDG_RUNTIME_DIR=$DIR/run PULSE_RUNTIME_PATH=$DIR/run HOME=$DIR
-            mkdir -p $XDG_RUNTIME_DIR; chmod 700 $XDG_RUNTIME_DIR
-            pulseaudio -n --daemonize=no --exit-idle-time=-1 --disallow-exit -L module-native-protocol-unix -L "module-null-sink sink_name=out" >/dev/null 2>&1 & server=$!
-            for _ in $(seq 50); do pactl info >/dev/null 2>&1 && break; sleep 0.1; done
+        var launcher = folder.Write("play.sh", PrivateServer + """
             "$@" & game=$!
             # Once the game plays into the server; the game runs 6 s of frames, longer on a busy machine, and a hang is for good.
             for _ in $(seq 200); do [ -n "$(pactl list short sink-inputs 2>/dev/null)" ] && break; sleep 0.1; done
@@ -91,5 +102,36 @@ public class SoundDeviceTests
             launcher: ["bash", launcher], environment: new Dictionary<string, string> { ["DIR"] = folder.Path });
 
         Assert.True(code == 0, $"exit {code}: {errors}");
+    }
+
+    /// <summary>
+    /// A sound server that stops answering (the machine busy, the server stuck): the device's opening
+    /// and close would wait on it for good. The player still leaves through the exit panel at once, the
+    /// game ends well with what the player set kept, and says in a line what became of the sound.
+    /// </summary>
+    [SkippableFact]
+    public void When_the_sound_server_stops_answering_the_player_still_leaves_with_the_settings_kept()
+    {
+        Skip.If(FindOnPath("pulseaudio") is null || FindOnPath("pactl") is null, "needs pulseaudio (apt-get install pulseaudio)");
+        using var folder = new TempFolder();
+        var settings = Path.Combine(folder.Path, "settings");
+        var script = folder.Write("leave.script", "tap Accept\nwait 0.5\ntap Exit\ntap ExitYes\n");
+        // The game is given 30 s to end; a hang is for good.
+        var launcher = folder.Write("play.sh", PrivateServer + """
+            kill -STOP $server
+            "$@" & game=$!
+            for _ in $(seq 300); do kill -0 $game 2>/dev/null || break; sleep 0.1; done
+            if kill -0 $game 2>/dev/null; then kill -9 $game; code=124; else wait $game; code=$?; fi
+            kill -CONT $server; kill $server
+            exit $code
+            """);
+        using var display = VirtualDisplay.Start("1280x720");
+        var (code, errors) = RunOnDisplay(display, ["--script", script, "--settings-dir", settings],
+            launcher: ["bash", launcher], environment: new Dictionary<string, string> { ["DIR"] = folder.Path });
+
+        Assert.True(code == 0, $"exit {code}: {errors}");
+        Assert.Contains("\"accept\": 1", File.ReadAllText(Path.Combine(settings, "settings.json")), StringComparison.Ordinal);
+        // Most often the opening is still waiting as the player leaves; a server's own time limit may end it first.
+        Assert.Matches("the sound device did not close at once|no sound device could be opened", errors);
     }
 }

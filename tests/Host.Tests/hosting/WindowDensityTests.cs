@@ -9,45 +9,32 @@ namespace LittleHelpers.Host.Tests;
 /// </summary>
 public class WindowDensityTests
 {
-    // Sets the desktop's density, waits for the window, reads the screen's colour at two points of
-    // the scene (the shop's title banner and the floor), then clicks the chair's door.
+    // Sets the desktop's density, starts the game, reads the screen's colour at two points of the
+    // scene (the shop's title banner and the floor) once the scene has played a second, then clicks
+    // the chair's door.
     private const string Steps = """
-        set -u
-        printf 'Xft.dpi: %s\n' "$DPI" | xrdb -nocpp -merge -
-        "$@" > "$LOG" & game=$!
-        trap 'kill $game 2> /dev/null' EXIT
-        for i in $(seq 600); do
-          win=$(xdotool search --onlyvisible --name '^Little Helpers$' 2> /dev/null | head -1)
-          [ -n "$win" ] && break; sleep 0.1
-        done
-        [ -n "$win" ] || { echo "no window" >&2; exit 3; }
-        sleep 2
-        eval "$(xdotool getwindowgeometry --shell "$win")"
+        within played 100 || fail "the repair shop did not start"
         echo "$WIDTH $HEIGHT" > "$OUT"
-        header=($(od -An -tu4 --endian=big -N 80 "$FRAMEBUFFER"))
-        colour() {
-          local x=$((X + WIDTH / 2 + $1 * WIDTH / 1920)) y=$((Y + HEIGHT / 2 - $2 * HEIGHT / 1080))
-          od -An -tu1 -v -j $((header[0] + header[19] * 12 + y * header[12] + x * 4)) -N 3 "$FRAMEBUFFER" | tr -s ' ' | sed 's/^ //'
-        }
         colour 0 420 >> "$OUT"
         colour 0 -400 >> "$OUT"
-        xdotool mousemove $((X + WIDTH / 2 - 600 * WIDTH / 1920)) $((Y + HEIGHT / 2 - 40 * HEIGHT / 1080)) click 1
-        for i in $(seq 100); do grep -qx AdCalled "$LOG" && exit 0; sleep 0.1; done
-        echo "the click on the chair's door did not open it" >&2; exit 3
+        click 0 -600 40
+        within has_logged AdCalled 1 || fail "the click on the chair's door did not open it"
         """;
 
-    private static (int Width, int Height, int[] Banner, int[] Floor) Open(int dpi)
+    private static (int Width, int Height, int[] Banner, int[] Floor) Open(int dpi, int shown)
     {
         Skip.If(FindOnPath("xdotool") is null || FindOnPath("xrdb") is null, "xdotool and xrdb are needed (apt-get install xdotool x11-xserver-utils)");
+        using var content = new ClockedContent(Repository.Content);
         using var folder = new TempFolder();
         folder.Write("settings/config.yaml", "adverts: false\nwindow: { width: 1280, height: 720 }\n");
         folder.Write("settings/settings.json", "{ \"accept\": 1 }\n");
-        var script = folder.Write("open.sh", Steps);
+        var script = folder.Write("open.sh", $"printf 'Xft.dpi: {dpi}\\n' | xrdb -nocpp -merge -\nsource {Path.Combine(Repository.Fixtures, "play", "prologue.sh")}\n{Steps}\n");
         var (log, seen) = (Path.Combine(folder.Path, "log.txt"), Path.Combine(folder.Path, "seen.txt"));
-        // The server keeps the desktop's density although the tool that set it leaves.
-        using var display = VirtualDisplay.Start("3840x2160", "-noreset");
-        var environment = new Dictionary<string, string> { ["LOG"] = log, ["OUT"] = seen, ["DPI"] = dpi.ToString(System.Globalization.CultureInfo.InvariantCulture) };
-        var (code, errors) = RunOnDisplay(display, ["--settings-dir", Path.Combine(folder.Path, "settings"), "--scene", "RepairHub"], ["bash", script], environment);
+        // The server keeps the density once xrdb has gone: it never resets.
+        using var display = VirtualDisplay.Start("3840x2160");
+        var environment = new Dictionary<string, string> { ["LOG"] = log, ["OUT"] = seen, ["SHOWN"] = shown.ToString(System.Globalization.CultureInfo.InvariantCulture) };
+        var (code, errors) = RunOnDisplay(display, ["--content", content.Folder, "--settings-dir", Path.Combine(folder.Path, "settings"), "--scene", "RepairHub"],
+            ["bash", script], environment);
         Assert.True(code == 0, $"at {dpi} dpi: {errors.Trim()} (exit {code})");
         var lines = File.ReadAllLines(seen);
         var size = lines[0].Split(' ').Select(int.Parse).ToArray();
@@ -57,10 +44,10 @@ public class WindowDensityTests
     }
 
     [SkippableFact]
-    public void On_a_dense_display_the_window_is_as_large_shows_the_same_in_twice_the_pixels_and_a_click_lands_where_it_is()
+    public async Task On_a_dense_display_the_window_is_as_large_shows_the_same_in_twice_the_pixels_and_a_click_lands_where_it_is()
     {
-        var usual = Open(96);
-        var dense = Open(192);
+        var (seenUsual, seenDense) = (Task.Run(() => Open(96, 1280)), Task.Run(() => Open(192, 2560)));
+        var (usual, dense) = (await seenUsual, await seenDense);
 
         Assert.Equal((1280, 720), (usual.Width, usual.Height));
         Assert.Equal((2560, 1440), (dense.Width, dense.Height));

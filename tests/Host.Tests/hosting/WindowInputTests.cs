@@ -8,12 +8,12 @@ public class WindowInputTests
     // Each press goes out with its release in one go, as a touchpad's tap does: both reach the
     // window before its next frame. The menu's accept is the window's left half, yes its right half.
     private const string Input = """
-        within 30 played 40 || fail "the menu did not start"
+        within played 40 || fail "the menu did not start"
         xdotool mousemove $(at -480 0) click 1
-        within 10 grep -q '"accept": 1' "$SETTINGS/settings.json" || fail "the click on accept did not reach the game"
+        within grep -q '"accept": 1' "$SETTINGS/settings.json" || fail "the click on accept did not reach the game"
         xdotool key Escape; play_for 20
         xdotool mousemove $(at 480 0) click 1
-        within 10 ended || fail "the back key, or the click on the exit panel's yes after it, did not reach the game"
+        within ended || fail "the back key, or the click on the exit panel's yes after it, did not reach the game"
         wait $game || fail "the game ended with an error"
         """;
 

@@ -21,6 +21,7 @@ return args switch
     ["--first-frame", "game"] => StartupTimes.GameChild(),
     ["--first-frame", "bare"] => StartupTimes.BareChild(),
     ["--sound-start"] => SoundAndQuitting.StartChild(),
+    ["--sound-menu", var settings] => SoundAndQuitting.MenuChild(settings),
     ["--quit", "game"] => SoundAndQuitting.GameQuitChild(),
     ["--quit", "bare"] => SoundAndQuitting.BareQuitChild(),
     ["--startup"] => Table(() => StartupTimes.Run(rounds: 5)),

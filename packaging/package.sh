@@ -25,14 +25,22 @@ trap 'rm -rf "$work"' EXIT
 # The icon, drawn from its sprite by the game's own rasterizer.
 dotnet run --project "$root/tools/AppIcon" -c Release -v quiet -- "$work/icon" >&2
 
-# Ready-to-run code starts faster; one file holds the program, with the native libraries of this
-# system alone beside it. Without culture data the program needs no ICU on the machine either.
+# Ready-to-run code starts faster; one file holds the program, trimmed to what it uses (the trimming
+# settings are in Directory.Build.props), with the native libraries of this system alone beside it.
+# Without culture data the program needs no ICU on the machine either.
 publish() {
   dotnet publish "$root/src/Desktop" -c Release -r "$rid" --self-contained -nologo -v quiet \
-    -p:PublishSingleFile=true -p:PublishReadyToRun=true -p:InvariantGlobalization=true \
+    -p:PublishSingleFile=true -p:PublishReadyToRun=true -p:PublishTrimmed=true -p:InvariantGlobalization=true \
     -p:DebugType=none -p:GameIcon="$work/icon/LittleHelpers.ico" -o "$1" >&2
   # Native debug symbols come with some native libraries: of no use to a player, and large.
   find "$1" -name '*.pdb' -delete
+  # The Linux libraries come with their symbol tables too (a quarter of their size); the symbols
+  # they are linked by stay.
+  if [ "${rid%%-*}" = linux ]; then
+    if command -v strip >/dev/null; then strip --strip-unneeded "$1"/*.so
+    else echo "strip is not installed (apt-get install binutils): the native libraries keep their symbol tables" >&2
+    fi
+  fi
   chmod -R a+rX,go-w "$1"
 }
 
@@ -47,7 +55,7 @@ case "$rid" in
     fill "$root/packaging/linux/INSTALL.txt" "$dir/INSTALL.txt"
     install -m 755 "$root/packaging/linux/add-to-menu.sh" "$dir/add-to-menu.sh"
     package=$out/$name.tar.gz
-    tar -czf "$package" -C "$work" "$name"
+    tar -cf - -C "$work" "$name" | gzip -9 > "$package"
     ;;
   win-*)
     dir=$work/$name

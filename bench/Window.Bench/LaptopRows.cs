@@ -21,5 +21,6 @@ public static class LaptopRows
         // The runner's frame.
 
         // The package.
+        PackageSize.Run();
     }
 }

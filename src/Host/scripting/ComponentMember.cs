@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using LittleHelpers.Platform;
 
@@ -29,7 +30,8 @@ public sealed class ComponentMember
     public override string ToString() => $"{Class.Name}.{Name}";
 
     /// <summary>The member named exactly <paramref name="name"/> on the class or a base class, or null.</summary>
-    public static ComponentMember? Find(Type type, string name)
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Every base class the walk reaches is a component class too, kept with all its members.")]
+    public static ComponentMember? Find([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)] Type type, string name)
     {
         for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
         {

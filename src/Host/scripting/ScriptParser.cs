@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using System.Text;
@@ -182,6 +183,7 @@ public sealed partial class ScriptParser
             ? n
             : throw new FormatException($"{what} must be a whole number, not '{text}'");
 
+    [return: DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)]
     private Type Class(string name) =>
         _components.Find(name, out var problem) ?? throw new FormatException(problem);
 
@@ -209,6 +211,7 @@ public sealed partial class ScriptParser
         return ObjectReference.ByField(token.Text, member, index);
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The program uses IList<T> itself, so trimming keeps it on every list type that implements it.")]
     private static Type? ListEntryType(Type list) =>
         list.IsArray ? list.GetElementType()
         : list.GetInterfaces().Append(list).FirstOrDefault(i => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(IList<>))?.GetGenericArguments()[0];

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using YamlDotNet.RepresentationModel;
 
 namespace LittleHelpers.Platform;
@@ -63,7 +64,7 @@ internal static class CallReader
     }
 
     /// <summary>True when the class has the operation with the given number of arguments; names what is wrong otherwise.</summary>
-    public static bool Check(SceneBuild b, Source src, YamlNode node, Type type, string operation, bool withArgument, out Type? parameter)
+    public static bool Check(SceneBuild b, Source src, YamlNode node, [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type, string operation, bool withArgument, out Type? parameter)
     {
         parameter = null;
         if (withArgument && Operations.FindWithArgument(type, operation) is { } one)

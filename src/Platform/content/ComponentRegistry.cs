@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace LittleHelpers.Platform;
@@ -9,8 +10,12 @@ namespace LittleHelpers.Platform;
 /// </summary>
 public sealed class ComponentRegistry
 {
+    /// <summary>Why finding classes by name holds in a trimmed program (Directory.Build.props roots both assemblies).</summary>
+    public const string KeptWhole = "The component assemblies are kept whole when the program is trimmed; the package check loads every scene on the trimmed package.";
+
     private readonly Dictionary<string, Type[]> _byName = new(StringComparer.Ordinal);
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = KeptWhole)]
     public ComponentRegistry(IEnumerable<Assembly> assemblies)
     {
         Assemblies = assemblies.Prepend(typeof(Component).Assembly).Distinct().ToArray();
@@ -34,6 +39,8 @@ public sealed class ComponentRegistry
     public bool Has(string name) => _byName.ContainsKey(name);
 
     /// <summary>The component class of that name, or null with why there is none.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2063", Justification = KeptWhole)]
+    [return: DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)]
     public Type? Find(string name, out string? problem)
     {
         problem = null;

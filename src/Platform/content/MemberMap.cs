@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace LittleHelpers.Platform;
@@ -29,9 +30,12 @@ internal static class MemberMap
 {
     private static readonly ConcurrentDictionary<Type, Dictionary<string, Member>> Maps = new();
 
-    public static Dictionary<string, Member> Of(Type type) => Maps.GetOrAdd(type, Build);
+    private const DynamicallyAccessedMemberTypes Settable = DynamicallyAccessedMemberTypes.PublicProperties | DynamicallyAccessedMemberTypes.PublicFields;
 
-    private static Dictionary<string, Member> Build(Type type)
+    public static Dictionary<string, Member> Of([DynamicallyAccessedMembers(Settable)] Type type) =>
+        Maps.TryGetValue(type, out var map) ? map : Maps.GetOrAdd(type, Build(type));
+
+    private static Dictionary<string, Member> Build([DynamicallyAccessedMembers(Settable)] Type type)
     {
         var map = new Dictionary<string, Member>(StringComparer.Ordinal);
         foreach (var p in type.GetProperties(BindingFlags.Instance | BindingFlags.Public))

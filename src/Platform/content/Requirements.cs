@@ -18,9 +18,9 @@ internal static class Requirements
     public static void Check(SceneBuild b, Source src, YamlNode at, YamlNode fields, Component component)
     {
         var type = component.GetType();
-        var of = Known.GetOrAdd(type, static t => new Of(
-            [.. MemberMap.Of(t).Values.Where(m => m.Required).OrderBy(m => m.Name, StringComparer.Ordinal).Select(m => (m.Name, Written(m.Type)))],
-            [.. t.GetCustomAttributes<NeedsAttribute>(inherit: true).SelectMany(n => n.Components).Distinct()]));
+        if (!Known.TryGetValue(type, out var of)) of = Known.GetOrAdd(type, new Of(
+            [.. MemberMap.Of(type).Values.Where(m => m.Required).OrderBy(m => m.Name, StringComparer.Ordinal).Select(m => (m.Name, Written(m.Type)))],
+            [.. type.GetCustomAttributes<NeedsAttribute>(inherit: true).SelectMany(n => n.Components).Distinct()]));
         foreach (var (name, written) in of.Fields)
         {
             var given = fields is YamlMappingNode map && map.Children.TryGetValue(new YamlScalarNode(name), out var value) && !SceneBuild.IsNull(value);

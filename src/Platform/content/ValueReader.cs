@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using YamlDotNet.RepresentationModel;
@@ -20,8 +21,13 @@ internal static class ValueReader
 
     private static readonly ConcurrentDictionary<Type, Shape> Shapes = new();
 
+    /// <summary>Why reading values by their member's type holds in a trimmed program.</summary>
+    private const string MemberTypes = "A member's type is a class of the component assemblies, which are kept whole, a List<T>, whose constructor stays, or a value type.";
+
     private static Kind KindOf(Type t) => ShapeOf(t).Kind;
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = MemberTypes)]
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = MemberTypes)]
     private static Shape ShapeOf(Type t) => Shapes.GetOrAdd(t, static t =>
     {
         if (t == typeof(int)) return new(Kind.Int);
@@ -48,10 +54,12 @@ internal static class ValueReader
         return new(Kind.Unsupported);
     });
 
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = MemberTypes)]
     private static Shape Sequence(Kind kind, Type element) =>
         new(kind, element, element.IsValueType ? Activator.CreateInstance(element) : null);
 
     /// <summary>Reads the fields of <paramref name="target"/> from a map of exact member names.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = MemberTypes)]
     public static void ReadFields(SceneBuild b, Source src, YamlNode node, object target, SceneObject holder)
     {
         if (SceneBuild.IsNull(node)) return;
@@ -97,6 +105,7 @@ internal static class ValueReader
     }
 
     /// <summary>Reads a value of <paramref name="type"/> and hands it to <paramref name="assign"/>, now or once paths resolve.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = MemberTypes)]
     public static void Read(SceneBuild b, Source src, YamlNode node, Type type, SceneObject holder, string what, Action<object?> assign)
     {
         switch (KindOf(type))
@@ -176,6 +185,7 @@ internal static class ValueReader
         }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = MemberTypes)]
     private static void ReadSequence(SceneBuild b, Source src, YamlNode node, Type type, SceneObject holder, string what, Action<object?> assign)
     {
         if (SceneBuild.IsNull(node)) { assign(null); return; }

@@ -1,6 +1,11 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace LittleHelpers.Platform;
 
 /// <summary>Anything attached to a scene object: platform parts (images, colliders) and game behaviours alike.</summary>
+// Scene files, scripts and class-wide resets reach a component's members by name, so a trimmed
+// program keeps every member of every component class it keeps.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)]
 public abstract class Component
 {
     private bool _enabled = true;

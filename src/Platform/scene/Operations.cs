@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace LittleHelpers.Platform;
@@ -14,28 +15,34 @@ public static class Operations
     private static readonly ConcurrentDictionary<(Type, string), Action<Component>?> NoArg = new();
     private static readonly ConcurrentDictionary<(Type, string), (Action<Component, object?> Call, Type Arg)?> OneArg = new();
 
+    private const DynamicallyAccessedMemberTypes Methods = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     /// <summary>The operation without parameters, or null when the class has none by that name.</summary>
-    public static Action<Component>? Find(Type type, string name) => NoArg.GetOrAdd((type, name), static key =>
+    public static Action<Component>? Find([DynamicallyAccessedMembers(Methods)] Type type, string name)
     {
-        var m = FindMethod(key.Item1, key.Item2, 0);
-        return m is null ? null : (Action<Component>)typeof(Operations).GetMethod(nameof(MakeNoArg), BindingFlags.Static | BindingFlags.NonPublic)!
-            .MakeGenericMethod(m.DeclaringType!).Invoke(null, [m])!;
-    });
+        if (NoArg.TryGetValue((type, name), out var found)) return found;
+        var m = FindMethod(type, name, 0);
+        return NoArg.GetOrAdd((type, name), m is null ? null : (Action<Component>)typeof(Operations).GetMethod(nameof(MakeNoArg), BindingFlags.Static | BindingFlags.NonPublic)!
+            .MakeGenericMethod(m.DeclaringType!).Invoke(null, [m])!);
+    }
 
     /// <summary>The operation taking one argument, with that argument's type, or null.</summary>
-    public static (Action<Component, object?> Call, Type Arg)? FindWithArgument(Type type, string name) => OneArg.GetOrAdd((type, name), static key =>
+    public static (Action<Component, object?> Call, Type Arg)? FindWithArgument([DynamicallyAccessedMembers(Methods)] Type type, string name)
     {
-        var m = FindMethod(key.Item1, key.Item2, 1);
-        if (m is null) return null;
+        if (OneArg.TryGetValue((type, name), out var found)) return found;
+        var m = FindMethod(type, name, 1);
+        if (m is null) return OneArg.GetOrAdd((type, name), ((Action<Component, object?>, Type)?)null);
         var arg = m.GetParameters()[0].ParameterType;
         var call = (Action<Component, object?>)typeof(Operations).GetMethod(nameof(MakeOneArg), BindingFlags.Static | BindingFlags.NonPublic)!
             .MakeGenericMethod(m.DeclaringType!, arg).Invoke(null, [m])!;
-        return (call, arg);
-    });
+        return OneArg.GetOrAdd((type, name), (call, arg));
+    }
 
-    public static bool Exists(Type type, string name) => FindMethod(type, name, 0) is not null || FindMethod(type, name, 1) is not null;
+    public static bool Exists([DynamicallyAccessedMembers(Methods)] Type type, string name) => FindMethod(type, name, 0) is not null || FindMethod(type, name, 1) is not null;
 
-    private static MethodInfo? FindMethod(Type type, string name, int parameters)
+    // Every base class the walk reaches is a component class too, kept with all its members.
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Component's own annotation keeps every member of every component class.")]
+    private static MethodInfo? FindMethod([DynamicallyAccessedMembers(Methods)] Type type, string name, int parameters)
     {
         // The platform's own base classes hold its machinery, not operations anyone may call by name.
         for (var t = type; t is not null && t != typeof(Behaviour) && t != typeof(Component); t = t.BaseType)

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using System.Text.Json;
 
@@ -50,7 +51,12 @@ public sealed class SettingsDocument
         return true;
     }
 
-    public void SetText(string key, string text) => _entries[key] = new Entry(0, JsonSerializer.SerializeToUtf8Bytes(text));
+    public void SetText(string key, string text)
+    {
+        var json = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(json)) writer.WriteStringValue(text);
+        _entries[key] = new Entry(0, json.WrittenSpan.ToArray());
+    }
 
     /// <summary>Removes the value under <paramref name="key"/>, of whatever kind; false when there was none.</summary>
     public bool Remove(string key) => _entries.Remove(key);

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using LittleHelpers.Platform;
 
@@ -32,6 +33,7 @@ public static class HeldValues
         catch (TargetInvocationException) { return null; }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "A component's class: Component's annotation keeps its members.")]
     private static MemberInfo[] Find(Type component, Type value)
     {
         const BindingFlags members = BindingFlags.Public | BindingFlags.Instance;

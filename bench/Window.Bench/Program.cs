@@ -26,6 +26,7 @@ return args switch
     ["--idle", "bare"] => IdleCost.BareChild(),
     ["--idle"] => Table(() => IdleCost.Run(rounds: 3)),
     ["--sound-start"] => SoundAndQuitting.StartChild(),
+    ["--sound-menu", var settings] => SoundAndQuitting.MenuChild(settings),
     ["--quit", "game"] => SoundAndQuitting.GameQuitChild(),
     ["--quit", "bare"] => SoundAndQuitting.BareQuitChild(),
     ["--startup"] => Table(() => StartupTimes.Run(rounds: 5)),

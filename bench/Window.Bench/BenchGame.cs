@@ -3,12 +3,13 @@ using LittleHelpers.Platform;
 
 namespace LittleHelpers.Window.Bench;
 
-/// <summary>The real game in a window of a given size, uncapped, without advert cards, from fresh settings, driven by the bench.</summary>
+/// <summary>The real game in a window of a given size, uncapped unless asked, without advert cards, from fresh settings, driven by the bench.</summary>
 public static class BenchGame
 {
     /// <param name="services">Changes the game's services before its world is made, if given.</param>
     /// <param name="language">The language of the texts, by its code, if given.</param>
-    public static int Run(int width, int height, Func<World, IFrameDriver> driver, Func<Services, Services>? services = null, string? language = null)
+    /// <param name="frameRate">The frame cap, 0 for none.</param>
+    public static int Run(int width, int height, Func<World, IFrameDriver> driver, Func<Services, Services>? services = null, string? language = null, int frameRate = 0)
     {
         using var openGl = OpenGlProbe.Start();
         var settings = Directory.CreateTempSubdirectory("lh-bench-").FullName;
@@ -17,7 +18,7 @@ public static class BenchGame
             var options = new GameOptions { SettingsDir = settings, Seed = 1, Language = language };
             var content = GameSetup.FindContent()!;
             var early = GameSetup.Begin(options, content, TextWriter.Null, Console.Error);
-            early.Configuration.FrameRate = 0;
+            early.Configuration.FrameRate = frameRate;
             early.Configuration.WindowWidth = width;
             early.Configuration.WindowHeight = height;
             var made = GameSetup.Finish(early, options, content);

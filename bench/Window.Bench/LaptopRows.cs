@@ -9,6 +9,7 @@ public static class LaptopRows
     public static void Run()
     {
         // At rest, scene by scene.
+        IdleCost.Run(rounds: 3);
 
         // Memory: walking every scene, and at the main menu; the second frame.
 

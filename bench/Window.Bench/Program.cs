@@ -11,6 +11,7 @@ using LittleHelpers.Window.Bench;
 // or the start-up rows of the table alone:
 //   ... --project bench/Window.Bench -- --startup
 // or what a family laptop pays, every row of it side by side: ... -- --laptop
+// or its idle row alone, every scene held still at 60 fps: ... -- --idle
 // or what a sound device costs the start, and quitting, alone: ... -- --sound-and-quitting
 // or the 2,000 sprites' rows alone:
 //   ... --project bench/Window.Bench -- --sprite-field
@@ -20,6 +21,9 @@ return args switch
 {
     ["--first-frame", "game"] => StartupTimes.GameChild(),
     ["--first-frame", "bare"] => StartupTimes.BareChild(),
+    ["--idle", "game"] => IdleCost.GameChild(),
+    ["--idle", "bare"] => IdleCost.BareChild(),
+    ["--idle"] => Table(() => IdleCost.Run(rounds: 3)),
     ["--sound-start"] => SoundAndQuitting.StartChild(),
     ["--sound-menu", var settings] => SoundAndQuitting.MenuChild(settings),
     ["--quit", "game"] => SoundAndQuitting.GameQuitChild(),

@@ -45,7 +45,7 @@ public static class SceneLoads
     }
 
     /// <summary>Every scene of the game: the scene files, not the pieces in their own folder.</summary>
-    private static List<string> SceneFiles() =>
+    public static List<string> SceneFiles() =>
         [.. Directory.EnumerateFiles(Path.Combine(GameSetup.FindContent()!, "scenes"), "*.yaml").Select(f => Path.GetFileNameWithoutExtension(f)!).Order(StringComparer.Ordinal)];
 
     /// <summary>Where to go next: depth first along the scenes' links, the rest, then the same loads again.</summary>
@@ -164,11 +164,13 @@ public static class SceneLoads
             return true;
         }
 
+        // The last frame of the first visit, before the walk moves on.
+        public bool ReadsBack(World world) => shots is not null && !_awaiting && _settle == 1 && !(_scene is { } scene && _visits.ContainsKey(scene));
+
         public void Drawn(World world)
         {
-            // The last frame of the first visit, before the walk moves on.
-            if (shots is null || _awaiting || _settle != 1 || (_scene is { } scene && _visits.ContainsKey(scene))) return;
-            if (!Screenshot.Save(Path.Combine(shots, world.CurrentScene + ".png"), world.Diagnostics))
+            if (!ReadsBack(world)) return;
+            if (!Screenshot.Save(Path.Combine(shots!, world.CurrentScene + ".png"), world.Diagnostics))
                 throw new IOException($"the shot of {world.CurrentScene} could not be saved in {shots}");
         }
 

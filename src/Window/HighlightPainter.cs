@@ -1,6 +1,5 @@
 using System.Numerics;
 using LittleHelpers.Platform;
-using Raylib_cs;
 using Color = LittleHelpers.Platform.Color;
 
 namespace LittleHelpers.Window;
@@ -77,10 +76,10 @@ public sealed class HighlightPainter(Painter painter, SvgSprites sprites, Sprite
         var corner = bounds.Max + new Vector2(Margin * unit);
         var centre = new Vector2(view.X + corner.X, view.Y + view.Height - corner.Y);
         var r = ClockRadius * unit;
-        Raylib.DrawCircleV(centre, r + Edge * unit, Painter.Premultiplied(Ink));
-        Raylib.DrawCircleV(centre, r, Painter.Premultiplied(Color.White));
+        painter.Circle(centre, r + Edge * unit, Painter.Premultiplied(Ink));
+        painter.Circle(centre, r, Painter.Premultiplied(Color.White));
         // Clockwise from twelve; the window's angles run clockwise from three.
-        if (progress > 0) Raylib.DrawCircleSector(centre, r, -90, -90 + 360 * progress, 24, Painter.Premultiplied(Sunflower));
+        if (progress > 0) painter.Sector(centre, r, -90, -90 + 360 * progress, 24, Painter.Premultiplied(Sunflower));
     }
 
     private void Hand(GamepadHand hand, float unit)

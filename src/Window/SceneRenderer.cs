@@ -29,6 +29,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly Dictionary<(string Scene, Vector2 View), ScenePlanner.Wanted[]> _plans = [];
     private readonly HashSet<Component> _failed = [];
     private readonly Occlusion _occlusion;
+    private readonly StillLayer _layer = new();
+    private readonly Action _endShapes;
     private Texture2D _dot;
     private SceneObject? _preparedFor;
 
@@ -40,6 +42,7 @@ public sealed class SceneRenderer : IDisposable
         _planner = new ScenePlanner(painter);
         _placer = new Placer(painter);
         _occlusion = new Occlusion(painter, sprites);
+        _endShapes = _shapes.End;
     }
 
     public void Render(World world)
@@ -67,13 +70,13 @@ public sealed class SceneRenderer : IDisposable
         }
         if (camera is not null && cover is null)
         {
+            // Gathered now, drawn where the frame comes to them.
             _shapes.Begin(camera, _painter.View);
             for (var i = 0; i < roots.Count; i++)
                 if (roots[i].GetComponent<Platform.Canvas>() is null) DrawShapes(roots[i]);
-            _shapes.End();
+            if (_shapes.Pending) _painter.Shapes();
         }
 
-        Rlgl.DisableBackfaceCulling();
         for (var i = 0; i < roots.Count && cover is null; i++)
             if (roots[i].GetComponent<Platform.Canvas>() is null) Draw2D(roots[i], Color.White, onCanvas: false);
 
@@ -97,7 +100,24 @@ public sealed class SceneRenderer : IDisposable
             }
             drawn = next;
         }
+    }
+
+    /// <summary>The window's back buffer keeps what was drawn in it after it is shown, so a frame need draw only what changed.</summary>
+    public bool InBackBuffer
+    {
+        get => _layer.InBackBuffer;
+        set => _layer.InBackBuffer = value;
+    }
+
+    /// <summary>Whether the frame drawn since <see cref="Painter.BeginFrame"/> shows anything the one before did not.</summary>
+    public bool Moved() => _layer.Moved(_painter.Frame, _painter.Previous, _sprites.Unloads);
+
+    /// <summary>Draws the frame drawn since <see cref="Painter.BeginFrame"/> into the window, over <paramref name="clear"/>.</summary>
+    public void Present(Raylib_cs.Color clear)
+    {
         // Drawn while culling is off: drawn later, a fan or a picture turned the other way round would vanish.
+        Rlgl.DisableBackfaceCulling();
+        _layer.Present(_painter.Frame, _painter.Previous, clear, _endShapes);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
@@ -192,7 +212,9 @@ public sealed class SceneRenderer : IDisposable
         var (bl, tl, tr, br, uv0, uv1) = (at.Bl, at.Tl, at.Tr, at.Br, at.UvMin, at.UvMax);
         if (image.FillMethod == FillMethod.None || fill >= 1)
         {
-            _painter.Quad(texture, bl, tl, tr, br, uv0, uv1, c);
+            // A backdrop that lets nothing through needs no blending.
+            var opaque = image.Sprite is not { } shown || _sprites.IsOpaque(shown, at.Size.X, at.Size.Y, at.Bleed);
+            _painter.Quad(texture, bl, tl, tr, br, uv0, uv1, c, opaque);
             return;
         }
         switch (image.FillMethod)
@@ -339,6 +361,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         if (_dot.Id != 0) Raylib.UnloadTexture(_dot);
+        _layer.Dispose();
         _shapes.Dispose();
     }
 }

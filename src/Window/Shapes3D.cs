@@ -90,6 +90,9 @@ public sealed class Shapes3D : IDisposable
         return pixels < SmallSpherePixels ? UnitMesh.SmallSphere : UnitMesh.Sphere;
     }
 
+    /// <summary>Shapes were drawn since <see cref="Begin"/>, to go to the GPU at <see cref="End"/>.</summary>
+    public bool Pending => _open && _drawn;
+
     public void End()
     {
         var drawn = _open && _drawn;

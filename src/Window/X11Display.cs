@@ -16,10 +16,12 @@ public sealed unsafe partial class X11Display : IDisposable
     private const int MotionNotify = 6;
     private const int EnterNotify = 7;
     private const int LeaveNotify = 8;
+    private const int Expose = 12;
     private const int RawButtonPress = 15;
     private const nint EnterWindowMask = 1 << 4;
     private const nint LeaveWindowMask = 1 << 5;
     private const nint PointerMotionMask = 1 << 6;
+    private const nint ExposureMask = 1 << 15;
     private const nint Cardinal = 6;
     private const int AllMasterDevices = 1;
 
@@ -72,7 +74,7 @@ public sealed unsafe partial class X11Display : IDisposable
             // crossings and moves; only its presses are one client's.
             if (Find(XDefaultRootWindow(_display), title, Environment.ProcessId, 3) is var window and not 0)
             {
-                _ = XSelectInput(_display, window, EnterWindowMask | LeaveWindowMask | PointerMotionMask);
+                _ = XSelectInput(_display, window, EnterWindowMask | LeaveWindowMask | PointerMotionMask | ExposureMask);
                 KnowsWhere = true;
                 _inside = Over(window);
             }
@@ -80,6 +82,9 @@ public sealed unsafe partial class X11Display : IDisposable
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
     }
+
+    /// <summary>Part of the window was shown again since this was last cleared, so what it shows must be drawn again.</summary>
+    public bool Exposed { get; set; }
 
     /// <summary>Whether the presses counted are only those over the game's window, and carry their place.</summary>
     public bool KnowsWhere { get; private set; }
@@ -102,6 +107,11 @@ public sealed unsafe partial class X11Display : IDisposable
         {
             _ = XNextEvent(_display, e);
             var type = *(int*)e;
+            if (type == Expose)
+            {
+                Exposed = true;
+                continue;
+            }
             if (type is MotionNotify or EnterNotify or LeaveNotify)
             {
                 _inside = type != LeaveNotify;

@@ -13,6 +13,9 @@ public interface IFrameDriver
     {
     }
 
+    /// <summary>Whether this frame is read back in <see cref="Drawn"/>, so drawn even when it shows nothing new.</summary>
+    bool ReadsBack(World world) => false;
+
     /// <summary>
     /// The run's exit status, 0 when it went as expected. <paramref name="endedBy"/> names what stopped
     /// the game (it quit, its window was closed, --frames ran out), or is null when nothing did.

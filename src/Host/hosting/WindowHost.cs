@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using LittleHelpers.Platform;
 using LittleHelpers.Window;
@@ -24,6 +25,9 @@ public static class WindowHost
 
     /// <summary>While the window is behind another or minimised, it looks this often whether it is back.</summary>
     private static readonly TimeSpan AwayLook = TimeSpan.FromMilliseconds(250);
+
+    /// <summary>A frame that shows nothing new is not drawn; the window is drawn again this often all the same, whatever may have spoilt it.</summary>
+    private static readonly TimeSpan StillRedraw = TimeSpan.FromMilliseconds(500);
 
     /// <param name="openGl">The display's OpenGL, asked since the program started; closed here once the first frame is up.</param>
     /// <param name="startup">The game started on workers while the window opens; until its world is handed over, the workers alone touch it.</param>
@@ -84,6 +88,7 @@ public static class WindowHost
         }
         var (sprites, renderer) = (drawing.Sprites, drawing.Renderer);
         var highlight = new HighlightPainter(painter, sprites, world.Sprites);
+        renderer.InBackBuffer = BackBuffer.Kept();
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowsTouch.Prepare();
         Gamepad.AddMappings(options.SettingsFolder, world.Diagnostics);
@@ -103,6 +108,7 @@ public static class WindowHost
         var told = new Told();
         var firstFrame = true;
         var waitsForFirstFrame = true;
+        var (frameStart, presented) = (Stopwatch.GetTimestamp(), 0L);
         // Play stands still while the window is away (behind another window, or minimised); held by the window itself.
         var away = false;
         if (driver is null) display.CountPresses(Title);
@@ -110,6 +116,9 @@ public static class WindowHost
         {
             while (Over() is null)
             {
+                // Timed here, as frames that show nothing new go by without the window library's drawing, which times its own.
+                var (now, last) = (Stopwatch.GetTimestamp(), frameStart);
+                frameStart = now;
                 if (!firstFrame && waitsForFirstFrame)
                 {
                     // Their workers would take cores from the first frame, and a game quit in it never
@@ -146,7 +155,7 @@ public static class WindowHost
                 var view = View();
 
                 // Back from away, play goes on from where it stood, not past it.
-                var dt = !person || returning ? ScriptedStep : Math.Clamp(Raylib.GetFrameTime(), 0, LongestStep);
+                var dt = !person || returning ? ScriptedStep : Math.Clamp((float)Stopwatch.GetElapsedTime(last, now).TotalSeconds, 0, LongestStep);
                 if (driver is not null)
                 {
                     if (!driver.BeforeFrame(world)) break;
@@ -168,6 +177,7 @@ public static class WindowHost
             {
                 // The world has not moved since the last frame, so drawing it again shows that frame.
                 Raylib.BeginDrawing();
+                Record();
                 Draw();
                 var saved = Screenshot.Save(path, world.Diagnostics);
                 Raylib.EndDrawing();
@@ -209,10 +219,32 @@ public static class WindowHost
             audio?.Update();
             // The frame that quits is not drawn, the window goes instead; a first frame is, so that no window closes unseen.
             if (world.QuitRequested && !firstFrame) return;
+            Record();
+            // Nothing new to show: the events are still read as the window library's drawing would, so
+            // the next press is answered in the very next frame.
+            var exposed = display.Exposed;
+            display.Exposed = false;
+            if (!renderer.Moved() && !exposed && Stopwatch.GetElapsedTime(presented) < StillRedraw && driver?.ReadsBack(world) != true)
+            {
+                Raylib.PollInputEvents();
+                return;
+            }
             Raylib.BeginDrawing();
             Draw();
             driver?.Drawn(world);
             Raylib.EndDrawing();
+            presented = Stopwatch.GetTimestamp();
+        }
+
+        // What the frame shows, gathered before any of it is drawn.
+        void Record()
+        {
+            sprites.BeginFrame();
+            texts.BeginFrame();
+            painter.BeginFrame();
+            renderer.Render(world);
+            highlight.Draw(world);
+            card?.Draw(painter, texts, sprites);
         }
 
         void Draw()
@@ -220,13 +252,8 @@ public static class WindowHost
             // On a dense display the window library scales what is drawn from its own units; the
             // game draws in the window's pixels, as the view was measured.
             Rlgl.LoadIdentity();
-            sprites.BeginFrame();
-            texts.BeginFrame();
-            Raylib.ClearBackground(Bars);
             Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-            renderer.Render(world);
-            highlight.Draw(world);
-            card?.Draw(painter, texts, sprites);
+            renderer.Present(Bars);
             Raylib.EndBlendMode();
         }
     }

@@ -100,6 +100,9 @@ public sealed class SvgSprites : IDisposable
     /// <summary>How many rasters have been made so far, for tests and benchmarks.</summary>
     public int RasterizeCount { get; private set; }
 
+    /// <summary>Textures let go so far: a texture's number may come back for another picture after one is.</summary>
+    public int Unloads { get; private set; }
+
     /// <summary>True while rasters are being drawn or wait for the GPU: drawing more ahead can wait.</summary>
     public bool Busy => _batch is not null || _drawing.Count > 0 || _ahead.Count > 0;
 
@@ -386,6 +389,7 @@ public sealed class SvgSprites : IDisposable
                 if (raster.Width >= width && raster.Height >= height) return raster;
                 _bytes -= Textures.Bytes(raster.Texture);
                 Raylib.UnloadTexture(raster.Texture);
+                Unloads++;
             }
             else _rasters[key] = raster = new Raster();
             // The same object, larger, so what finds it by its sprite finds the new texture.
@@ -409,6 +413,7 @@ public sealed class SvgSprites : IDisposable
             var t = _rasters[key].Texture;
             _bytes -= Textures.Bytes(t);
             Raylib.UnloadTexture(t);
+            Unloads++;
             _rasters.Remove(key);
         }
     }

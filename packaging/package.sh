@@ -46,6 +46,20 @@ publish() {
 
 fill() { sed "s/@VERSION@/$version/g" "$1" > "$2"; }
 
+# The macOS libraries come built for both kinds of Mac processor; a package keeps its own kind's part,
+# which lipo copies out byte for byte (its signature with it).
+thin() {
+  local lipo='' arch=${rid#osx-} lib
+  [ "$arch" = x64 ] && arch=x86_64
+  for lipo in lipo llvm-lipo $(compgen -c llvm-lipo- | sort -V -r); do command -v "$lipo" >/dev/null && break; lipo=''; done
+  if [ -z "$lipo" ]; then echo "lipo is not installed (llvm's llvm-lipo will do): the libraries keep both processors' parts" >&2; return; fi
+  for lib in "$1"/*.dylib; do
+    if [ "$("$lipo" -archs "$lib" | wc -w)" -gt 1 ]; then
+      "$lipo" "$lib" -thin "$arch" -output "$lib.thin" && mv "$lib.thin" "$lib" && chmod 755 "$lib"
+    fi
+  done
+}
+
 case "$rid" in
   linux-*)
     dir=$work/$name
@@ -69,6 +83,7 @@ case "$rid" in
   osx-*)
     app=$work/$name/Little\ Helpers.app/Contents
     publish "$app/MacOS"
+    thin "$app/MacOS"
     mkdir -p "$app/Resources"
     cp "$work/icon/LittleHelpers.icns" "$app/Resources/"
     fill "$root/packaging/macos/Info.plist" "$app/Info.plist"

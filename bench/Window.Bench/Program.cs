@@ -8,8 +8,10 @@ using LittleHelpers.Window.Bench;
 // and the loads or frames with the texts in a language: ... -- --scene-loads 1920x1080 zh-Hans
 // and the loads with a PNG of each scene, and two such folders compared, scene by scene:
 //   ... -- --scene-loads 1920x1080 --shots DIR   and   ... -- --compare-shots BEFORE AFTER
+// or the runner's frames alone, each round's CPU of the main thread and the rasterizer's: ... -- --runner-frames 1280x720
 // or the start-up rows of the table alone:
 //   ... --project bench/Window.Bench -- --startup
+// or the memory rows alone (three walks of every scene, a few minutes): ... -- --memory
 // or what a family laptop pays, every row of it side by side: ... -- --laptop
 // or its idle row alone, every scene held still at 60 fps: ... -- --idle
 // or what a sound device costs the start, and quitting, alone: ... -- --sound-and-quitting
@@ -21,10 +23,14 @@ return args switch
 {
     ["--first-frame", "game"] => StartupTimes.GameChild(),
     ["--first-frame", "bare"] => StartupTimes.BareChild(),
+    ["--menu-memory", "game"] => MemoryRows.GameChild(),
+    ["--menu-memory", "bare"] => MemoryRows.BareChild(),
+    ["--memory"] => Table(() => MemoryRows.Run(rounds: 3)),
     ["--idle", "game"] => IdleCost.GameChild(),
     ["--idle", "bare"] => IdleCost.BareChild(),
     ["--idle"] => Table(() => IdleCost.Run(rounds: 3)),
     ["--sound-start"] => SoundAndQuitting.StartChild(),
+    ["--sound-menu", var settings] => SoundAndQuitting.MenuChild(settings),
     ["--quit", "game"] => SoundAndQuitting.GameQuitChild(),
     ["--quit", "bare"] => SoundAndQuitting.BareQuitChild(),
     ["--startup"] => Table(() => StartupTimes.Run(rounds: 5)),
@@ -36,6 +42,7 @@ return args switch
     ["--scene-loads", var size, var language] when Size(size) is var (w, h) => SceneLoads.Run(w, h, language),
     ["--scene-frames", var size] when Size(size) is var (w, h) => SceneFrames.Run(w, h),
     ["--scene-frames", var size, var language] when Size(size) is var (w, h) => SceneFrames.Run(w, h, language),
+    ["--runner-frames", var size] when Size(size) is var (w, h) => RunnerFrames.Run(w, h),
     ["--sprite-field"] => SpriteField(),
     ["--shapes"] => ShapeFrames.Run(),
     ["--changing-text"] => Table(ChangingText.Run),

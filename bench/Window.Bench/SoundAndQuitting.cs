@@ -23,6 +23,9 @@ public static class SoundAndQuitting
     /// </summary>
     private const string Leaving = "tap Accept\ntap Exit\ntap ExitYes\n";
 
+    /// <summary>Frames of the menu in a child of the bank's row, at the configured rate: time enough for the whole bank to go in.</summary>
+    private const int MenuFrames = 120;
+
     /// <summary>Frames the bare window draws before it closes.</summary>
     private const int BareFrames = 30;
 
@@ -42,6 +45,7 @@ public static class SoundAndQuitting
             if (server is not null) devices.Add(new("a sound server's null sink", server.Environment));
             else GoalTable.Row("the start and quitting with a sound server", "not measured: pulseaudio is not installed", "", false);
             Starts(rounds, none, devices);
+            Bank(rounds, devices[0]);
             // Whatever the device does: a server that never answers holds the device's opening and its close for good.
             List<Device> hung = server is null ? [] : [new("a sound server that does not answer", server.Environment, server)];
             Quits(rounds, [none, .. devices, .. hung]);
@@ -79,6 +83,39 @@ public static class SoundAndQuitting
         var ratio = Median([.. with.Zip(without, (w, n) => w / n)]);
         var (w, n) = (Median(with), Median(without));
         GoalTable.Row(what, $"{ratio:F2} (medians {w:F0} ms ÷ {n:F0} ms; with {Each(with)}, without {Each(without)})", "≤ 1.1", ratio <= 1.1);
+    }
+
+    /// <summary>What keeping the rendered bank between runs saves: a first start renders it, a later one reads it.</summary>
+    private static void Bank(int rounds, Device device)
+    {
+        var kept = Directory.CreateTempSubdirectory("lh-bench-kept-").FullName;
+        try
+        {
+            _ = MenuCpu(device, kept);
+            var (rendered, read) = (new List<double>(), new List<double>());
+            for (var i = 0; i < rounds; i++)
+            {
+                var first = Directory.CreateTempSubdirectory("lh-bench-first-").FullName;
+                try { rendered.Add(MenuCpu(device, first)); }
+                finally { Directory.Delete(first, recursive: true); }
+                read.Add(MenuCpu(device, kept));
+            }
+            var ratio = Median([.. read.Zip(rendered, (r, n) => r / n)]);
+            GoalTable.Row($"CPU of a start and {MenuFrames} frames at the menu with {device.Name}, the bank kept ÷ rendered",
+                $"{ratio:F2}, {Median(rendered) - Median(read):F0} ms less (medians {Median(read):F0} ÷ {Median(rendered):F0} ms of CPU; kept {Each(read)}, rendered {Each(rendered)})",
+                "< 1", ratio < 1);
+        }
+        finally
+        {
+            Directory.Delete(kept, recursive: true);
+        }
+    }
+
+    private static double MenuCpu(Device device, string settings)
+    {
+        var cpu = ChildrenCpu.Milliseconds();
+        _ = RunChild(device, "--sound-menu", settings);
+        return ChildrenCpu.Milliseconds() - cpu;
     }
 
     /// <summary>The milliseconds from just before the child starts to its first frame, and to its end.</summary>
@@ -157,6 +194,10 @@ public static class SoundAndQuitting
 
     /// <summary>The game shows its first frame and ends before its second, its sound device opening by then.</summary>
     public static int StartChild() => StartupTimes.GameChild(new ShowOneFrame(), uncapped: true);
+
+    /// <summary>The game as a player starts it, its settings in <paramref name="settings"/>, for a couple of seconds at the menu.</summary>
+    public static int MenuChild(string settings) =>
+        GameRunner.Run(["--settings-dir", settings, "--frames", MenuFrames.ToString(CultureInfo.InvariantCulture)], TextWriter.Null, TextWriter.Null);
 
     public static int GameQuitChild()
     {

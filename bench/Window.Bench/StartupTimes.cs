@@ -7,15 +7,12 @@ using Raylib_cs;
 namespace LittleHelpers.Window.Bench;
 
 /// <summary>
-/// Whole processes, each fresh, alternating: the game at its main menu (with and without a sound
-/// device) and a bare raylib window, each showing one frame and quitting. Measured from just before
-/// the start: to the first presented frame, to the process gone, and the CPU it took.
+/// Whole processes, each fresh, alternating: the game at its main menu and a bare raylib window, each
+/// showing one frame and quitting. Measured from just before the start: to the first presented
+/// frame, to the process gone, and the CPU it took. A sound device's share is SoundAndQuitting's.
 /// </summary>
 public static class StartupTimes
 {
-    /// <summary>A machine's sound device that discards what it is given: ALSA's null device, through a private HOME.</summary>
-    private const string NullDevice = "pcm.!default { type null }\n";
-
     /// <summary>The bench's assembly file, for a child started as "dotnet bench.dll"; a single-file publish has none.</summary>
     private static readonly string OwnFile = Path.Combine(AppContext.BaseDirectory, typeof(StartupTimes).Assembly.GetName().Name + ".dll");
 
@@ -24,45 +21,31 @@ public static class StartupTimes
 
     public static void Run(int rounds)
     {
-        var home = Directory.CreateTempSubdirectory("lh-bench-home-").FullName;
-        File.WriteAllText(Path.Combine(home, ".asoundrc"), NullDevice);
-        var (game, bare, sound) = (new List<ChildRun>(), new List<ChildRun>(), new List<ChildRun>());
-        try
+        var (game, bare) = (new List<ChildRun>(), new List<ChildRun>());
+        for (var i = 0; i < rounds; i++)
         {
-            for (var i = 0; i < rounds; i++)
-            {
-                game.Add(Child("game", null));
-                bare.Add(Child("bare", null));
-                sound.Add(Child("game", home));
-            }
-        }
-        finally
-        {
-            Directory.Delete(home, recursive: true);
+            game.Add(Child("game"));
+            bare.Add(Child("bare"));
         }
         Ratio($"start to first frame, game ÷ bare raylib window ({Form})", game, bare, r => r.FirstFrame, "ms", 1.4);
         Ratio("start to exit after one frame, game ÷ bare, whole processes", game, bare, r => r.Exit, "ms", 1.5);
         Ratio("CPU of that start and exit, game ÷ bare", game, bare, r => r.Cpu, "ms of CPU", 2.5);
-        // Runs of one kind spread by about 5 % on a quiet machine.
-        var (s, g) = (Median(sound, r => r.FirstFrame), Median(game, r => r.FirstFrame));
-        GoalTable.Row("start to first frame with a sound device ÷ without",
-            $"{s / g:F2} ({s:F0} ms ÷ {g:F0} ms; with {Each(sound, r => r.FirstFrame)})", "no later (≤ 1.05)", s / g <= 1.05);
     }
 
+    /// <summary>The median of the rounds' ratios: a round's game and bare child run one after the other, so a load that changes between rounds moves both.</summary>
     private static void Ratio(string what, List<ChildRun> game, List<ChildRun> bare, Func<ChildRun, double> of, string unit, double goal)
     {
-        var (g, b) = (Median(game, of), Median(bare, of));
-        GoalTable.Row(what, $"{g / b:F2} ({g:F0} ÷ {b:F0} {unit}; game {Each(game, of)}, bare {Each(bare, of)})",
-            $"≤ {goal:F1}", g / b <= goal);
+        var ratio = game.Zip(bare, (g, b) => of(g) / of(b)).Order().ElementAt(game.Count / 2);
+        GoalTable.Row(what, $"{ratio:F2} (medians {Median(game, of):F0} ÷ {Median(bare, of):F0} {unit}; game {Each(game, of)}, bare {Each(bare, of)})",
+            $"≤ {goal:F1}", ratio <= goal);
     }
 
     private static string Each(List<ChildRun> runs, Func<ChildRun, double> of) => string.Join(", ", runs.Select(r => of(r).ToString("F0", CultureInfo.InvariantCulture)));
 
     /// <summary>Runs a child to its end: when it reported its first frame, when it was gone, and its CPU.</summary>
-    private static ChildRun Child(string kind, string? home)
+    private static ChildRun Child(string kind)
     {
         var start = ChildStart("--first-frame", kind);
-        if (home is not null) start.Environment["HOME"] = home;
         var cpu = ChildrenCpu.Milliseconds();
         var launched = DateTime.UtcNow;
         using var process = Process.Start(start)!;

@@ -59,7 +59,16 @@ public class SoundDeviceTests
         export XDG_RUNTIME_DIR=$DIR/run PULSE_RUNTIME_PATH=$DIR/run HOME=$DIR
         mkdir -p $XDG_RUNTIME_DIR; chmod 700 $XDG_RUNTIME_DIR
         pulseaudio -n --daemonize=no --exit-idle-time=-1 --disallow-exit -L module-native-protocol-unix -L "module-null-sink sink_name=out" >/dev/null 2>&1 & server=$!
-        for _ in $(seq 50); do pactl info >/dev/null 2>&1 && break; sleep 0.1; done
+        fail() { echo "$*" >&2; kill -CONT $server 2>/dev/null; kill -9 ${game:-} $server 2>/dev/null; exit 3; }
+        until pactl info >/dev/null 2>&1; do
+          kill -0 $server 2>/dev/null && [ $SECONDS -lt 90 ] || fail "the sound server did not start"; sleep 0.1
+        done
+        # Waits for the game to end; only a hang reaches the deadline of a minute and a half.
+        ended() {
+          local end=$((SECONDS + 90))
+          while kill -0 $game 2>/dev/null; do [ $SECONDS -lt $end ] || fail "the game did not end $1"; sleep 0.1; done
+          wait $game
+        }
 
         """;
 
@@ -87,15 +96,17 @@ public class SoundDeviceTests
         Skip.If(FindOnPath("pulseaudio") is null || FindOnPath("pactl") is null, "needs pulseaudio (apt-get install pulseaudio)");
         using var folder = new TempFolder();
         var settings = Path.Combine(folder.Path, "settings");
-        // Starts a private server, plays the game, kills the server once the game plays into it, and gives the game 30 s more to end.
+        // Starts a private server, plays the game, kills the server once the game plays into it, and
+        // waits for the game to end. Each wait watches for what it waits on.
         var launcher = folder.Write("play.sh", PrivateServer + """
             "$@" & game=$!
-            # Once the game plays into the server; the game runs 6 s of frames, longer on a busy machine, and a hang is for good.
-            for _ in $(seq 200); do [ -n "$(pactl list short sink-inputs 2>/dev/null)" ] && break; sleep 0.1; done
+            # The game's 360 frames take 6 s, longer on a busy machine; it opens its device after the first.
+            until [ -n "$(pactl list short sink-inputs 2>/dev/null)" ]; do
+              kill -0 $game 2>/dev/null || fail "the game ended without playing into the sound server"
+              [ $SECONDS -lt 90 ] || fail "the game did not play into the sound server"; sleep 0.1
+            done
             kill -9 $server
-            for _ in $(seq 300); do kill -0 $game 2>/dev/null || break; sleep 0.1; done
-            if kill -0 $game 2>/dev/null; then kill -9 $game; wait $game; exit 124; fi
-            wait $game
+            ended "once its sound server had gone"
             """);
         using var display = VirtualDisplay.Start("1280x720");
         var (code, errors) = RunOnDisplay(display, ["--frames", "360", "--settings-dir", settings],
@@ -116,12 +127,10 @@ public class SoundDeviceTests
         using var folder = new TempFolder();
         var settings = Path.Combine(folder.Path, "settings");
         var script = folder.Write("leave.script", "tap Accept\nwait 0.5\ntap Exit\ntap ExitYes\n");
-        // The game is given 30 s to end; a hang is for good.
         var launcher = folder.Write("play.sh", PrivateServer + """
             kill -STOP $server
             "$@" & game=$!
-            for _ in $(seq 300); do kill -0 $game 2>/dev/null || break; sleep 0.1; done
-            if kill -0 $game 2>/dev/null; then kill -9 $game; code=124; else wait $game; code=$?; fi
+            ended "while its sound server answered nothing"; code=$?
             kill -CONT $server; kill $server
             exit $code
             """);

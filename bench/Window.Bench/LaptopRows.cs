@@ -20,6 +20,7 @@ public static class LaptopRows
         SoundAndQuitting.Run(rounds: 7);
 
         // The runner's frame.
+        RunnerFrames.Row();
 
         // The package.
         PackageSize.Run();

@@ -8,6 +8,7 @@ using LittleHelpers.Window.Bench;
 // and the loads or frames with the texts in a language: ... -- --scene-loads 1920x1080 zh-Hans
 // and the loads with a PNG of each scene, and two such folders compared, scene by scene:
 //   ... -- --scene-loads 1920x1080 --shots DIR   and   ... -- --compare-shots BEFORE AFTER
+// or the runner's frames alone, each round's CPU of the main thread and the rasterizer's: ... -- --runner-frames 1280x720
 // or the start-up rows of the table alone:
 //   ... --project bench/Window.Bench -- --startup
 // or what a family laptop pays, every row of it side by side: ... -- --laptop
@@ -37,6 +38,7 @@ return args switch
     ["--scene-loads", var size, var language] when Size(size) is var (w, h) => SceneLoads.Run(w, h, language),
     ["--scene-frames", var size] when Size(size) is var (w, h) => SceneFrames.Run(w, h),
     ["--scene-frames", var size, var language] when Size(size) is var (w, h) => SceneFrames.Run(w, h, language),
+    ["--runner-frames", var size] when Size(size) is var (w, h) => RunnerFrames.Run(w, h),
     ["--sprite-field"] => SpriteField(),
     ["--shapes"] => ShapeFrames.Run(),
     ["--changing-text"] => Table(ChangingText.Run),

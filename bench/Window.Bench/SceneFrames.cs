@@ -60,30 +60,13 @@ public static class SceneFrames
         }
     }
 
-    /// <summary>The runner in full run, swiping to and fro on its pad, its health kept up and set back before the finish.</summary>
     private sealed class Running() : Scenario("Runner", "Runner")
     {
-        private SceneObject _runner = null!;
-        private LevelCompletion _level = null!;
-        private Vector2 _middle;
+        private readonly FullRun _run = new();
 
-        public override void Step(World world, int frame)
-        {
-            if (frame == 0)
-            {
-                _runner = BenchGame.Find(world, "Runner/Wobble").Parent!;
-                _level = _runner.GetComponent<LevelCompletion>()!;
-                _middle = BenchGame.Find(world, "Canvas/SteerPad").GetComponent<LayoutRect>()!.WorldCentre;
-            }
-            _level.current_health = 1;
-            if (_runner.WorldPosition.Z < -260) _runner.WorldPosition = new Vector3(_runner.WorldPosition.X, 0, 0);
-            world.Pointer.Set(_middle + new Vector2(MathF.Sin(frame * 0.02f) * 180 * Scale(world), 0), down: true);
-        }
+        public override void Step(World world, int frame) => _run.Step(world, frame);
 
-        public override void Check(World world)
-        {
-            if (_runner.GetComponent<RunnerMove>() is not { Running: true }) throw new InvalidOperationException("the runner is not running");
-        }
+        public override void Check(World world) => _run.Check();
     }
 
     /// <summary>A friend of the salon picked, then dragged about the salon through its camera.</summary>

@@ -6,7 +6,7 @@ namespace LittleHelpers.Window;
 
 /// <summary>
 /// Draws 3D shapes through a camera into the letterboxed view, each with a dark outline: the unit
-/// meshes are uploaded once, and the shapes of each mesh go in one instanced draw at the end.
+/// meshes are uploaded once, and the shapes of each mesh in view go in one instanced draw at the end.
 /// </summary>
 public sealed class Shapes3D : IDisposable
 {
@@ -21,6 +21,7 @@ public sealed class Shapes3D : IDisposable
     private Camera? _camera;
     private float _viewHeight;
     private Matrix4x4 _viewProjection;
+    private ViewVolume _volume;
     private Vector2 _viewport;
     private bool _drawn;
 
@@ -32,11 +33,9 @@ public sealed class Shapes3D : IDisposable
         // The world is the view's backdrop: it fills the bars too, with more of what lies around the view.
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
-        var eye = camera.Object;
-        var placed = Matrix4x4.CreateFromQuaternion(eye.WorldRotation) * Matrix4x4.CreateTranslation(eye.WorldPosition);
-        Matrix4x4.Invert(placed, out var viewMatrix);
-        _viewProjection = viewMatrix * WindowProjection(camera, view, width, height);
+        _viewProjection = ViewProjection(camera, view, width, height);
         _viewport = new Vector2(width, height);
+        _volume = new ViewVolume(_viewProjection, _viewport);
         _camera = camera;
         _viewHeight = view.Height;
         _open = true;
@@ -61,8 +60,10 @@ public sealed class Shapes3D : IDisposable
             _open = false;
             return;
         }
-        _drawn = true;
         var model = Matrix4x4.CreateScale(shape.Size) * shape.Object.LocalToWorld;
+        // Beside, above or beyond the view, its vertices would be worked out only to be cut away.
+        if (!_volume.Sees(model)) return;
+        _drawn = true;
         _meshes[(int)mesh].Add(model, shape.Color);
         if (shape.Kind == ShapeKind.Box) _outlines!.Add(model, shape.Color);
     }
@@ -122,6 +123,15 @@ public sealed class Shapes3D : IDisposable
         _faces?.Dispose();
         _edges?.Dispose();
         _faces = _edges = null;
+    }
+
+    /// <summary>From the world to the GL's clip space over the whole window, as the camera sees it.</summary>
+    public static Matrix4x4 ViewProjection(Camera camera, Letterbox view, int windowWidth, int windowHeight)
+    {
+        var eye = camera.Object;
+        var placed = Matrix4x4.CreateFromQuaternion(eye.WorldRotation) * Matrix4x4.CreateTranslation(eye.WorldPosition);
+        Matrix4x4.Invert(placed, out var viewMatrix);
+        return viewMatrix * WindowProjection(camera, view, windowWidth, windowHeight);
     }
 
     /// <summary>

@@ -134,7 +134,8 @@ internal sealed class Lifecycle
     private static void Collect(SceneObject o, List<SceneObject> into)
     {
         into.Add(o);
-        foreach (var c in o.Children)
-            if (c.ActiveSelf) Collect(c, into);
+        // By index: a clip that blinks an object switches its tree off and on several times a second.
+        for (var i = 0; i < o.ChildCount; i++)
+            if (o.GetChild(i) is { ActiveSelf: true } c) Collect(c, into);
     }
 }

@@ -90,6 +90,23 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void Switching_a_tree_off_and_on_again_allocates_nothing()
+    {
+        var root = Fixture.Tree("A", Fixture.Tree("B", Fixture.Tree("C")), Fixture.Tree("D", Fixture.Tree("E")));
+        var player = root.GetChild(1).GetChild(0).AddComponent<AnimationPlayer>();
+        _world.Add(root);
+        _world.Frames(1);
+        root.SetActive(false);
+        root.SetActive(true);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        root.SetActive(false);
+        root.SetActive(true);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(player.Object.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void An_object_switched_on_mid_frame_gets_its_first_frame_before_its_first_every_frame_call()
     {
         var late = Fixture.Tree("Late");

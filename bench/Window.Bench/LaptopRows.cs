@@ -12,6 +12,7 @@ public static class LaptopRows
         IdleCost.Run(rounds: 3);
 
         // Memory: walking every scene, and at the main menu; the second frame.
+        MemoryRows.Run(rounds: 3);
 
         // Start-up: the first frame, and start to exit after one frame.
         StartupTimes.Run(rounds: 5);

@@ -11,6 +11,7 @@ using LittleHelpers.Window.Bench;
 // or the runner's frames alone, each round's CPU of the main thread and the rasterizer's: ... -- --runner-frames 1280x720
 // or the start-up rows of the table alone:
 //   ... --project bench/Window.Bench -- --startup
+// or the memory rows alone (three walks of every scene, a few minutes): ... -- --memory
 // or what a family laptop pays, every row of it side by side: ... -- --laptop
 // or its idle row alone, every scene held still at 60 fps: ... -- --idle
 // or what a sound device costs the start, and quitting, alone: ... -- --sound-and-quitting
@@ -22,6 +23,9 @@ return args switch
 {
     ["--first-frame", "game"] => StartupTimes.GameChild(),
     ["--first-frame", "bare"] => StartupTimes.BareChild(),
+    ["--menu-memory", "game"] => MemoryRows.GameChild(),
+    ["--menu-memory", "bare"] => MemoryRows.BareChild(),
+    ["--memory"] => Table(() => MemoryRows.Run(rounds: 3)),
     ["--idle", "game"] => IdleCost.GameChild(),
     ["--idle", "bare"] => IdleCost.BareChild(),
     ["--idle"] => Table(() => IdleCost.Run(rounds: 3)),

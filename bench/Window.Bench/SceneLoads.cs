@@ -10,7 +10,8 @@ namespace LittleHelpers.Window.Bench;
 /// each scene its buttons and doors lead to, there and back, depth first (the map, a hub, each of its
 /// tasks and back to the hub, then the next hub), any scene file not reached that way straight after,
 /// then the whole way again. For each load, the time from the request to its first presented frame
-/// (the switch frame), the loader's share of it, and the longest frame while its loading card plays.
+/// (the switch frame), the loader's share of it, and the longest frame while its loading card plays;
+/// the memory resident after each scene's frames, the collected heap's share, and the peak of the walk.
 /// With a folder for shots, a PNG of each scene's first visit, the frame before the walk moves on:
 /// frames advance by a fixed step and the seed is fixed, so two walks show the same pictures.
 /// </summary>
@@ -22,7 +23,13 @@ public static class SceneLoads
     /// <summary>The longest a scene's first visit may hold up its switch frame.</summary>
     private const double FirstVisitGoalMs = 50;
 
+    /// <summary>The most the walk may have resident at any moment.</summary>
+    public const double PeakGoalMb = 300;
+
     private static (int Width, int Height, string Scene, double Ms)? _worst;
+
+    /// <summary>The most resident at any moment of the last walk, in megabytes.</summary>
+    public static double PeakMb { get; private set; }
 
     /// <summary>The row of the table of goals, once <see cref="Run"/> has walked the scenes.</summary>
     public static void Rows()
@@ -108,7 +115,7 @@ public static class SceneLoads
         }
     }
 
-    private sealed record Load(string Scene, int Visit, double BuildMs, double FirstFrameMs, double JitMs, double PauseMs, double LongestMs, double AllocatedKb);
+    private sealed record Load(string Scene, int Visit, double BuildMs, double FirstFrameMs, double JitMs, double PauseMs, double LongestMs, double AllocatedKb, double ResidentMb, double PeakMb, double HeapMb);
 
     private sealed class Walk(Route route, TimedScenes scenes, string? shots) : IFrameDriver
     {
@@ -146,7 +153,7 @@ public static class SceneLoads
                 {
                     _visits[scene] = _visits.GetValueOrDefault(scene) + 1;
                     var kb = (GC.GetAllocatedBytesForCurrentThread() - _allocated) / 1024.0;
-                    _loads.Add(new Load(scene, _visits[scene], scenes.LastBuildMs, _firstFrame, _jit.TotalMilliseconds, _pause.TotalMilliseconds, _longest, kb));
+                    _loads.Add(new Load(scene, _visits[scene], scenes.LastBuildMs, _firstFrame, _jit.TotalMilliseconds, _pause.TotalMilliseconds, _longest, kb, ProcessMemory.Resident(), ProcessMemory.Peak(), ProcessMemory.Heap()));
                 }
             }
             if (!_awaiting && _settle == 0)
@@ -181,15 +188,18 @@ public static class SceneLoads
             Console.WriteLine($"scene loads in a {width}x{height} window: request to first presented frame (build: the loader's share);");
             Console.WriteLine($"longest: the longest of the {Settle} frames after it, while the loading card plays; allocated over those frames");
             Console.WriteLine("jit and gc: compiling on the main thread and collector pauses within the first frame");
-            Console.WriteLine($"  {"scene",-20} {"visit",5} {"build ms",9} {"first ms",9} {"jit ms",7} {"gc ms",6} {"longest ms",11} {"alloc KB",9}");
+            Console.WriteLine("rss, peak and heap: resident after those frames, the most resident so far, and the collected heap's share");
+            Console.WriteLine($"  {"scene",-20} {"visit",5} {"build ms",9} {"first ms",9} {"jit ms",7} {"gc ms",6} {"longest ms",11} {"alloc KB",9} {"rss MB",7} {"peak MB",8} {"heap MB",8}");
             foreach (var l in _loads.Where(l => l.Visit <= 2).OrderBy(l => l.Visit))
-                Console.WriteLine($"  {l.Scene,-20} {l.Visit,5} {l.BuildMs,9:F1} {l.FirstFrameMs,9:F1} {l.JitMs,7:F1} {l.PauseMs,6:F1} {l.LongestMs,11:F1} {l.AllocatedKb,9:F0}");
+                Console.WriteLine($"  {l.Scene,-20} {l.Visit,5} {l.BuildMs,9:F1} {l.FirstFrameMs,9:F1} {l.JitMs,7:F1} {l.PauseMs,6:F1} {l.LongestMs,11:F1} {l.AllocatedKb,9:F0} {l.ResidentMb,7:F0} {l.PeakMb,8:F0} {l.HeapMb,8:F0}");
             var missed = route.All.Where(s => s != GameOptions.FirstScene && !_loads.Exists(l => l.Scene == s)).ToList();
             if (missed.Count > 0) Console.WriteLine($"  never loaded: {string.Join(", ", missed)}");
             var first = _loads.Where(l => l.Visit == 1).MaxBy(l => l.FirstFrameMs)!;
             var warm = _loads.Where(l => l.Visit > 1).Select(l => l.FirstFrameMs).ToList();
             Console.WriteLine($"  first visits: worst {first.FirstFrameMs:F1} ms ({first.Scene}); warm ones: median {FrameComparison.Percentile(warm, 0.5):F1} ms, worst {warm.Max():F1} ms");
             _worst = (width, height, first.Scene, missed.Count > 0 ? double.PositiveInfinity : first.FirstFrameMs);
+            PeakMb = ProcessMemory.Peak();
+            Console.WriteLine($"  memory: peak {PeakMb:F0} MB resident; after the last scene {ProcessMemory.Resident():F0} MB, the collected heap {ProcessMemory.Heap():F0} MB");
         }
     }
 }

@@ -94,7 +94,8 @@ public static class WindowHost
         Gamepad.AddMappings(options.SettingsFolder, world.Diagnostics);
         using (var drawn = drawing.Icon.GetAwaiter().GetResult()) drawn?.Set();
         Raylib.SetWindowMinSize(ConfigurationFile.MinWidth, ConfigurationFile.MinHeight);
-        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        // Shown again, a window a slow start showed and the player minimised meanwhile would come back.
+        if (Raylib.IsWindowHidden()) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
 
         var window = new WindowState(config);
         if (config.Fullscreen) window.ToggleFullscreen();

@@ -138,14 +138,17 @@ public class WindowPlayTests(WindowPlayTests.Runs runs) : IClassFixture<WindowPl
         // Minimised, the window library would wait inside a frame for the window's next event, where
         // the game can neither hold play and sound nor look whether it is back. A counted run draws
         // on while away, so it shows the frames going on: it ends while minimised. Its 600 frames
-        // outlast the few steps before the window is minimised many times over.
+        // outlast the few steps before the window is minimised many times over. It is minimised once
+        // the menu is drawn, past the start, which on a busy machine shows a plain sky first.
         [MinimisedCase] = ("", Lines(UnderWindowManager, """
             "$@" --frames 600 > "$LOG" & game=$!
             within sized 1280 || fail "the game's window was not shown under the window manager"
             within in_state Normal || fail "the window manager did not take the window"
+            within played 10 || fail "the main menu did not start"
             xdotool windowminimize "$win"
             within in_state Iconic || fail "the window was not minimised$(ended && echo ': the counted run had ended before')"
-            within ended || fail "a counted run stood still while minimised: its frames did not go on to their end"
+            stays() { ! in_state Normal || fail "the window came back from minimised by itself, the play clock at $(clock)"; ended; }
+            within stays || fail "a counted run stood still while minimised: its frames did not go on to their end"
             wait $game || fail "the game ended with an error"
             """)),
     };

@@ -33,6 +33,13 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
     /// <summary>How long, from the start of closing, the game waits for the device before it lets it go.</summary>
     public static readonly TimeSpan CloseWait = TimeSpan.FromMilliseconds(100);
 
+    /// <summary>
+    /// How long the device's own close is waited for once the sounds are out of it and the mix no
+    /// longer reaches the game: a device closes in a moment, or, as a sound server that lets a stream
+    /// go only once it has played out, takes as long as the stream holds.
+    /// </summary>
+    private static readonly TimeSpan DeviceCloseWait = TimeSpan.FromMilliseconds(20);
+
     private sealed class ClipData
     {
         public required SoundClip Clip;
@@ -76,6 +83,8 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
     private volatile bool _closing;
     private Thread? _closer;
     private readonly Stopwatch _closingFor = new();
+    // When the closing thread began the device's own close, as a timestamp; 0 before.
+    private long _deviceClosing;
     private readonly Action<int, WaitingVoices.Request, float> _startWaiting;
     private State _state;
     private int _next;
@@ -361,13 +370,22 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
         _closer.Start();
     }
 
-    /// <summary>Waits for the device what is left of a moment from <see cref="BeginClose"/>, then lets it go.</summary>
+    /// <summary>
+    /// Waits for the device what is left of a moment from <see cref="BeginClose"/>, and its own close
+    /// only a few milliseconds, then lets it go.
+    /// </summary>
     public void Dispose()
     {
         BeginClose();
-        var left = CloseWait - _closingFor.Elapsed;
-        if (!_closer!.Join(left > TimeSpan.Zero ? left : TimeSpan.Zero))
-            _diagnostics.Report("the sound device did not close at once; the game closes without waiting for it");
+        while (!_closer!.Join(1))
+        {
+            var device = Interlocked.Read(ref _deviceClosing);
+            if (_closingFor.Elapsed > CloseWait || device != 0 && Stopwatch.GetElapsedTime(device) > DeviceCloseWait)
+            {
+                _diagnostics.Report("the sound device did not close at once; the game closes without waiting for it");
+                return;
+            }
+        }
     }
 
     private void Close()
@@ -384,6 +402,7 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
             }
             _clips.Clear();
             unsafe { Raylib.DetachAudioMixedProcessor(&LimitMix); }
+            Interlocked.Exchange(ref _deviceClosing, Stopwatch.GetTimestamp());
             Raylib.CloseAudioDevice();
         }
     }

@@ -4,6 +4,8 @@ using LittleHelpers.Host;
 using LittleHelpers.Platform;
 using Raylib_cs;
 
+using static LittleHelpers.Window.Bench.GoalTable;
+
 namespace LittleHelpers.Window.Bench;
 
 /// <summary>
@@ -42,9 +44,9 @@ public static class IdleCost
             return;
         }
         var (worst, best) = (ratios[0], ratios[^1]);
-        var scenes = string.Join(", ", ratios.Select(r => $"{r.Scene} {r.Ratio:F2} ({Each(game[r.Scene])})"));
+        var scenes = string.Join(", ", ratios.Select(r => $"{r.Scene} {r.Ratio:F2} ({Each(game[r.Scene], "F3")})"));
         GoalTable.Row($"idle at {FramesPerSecond} fps, cores used, game ÷ bare window, every scene, {Width}×{Height} ({StartupTimes.Form})",
-            $"{best.Ratio:F2}–{worst.Ratio:F2}, worst {worst.Scene} (bare {b:F3} cores: {Each(bare)}; each scene's ratio of medians, with its runs in cores: {scenes}; load {Load()})",
+            $"{best.Ratio:F2}–{worst.Ratio:F2}, worst {worst.Scene} (bare {b:F3} cores: {Each(bare, "F3")}; each scene's ratio of medians, with its runs in cores: {scenes}; load {Load()})",
             $"≤ {Goal:F1} in every scene", worst.Ratio <= Goal);
     }
 
@@ -52,9 +54,7 @@ public static class IdleCost
 
     private static double Number(string text) => double.Parse(text, CultureInfo.InvariantCulture);
 
-    private static string Each(List<double> values) => string.Join(", ", values.Select(v => v.ToString("F3", CultureInfo.InvariantCulture)));
 
-    private static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);
 
     private static string[] Child(string kind)
     {

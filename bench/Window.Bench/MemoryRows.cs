@@ -4,6 +4,8 @@ using LittleHelpers.Host;
 using LittleHelpers.Platform;
 using Raylib_cs;
 
+using static LittleHelpers.Window.Bench.GoalTable;
+
 namespace LittleHelpers.Window.Bench;
 
 /// <summary>
@@ -133,7 +135,5 @@ public static class MemoryRows
         }
     }
 
-    private static string Each(List<double> values, string format = "F0") => string.Join(", ", values.Select(v => v.ToString(format, CultureInfo.InvariantCulture)));
 
-    private static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);
 }

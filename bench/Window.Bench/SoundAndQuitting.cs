@@ -4,6 +4,8 @@ using LittleHelpers.Host;
 using LittleHelpers.Platform;
 using Raylib_cs;
 
+using static LittleHelpers.Window.Bench.GoalTable;
+
 namespace LittleHelpers.Window.Bench;
 
 /// <summary>
@@ -185,9 +187,7 @@ public static class SoundAndQuitting
         return (output, ended);
     }
 
-    private static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);
 
-    private static string Each(List<double> times) => string.Join(", ", times.Select(t => t.ToString("F0", CultureInfo.InvariantCulture)));
 
     private static DateTime Reported(string output) =>
         new(long.Parse(output.Trim().Split('\n')[^1], CultureInfo.InvariantCulture), DateTimeKind.Utc);

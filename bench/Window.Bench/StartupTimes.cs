@@ -35,12 +35,12 @@ public static class StartupTimes
     /// <summary>The median of the rounds' ratios: a round's game and bare child run one after the other, so a load that changes between rounds moves both.</summary>
     private static void Ratio(string what, List<ChildRun> game, List<ChildRun> bare, Func<ChildRun, double> of, string unit, double goal)
     {
-        var ratio = game.Zip(bare, (g, b) => of(g) / of(b)).Order().ElementAt(game.Count / 2);
+        var ratio = GoalTable.Median(game.Zip(bare, (g, b) => of(g) / of(b)));
         GoalTable.Row(what, $"{ratio:F2} (medians {Median(game, of):F0} ÷ {Median(bare, of):F0} {unit}; game {Each(game, of)}, bare {Each(bare, of)})",
             $"≤ {goal:F1}", ratio <= goal);
     }
 
-    private static string Each(List<ChildRun> runs, Func<ChildRun, double> of) => string.Join(", ", runs.Select(r => of(r).ToString("F0", CultureInfo.InvariantCulture)));
+    private static string Each(List<ChildRun> runs, Func<ChildRun, double> of) => GoalTable.Each(runs.Select(of));
 
     /// <summary>Runs a child to its end: when it reported its first frame, when it was gone, and its CPU.</summary>
     private static ChildRun Child(string kind)
@@ -131,5 +131,5 @@ public static class StartupTimes
         }
     }
 
-    private static double Median(List<ChildRun> runs, Func<ChildRun, double> of) => runs.Select(of).Order().ElementAt(runs.Count / 2);
+    private static double Median(List<ChildRun> runs, Func<ChildRun, double> of) => GoalTable.Median(runs.Select(of));
 }
